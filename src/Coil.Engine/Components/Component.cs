@@ -1,0 +1,135 @@
+using System.Collections;
+using Coil.Engine.Loop;
+using Coil.Engine.Physics;
+using Coil.Engine.Routines;
+using Coil.Engine.Scenes;
+
+namespace Coil.Engine.Components;
+
+/// <summary>
+/// A behaviour attached to a scene object. The runtime calls the step methods a subclass overrides;
+/// steps that are not overridden cost nothing per frame.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The world the object lives in; none for a component on a template.</summary>
+    public World? WorldOrNull => SceneObject.World;
+
+    /// <summary>The world the object lives in.</summary>
+    public World World => SceneObject.World ?? throw new InvalidOperationException($"{GetType().Name} on template '{SceneObject.Name}' has no world.");
+
+    public ComponentStage Stage { get; internal set; }
+
+    public bool IsDestroyed => Stage == ComponentStage.Destroyed;
+
+    /// <summary>True while the enable step has run and the matching disable step has not.</summary>
+    internal bool EnableStepDone { get; set; }
+
+    internal bool PendingStart { get; set; }
+
+    /// <summary>Disabled components skip their frame and physics steps.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            SceneObject.World?.Scene.OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => _enabled && Stage != ComponentStage.Destroyed && SceneObject.ActiveInHierarchy && SceneObject.World != null;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Runs <paramref name="routine"/> across frames on this component; it stops when the component is destroyed or deactivated.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine routine) => World.Routines.Stop(routine);
+
+    public void StopAllRoutines() => SceneObject.World?.Routines.StopAllOf(this);
+
+    /// <summary>Runs once, when the component is attached to an active object or its object first becomes active.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs before the component's first frame or physics step.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnAfterFrame()
+    {
+    }
+
+    /// <summary>A trigger contact with <paramref name="other"/> began.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>A trigger contact with <paramref name="other"/> ended.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>The application was paused (true) or resumed (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>
+    /// Makes the copy of this component for a copied template: every field is copied; <see cref="FinishCopy"/>
+    /// then points references to objects inside the copied tree at their copies.
+    /// </summary>
+    internal Component CreateCopy(SceneObject target)
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.SceneObject = target;
+        copy.Stage = ComponentStage.Attached;
+        copy.EnableStepDone = false;
+        copy.PendingStart = false;
+        return copy;
+    }
+
+    internal void FinishCopy(Component source, CloneContext context)
+    {
+        context.RemapReferences(this);
+        OnCloned(source, context);
+    }
+
+    /// <summary>Called on a fresh copy after its fields were copied from <paramref name="source"/>.</summary>
+    protected internal virtual void OnCloned(Component source, CloneContext context)
+    {
+    }
+}

@@ -1,0 +1,30 @@
+using Coil.Engine.Platform;
+using Coil.Engine.Time;
+
+namespace Coil.Engine.Loop;
+
+/// <summary>How a world is set up: its clock, platform, folders and screen.</summary>
+public sealed record WorldOptions
+{
+    public IClock Clock { get; init; } = SystemClock.Instance;
+
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+
+    /// <summary>Where progress and logs are kept; none keeps preferences in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The resource store's root folder (the game's content/ folder).</summary>
+    public string? ContentRoot { get; init; }
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    public IJavaBridge? JavaBridge { get; init; }
+
+    /// <summary>Let a failing component step throw out of the loop (tests) instead of logging it and going on (players).</summary>
+    public bool ThrowComponentErrors { get; init; }
+
+    /// <summary>Most physics steps one frame may run; a longer frame drops the rest rather than spiral.</summary>
+    public int MaxPhysicsStepsPerFrame { get; init; } = 8;
+}

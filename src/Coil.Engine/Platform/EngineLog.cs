@@ -1,0 +1,21 @@
+namespace Coil.Engine.Platform;
+
+/// <summary>The engine's information and error logs; each line goes to every sink.</summary>
+public sealed class EngineLog
+{
+    private readonly List<ILogSink> _sinks = [];
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        foreach (var sink in _sinks)
+            sink.Write(level, message);
+    }
+}

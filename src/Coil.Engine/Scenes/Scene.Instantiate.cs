@@ -1,0 +1,50 @@
+using Coil.Engine.Components;
+
+namespace Coil.Engine.Scenes;
+
+public sealed partial class Scene
+{
+    /// <summary>
+    /// Copies <paramref name="template"/> and its subtree under <paramref name="parent"/>, keeping local values.
+    /// Components are copied, references inside the tree point at the copies, and the copy's creation and enable
+    /// steps run once the whole tree is in place.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    {
+        var context = new CloneContext();
+        var copies = new List<(Component Source, Component Copy)>();
+        var copy = CopyTree(template, context, copies);
+        foreach (var (source, component) in copies)
+            component.FinishCopy(source, context);
+        copy.Transform.AttachCopy(parent);
+        copy.ActiveInHierarchy = false;
+        RefreshActivity(copy);
+        return copy;
+    }
+
+    private SceneObject CopyTree(SceneObject source, CloneContext context, List<(Component, Component)> copies)
+    {
+        var copy = new SceneObject(source.Name, _world) { Tag = source.Tag, SurvivesSceneLoads = source.SurvivesSceneLoads };
+        copy.SetActiveSelfSilently(source.ActiveSelf);
+        copy.Transform.CopyLocalFrom(source.Transform);
+        context.Add(source, copy);
+        context.Add(source.Transform, copy.Transform);
+        foreach (var component in source.Components)
+        {
+            if (component.IsDestroyed)
+                continue;
+            var componentCopy = component.CreateCopy(copy);
+            context.Add(component, componentCopy);
+            copy.AttachCopiedComponent(componentCopy);
+            copies.Add((component, componentCopy));
+        }
+
+        foreach (var child in source.Transform.Children)
+        {
+            var childCopy = CopyTree(child.SceneObject, context, copies);
+            childCopy.Transform.AttachCopy(copy.Transform);
+        }
+
+        return copy;
+    }
+}
