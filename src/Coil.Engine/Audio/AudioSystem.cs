@@ -1,13 +1,8 @@
-using Coil.Engine.Loop;
-
 namespace Coil.Engine.Audio;
 
-/// <summary>The sound model: sources and clips, with a pluggable output for the real sound card.</summary>
+/// <summary>The sound model: sources play clips whether or not an output is plugged in.</summary>
 public sealed class AudioSystem
 {
-    private readonly World _world;
-
-    internal AudioSystem(World world) => _world = world;
-
-    public World World => _world;
+    /// <summary>The real sound output, if the host has one.</summary>
+    public IAudioOutput? Output { get; set; }
 }

@@ -37,7 +37,7 @@ public sealed class World : IDisposable
         Tweens = new TweenRunner(this);
         EventSystem = new EventSystem(this);
         Rendering = new RenderRegistry();
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem();
         Resources = new ResourceStore(options.ContentRoot, Log);
         Web = new WebRequests(this);
         Current = this;

@@ -1,4 +1,67 @@
+using Coil.Engine.UI;
+
 namespace Coil.Engine.Rendering;
 
 /// <summary>Everything the window draws, kept up to date as renderers are enabled and disabled.</summary>
-public sealed class RenderRegistry;
+public sealed class RenderRegistry
+{
+    private readonly List<Camera> _cameras = [];
+    private readonly List<MeshRenderer> _meshes = [];
+    private readonly List<SpriteRenderer> _sprites = [];
+    private readonly List<ParticleSystem> _particles = [];
+    private readonly List<Canvas> _canvases = [];
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
+
+    public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
+
+    public IReadOnlyList<ParticleSystem> Particles => _particles;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in _cameras)
+            {
+                if (camera.SceneObject.Tag == Camera.MainCameraTag)
+                    return camera;
+            }
+
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    internal void Add(Camera camera) => Insert(_cameras, camera, static (a, b) => a.Depth.CompareTo(b.Depth));
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(MeshRenderer renderer) => _meshes.Add(renderer);
+
+    internal void Remove(MeshRenderer renderer) => _meshes.Remove(renderer);
+
+    internal void Add(SpriteRenderer renderer) => _sprites.Add(renderer);
+
+    internal void Remove(SpriteRenderer renderer) => _sprites.Remove(renderer);
+
+    internal void Add(ParticleSystem system) => _particles.Add(system);
+
+    internal void Remove(ParticleSystem system) => _particles.Remove(system);
+
+    internal void Add(Canvas canvas) => Insert(_canvases, canvas, static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Keeps the list ordered (stable for equal keys) as items join.</summary>
+    private static void Insert<T>(List<T> list, T item, Comparison<T> order)
+    {
+        var index = list.Count;
+        while (index > 0 && order(list[index - 1], item) > 0)
+            index--;
+        list.Insert(index, item);
+    }
+}
