@@ -39,7 +39,7 @@ public sealed class World : IDisposable
         Rendering = new RenderRegistry();
         Audio = new AudioSystem();
         Resources = new ResourceStore(options.ContentRoot, Log);
-        Web = new WebRequests(this);
+        Web = new WebRequests();
         Current = this;
     }
 
