@@ -41,7 +41,8 @@ public sealed class Routine : IRoutineWait
         if (_waiting != null && _waiting.KeepWaiting(time))
             return;
         _waiting = null;
-        _lastStepFrame = time.FrameCount;
+        // A routine started between frames has used no frame yet, so the next frame may advance it.
+        _lastStepFrame = time.InFrame ? time.FrameCount : -1;
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();

@@ -26,13 +26,21 @@ public sealed class GameTime
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>A frame is running (false between frames, when hosts and tests act).</summary>
+    public bool InFrame { get; private set; }
+
     internal void BeginFrame(float delta)
     {
         _frameDelta = delta;
         TotalTime += delta;
+        InFrame = true;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        InFrame = false;
+        FrameCount++;
+    }
 
     internal void AdvancePhysics() => PhysicsTime += FixedStep;
 }

@@ -48,11 +48,11 @@ public sealed class RoutineTests
         var routine = host.StartRoutine(Outer());
 
         test.Step(3);
-        Assert.Equal(3, steps);
+        Assert.Equal(4, steps);
         Assert.False(routine.IsFinished);
         owner.SetActive(false);
         test.Step(3);
-        Assert.Equal(3, steps);
+        Assert.Equal(4, steps);
         Assert.True(routine.IsFinished);
 
         IEnumerator Outer()
@@ -68,6 +68,27 @@ public sealed class RoutineTests
                 steps++;
                 yield return null;
             }
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_between_frames_resumes_in_the_next_frame()
+    {
+        using var test = new TestWorld();
+        var host = test.World.Scene.Create("host").AddComponent<Recorder>();
+        test.Step();
+        var marks = new List<int>();
+        host.StartRoutine(Body());
+
+        test.Step();
+
+        Assert.Equal([0, 1], marks);
+
+        IEnumerator Body()
+        {
+            marks.Add(0);
+            yield return null;
+            marks.Add(1);
         }
     }
 }
