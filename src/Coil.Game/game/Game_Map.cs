@@ -1,0 +1,12 @@
+using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
+
+namespace Coil.Game;
+
+/// <summary>Content record of the floors and the level maps.</summary>
+public sealed class Game_Map
+{
+    public List<Sprite> MapPlane = [];
+    public List<SceneObject> MapMerList = [];
+    public List<SceneObject> MaphardList = [];
+}

@@ -1,0 +1,7 @@
+namespace Coil.Game;
+
+/// <summary>Content record of the challenge data, one entry per challenge map.</summary>
+public sealed class Game_PassDataMgr
+{
+    public List<Game_PassData> Game_PassDatasList = [];
+}

@@ -1,0 +1,9 @@
+using Coil.Engine.Scenes;
+
+namespace Coil.Game;
+
+/// <summary>Content record of the panel templates, by the indices the panels use.</summary>
+public sealed class Game_UIPanel
+{
+    public List<SceneObject> UIPanelMgrList = [];
+}

@@ -1,0 +1,28 @@
+using Coil.Engine.Loop;
+
+namespace Coil.Game;
+
+/// <summary>
+/// The content loader: attached by the loading bar once it is full, it fills every catalog as it is created.
+/// It does not register itself as the singleton; <see cref="SceneSingleton{T}.Instance"/> finds it by search.
+/// </summary>
+public sealed class LoadABing : SceneSingleton<LoadABing>
+{
+    public bool IsLoad;
+
+    /// <summary>Loads the content record "Obj/<paramref name="AssetName"/>"; none when there is no such record.</summary>
+    public static T? loadAb<T>(string AssetName) where T : class
+    {
+        var world = World.Current ?? throw new InvalidOperationException("Content is loaded inside a running world.");
+        var record = world.Resources.Load<T>("Obj/" + AssetName);
+        if (record == null)
+            world.Log.Error($"Content error: the record \"Obj/{AssetName}\" is missing.");
+        return record;
+    }
+
+    protected override void Awake()
+    {
+        IsLoad = false;
+        LoadMgr.Instance.Load();
+    }
+}

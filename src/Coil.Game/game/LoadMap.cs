@@ -1,0 +1,20 @@
+using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
+
+namespace Coil.Game;
+
+/// <summary>Catalog of the floors, the numbered level maps and the challenge maps.</summary>
+public sealed class LoadMap : SceneSingleton<LoadMap>
+{
+    public List<Sprite>? MapPlane;
+    public List<SceneObject>? Maplist;
+    public List<SceneObject>? Mapharlist;
+
+    public void Loading()
+    {
+        var record = LoadABing.loadAb<Game_Map>("Game_Map");
+        MapPlane = record?.MapPlane;
+        Maplist = record?.MapMerList;
+        Mapharlist = record?.MaphardList;
+    }
+}

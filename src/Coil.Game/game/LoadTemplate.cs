@@ -1,0 +1,4 @@
+namespace Coil.Game;
+
+/// <summary>Catalog of miscellaneous templates; the game ships none, so it holds nothing.</summary>
+public sealed class LoadTemplate : SceneSingleton<LoadTemplate>;

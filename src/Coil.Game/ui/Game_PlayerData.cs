@@ -1,0 +1,213 @@
+using System.Globalization;
+using Coil.Engine.Loop;
+using Coil.Engine.Storage;
+
+namespace Coil.Game;
+
+/// <summary>
+/// The player's progress as last read from the preference store. Panels never set its fields: they change their
+/// own mirrors and call their save, which writes its keys, re-reads every key and notifies the listeners.
+/// </summary>
+public sealed class Game_PlayerData
+{
+    private const string LastTimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    private static Game_PlayerData? date;
+
+    private readonly World _world;
+    private readonly List<Action<Game_PlayerData>> updateEvent = [];
+    private readonly bool[] playerSnake = new bool[4];
+    private readonly bool[] playercap = new bool[13];
+    private readonly bool[] playerPlan = new bool[3];
+    private readonly int[] hardpass;
+    private int money;
+    private int gamepass;
+    private int blood;
+    private DateTime lastTime;
+    private bool isshake;
+    private bool isvoice;
+    private int nowSnake;
+    private int nowcap;
+    private int nowPlan;
+    private string? reportedBadLastTime;
+
+    private Game_PlayerData(World world)
+    {
+        _world = world;
+        hardpass = new int[LoadMap.Instance.Mapharlist?.Count ?? 0];
+    }
+
+    /// <summary>The one store, created and read on first use in the running world.</summary>
+    public static Game_PlayerData Date
+    {
+        get
+        {
+            var world = World.Current ?? throw new InvalidOperationException("Progress is read inside a running world.");
+            if (date == null || date._world != world)
+            {
+                date = new Game_PlayerData(world);
+                date.Init();
+            }
+
+            return date;
+        }
+    }
+
+    public int Money => money;
+
+    public int Gamepass => gamepass;
+
+    public int Blood => blood;
+
+    public DateTime LastTime => lastTime;
+
+    public bool Isshake => isshake;
+
+    public bool Isvoice => isvoice;
+
+    public bool[] PlayerSnake => playerSnake;
+
+    public bool[] PlayerCap => playercap;
+
+    public bool[] PlayerPlan => playerPlan;
+
+    public int[] Hardpass => hardpass;
+
+    public int NowSnake => nowSnake;
+
+    public int NowCap => nowcap;
+
+    public int NowPlan => nowPlan;
+
+    private PreferenceStore Prefs => _world.Prefs;
+
+    /// <summary>The text form the last time is stored in: local time to the second.</summary>
+    public static string FormatLastTime(DateTime local) => local.ToString(LastTimeFormat, CultureInfo.InvariantCulture);
+
+    public void AddEventListener(Action<Game_PlayerData> function) => updateEvent.Add(function);
+
+    /// <summary>Removes the most recently added registration of the same handler; nothing when there is none.</summary>
+    public void RemoveEventListener(Action<Game_PlayerData> function)
+    {
+        var index = updateEvent.FindLastIndex(l => l.Method == function.Method && ReferenceEquals(l.Target, function.Target));
+        if (index >= 0)
+            updateEvent.RemoveAt(index);
+    }
+
+    /// <summary>Re-reads every key into the fields, refilling the arrays in place.</summary>
+    public void Init()
+    {
+        money = Prefs.GetInt("money", 0);
+        gamepass = Prefs.GetInt("gamepass", 1);
+        blood = Prefs.GetInt("bloods", 5);
+        nowSnake = Prefs.GetInt("nowSnake", 0);
+        nowcap = Prefs.GetInt("nowcap", 0);
+        nowPlan = Prefs.GetInt("nowPlan", 0);
+        isvoice = Prefs.GetInt("isvoice", 1) != 0;
+        isshake = Prefs.GetInt("isshake", 1) != 0;
+        lastTime = ReadLastTime();
+        ReadFlags("PlayerSnake", playerSnake);
+        ReadFlags("PlayerCap", playercap);
+        ReadFlags("PlayerPlan", playerPlan);
+        for (var i = 0; i < hardpass.Length; i++)
+            hardpass[i] = Prefs.GetInt("Hardpass" + i, 0);
+    }
+
+    /// <summary>Save of the dress-up shop.</summary>
+    public void DataStorage()
+    {
+        Prefs.SetInt("money", DressupUIPanel.PlayerMoney);
+        Prefs.SetInt("nowSnake", DressupUIPanel.Now_Snake);
+        Prefs.SetInt("nowcap", DressupUIPanel.Now_Cap);
+        Prefs.SetInt("nowPlan", DressupUIPanel.Now_Plan);
+        WriteFlags("PlayerSnake", DressupUIPanel.Player_Snake);
+        WriteFlags("PlayerCap", DressupUIPanel.Player_Cap);
+        WriteFlags("PlayerPlan", DressupUIPanel.Player_Plan);
+        Init();
+        UpdateInfo();
+    }
+
+    /// <summary>Save of the settings.</summary>
+    public void DataStorageSetting()
+    {
+        Prefs.SetInt("isvoice", MainMenuUIPanel.VoiceBool ? 1 : 0);
+        Prefs.SetInt("isshake", MainMenuUIPanel.ShakeBool ? 1 : 0);
+        Prefs.SetInt("gamepass", MainMenuUIPanel.PlayerGamepasss);
+        Init();
+        UpdateInfo();
+    }
+
+    /// <summary>Save of the challenge panel.</summary>
+    public void DataStoragrePass()
+    {
+        Prefs.SetInt("gamepass", SpecialUIPanel.PlayerGamepasss);
+        Prefs.SetInt("bloods", SpecialUIPanel.PlayerBlood);
+        Prefs.SetInt("money", SpecialUIPanel.PlayerMoney);
+        WriteStates(SpecialUIPanel.PlayerHardpass);
+        Init();
+        UpdateInfo();
+    }
+
+    /// <summary>Save of the challenge panel including the time the heart refill is counted from.</summary>
+    public void DataStoragrePassTime()
+    {
+        Prefs.SetString("lastTime", FormatLastTime(SpecialUIPanel.PlayerLastTime));
+        DataStoragrePass();
+    }
+
+    /// <summary>Save of the level result panel.</summary>
+    public void DataStoragrePassGet()
+    {
+        Prefs.SetInt("money", PassUIPanel.PlayerMoney);
+        Prefs.SetInt("gamepass", PassUIPanel.PlayerGamepasss);
+        WriteStates(PassUIPanel.PlayerHardpass);
+        Init();
+        UpdateInfo();
+    }
+
+    private void UpdateInfo()
+    {
+        // A listener may add or remove listeners; those changes apply from the next notification.
+        foreach (var listener in updateEvent.ToArray())
+            listener(this);
+    }
+
+    private DateTime ReadLastTime()
+    {
+        var now = _world.Clock.LocalNow;
+        var nowText = FormatLastTime(now);
+        var text = Prefs.GetString("lastTime", nowText);
+        if (DateTime.TryParseExact(text, LastTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var parsed))
+            return parsed;
+        if (reportedBadLastTime != text)
+        {
+            reportedBadLastTime = text;
+            _world.Log.Error($"Progress: the stored \"lastTime\" '{text}' is not a time; counting from now instead.");
+        }
+
+        return DateTime.ParseExact(nowText, LastTimeFormat, CultureInfo.InvariantCulture);
+    }
+
+    private void ReadFlags(string stem, bool[] flags)
+    {
+        for (var i = 0; i < flags.Length; i++)
+            flags[i] = Prefs.GetInt(stem + i, i == 0 ? 1 : 0) != 0;
+    }
+
+    private void WriteFlags(string stem, bool[]? flags)
+    {
+        if (flags == null)
+            return;
+        for (var i = 0; i < flags.Length; i++)
+            Prefs.SetInt(stem + i, flags[i] ? 1 : 0);
+    }
+
+    private void WriteStates(int[]? states)
+    {
+        if (states == null)
+            return;
+        // Only the challenges the catalog knows have keys.
+        for (var i = 0; i < states.Length && i < hardpass.Length; i++)
+            Prefs.SetInt("Hardpass" + i, states[i]);
+    }
+}

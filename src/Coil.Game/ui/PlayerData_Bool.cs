@@ -1,0 +1,14 @@
+using Coil.Engine.Loop;
+
+namespace Coil.Game;
+
+/// <summary>Booleans in the preference store, kept as the integers 1 and 0; any non-zero integer reads as true.</summary>
+public static class PlayerData_Bool
+{
+    public static void SetBool(string valueName, bool b) => Prefs.SetInt(valueName, b ? 1 : 0);
+
+    public static bool GetBool(string valueName, bool bol) => Prefs.GetInt(valueName, bol ? 1 : 0) != 0;
+
+    private static Coil.Engine.Storage.PreferenceStore Prefs =>
+        (World.Current ?? throw new InvalidOperationException("Progress is read inside a running world.")).Prefs;
+}
