@@ -1,15 +1,178 @@
+using System.Numerics;
 using Coil.Engine.Loop;
+using Coil.Engine.Scenes;
 
 namespace Coil.Engine.Tweens;
 
-/// <summary>Advances every running tween, in the frame or in the physics step as each asks.</summary>
+/// <summary>
+/// Advances every running tween, in the frame or in the physics step as each asks. Tweens on one target run side
+/// by side; each sets its property outright, so the one updated last (the one started last) wins the frame.
+/// </summary>
 public sealed class TweenRunner
 {
+    // Shakes draw from one seeded generator so that a run replays the same way.
+    private const int ShakeSeed = 20260314;
+
     private readonly World _world;
+    private readonly List<TweenState> _tweens = [];
+    private readonly Queue<TweenState> _free = new();
+    private readonly List<TweenComponent> _components = [];
+    private bool _anyEnded;
+    private bool _anyUnregistered;
 
     internal TweenRunner(World world) => _world = world;
 
-    internal void StepFrame(float deltaTime) => _ = (_world, deltaTime);
+    /// <summary>Number of tweens started here that have not ended yet (tween components not counted).</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _tweens.Count; i++)
+            {
+                if (!_tweens[i].HasEnded)
+                    count++;
+            }
 
-    internal void StepPhysics(float deltaTime) => _ = (_world, deltaTime);
+            return count;
+        }
+    }
+
+    internal Random Random { get; } = new(ShakeSeed);
+
+    /// <summary>Scales <paramref name="target"/> from its local scale at the start to <paramref name="endScale"/>.</summary>
+    public Tween ScaleTo(Transform target, Vector3 endScale, float duration)
+    {
+        var state = Rent(target, duration);
+        state.BeginScale(target, endScale, duration);
+        return new Tween(state);
+    }
+
+    /// <summary>
+    /// Shakes <paramref name="target"/>'s local position around where it stands at the start and brings it back
+    /// there: <paramref name="vibrato"/> kicks per second, each turned from the last by up to
+    /// <paramref name="randomness"/> degrees, shrinking towards the end when <paramref name="fadeOut"/> is set.
+    /// </summary>
+    public Tween ShakePosition(Transform target, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true)
+    {
+        var state = Rent(target, duration);
+        state.BeginShake(target, duration, new ShakeSettings(strength, vibrato, randomness, snapping, fadeOut));
+        return new Tween(state);
+    }
+
+    internal void StepFrame(float deltaTime) => Step(deltaTime, inPhysicsStep: false);
+
+    internal void StepPhysics(float deltaTime) => Step(deltaTime, inPhysicsStep: true);
+
+    internal void Register(TweenComponent component)
+    {
+        if (component.IsRegistered)
+            return;
+        component.IsRegistered = true;
+        _components.Add(component);
+    }
+
+    internal void Unregister(TweenComponent component)
+    {
+        component.IsRegistered = false;
+        _anyUnregistered = true;
+    }
+
+    internal void NoteEnded() => _anyEnded = true;
+
+    internal void RaiseCompleted(Action? handler, Transform target)
+    {
+        if (handler == null)
+            return;
+        try
+        {
+            handler();
+        }
+        catch (Exception error) when (!_world.ThrowComponentErrors)
+        {
+            _world.Log.Error($"A tween completion handler on '{target.Name}' failed: {error}");
+        }
+    }
+
+    private TweenState Rent(Transform target, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentOutOfRangeException.ThrowIfNegative(duration);
+        if (target.SceneObject.World != _world)
+            throw new ArgumentException($"'{target.Name}' does not live in this world; templates cannot be tweened.", nameof(target));
+        var state = _free.Count > 0 ? _free.Dequeue() : new TweenState(this);
+        _tweens.Add(state);
+        return state;
+    }
+
+    private void Step(float deltaTime, bool inPhysicsStep)
+    {
+        StepComponents(deltaTime, inPhysicsStep);
+        // Tweens started during this pass (from a completion handler) make their first step in the next one.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.HasEnded || tween.UpdateInPhysicsStep != inPhysicsStep)
+                continue;
+            try
+            {
+                tween.Step(deltaTime);
+            }
+            catch (Exception error) when (!_world.ThrowComponentErrors)
+            {
+                tween.Kill();
+                _world.Log.Error($"A tween on '{tween.Target?.Name}' failed: {error}");
+            }
+        }
+
+        if (_anyEnded)
+            RecycleEnded();
+    }
+
+    private void StepComponents(float deltaTime, bool inPhysicsStep)
+    {
+        if (_anyUnregistered)
+        {
+            _anyUnregistered = false;
+            _components.RemoveAll(static c => !c.IsRegistered);
+        }
+
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _components[i];
+            if (!component.IsRegistered || component.UpdateInPhysicsStep != inPhysicsStep || !component.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                component.Advance(deltaTime);
+            }
+            catch (Exception error) when (!_world.ThrowComponentErrors)
+            {
+                component.Pause();
+                _world.Log.Error($"{component.GetType().Name} on '{component.SceneObject.Name}' failed in its tween step: {error}");
+            }
+        }
+    }
+
+    private void RecycleEnded()
+    {
+        _anyEnded = false;
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.HasEnded)
+            {
+                tween.Recycle();
+                _free.Enqueue(tween);
+                continue;
+            }
+
+            _tweens[kept++] = tween;
+        }
+
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
 }

@@ -1,0 +1,8 @@
+namespace Coil.Engine.Tweens;
+
+/// <summary>What a runner tween animates on its target.</summary>
+internal enum TweenKind
+{
+    Scale,
+    ShakePosition,
+}
