@@ -12,6 +12,8 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    private int _depth;
+
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -27,7 +29,17 @@ public sealed class Camera : Component
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Cameras draw in ascending depth.</summary>
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => _depth;
+        set
+        {
+            if (_depth == value)
+                return;
+            _depth = value;
+            WorldOrNull?.Rendering.Reorder(this);
+        }
+    }
 
     public float Aspect
     {
