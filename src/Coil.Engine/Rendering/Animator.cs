@@ -15,6 +15,7 @@ public sealed class Animator : Component
     /// <summary>How fast the clips and blends run: 1 is normal, 0 holds the pose.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Sets a bool parameter; clips added behind it blend in while it is true.</summary>
     public void SetBool(string name, bool value) => _bools[name] = value;
 
     /// <summary>The bool parameter's value; false for one never set.</summary>

@@ -19,6 +19,7 @@ public sealed class EventSystem
     /// <summary>The object chosen last, by a press on a button or by <see cref="SetSelected"/>; none once destroyed.</summary>
     public SceneObject? CurrentSelected => _selected is { IsDestroyed: false } ? _selected : null;
 
+    /// <summary>Makes <paramref name="selected"/> the current selection; none clears it.</summary>
     public void SetSelected(SceneObject? selected) => _selected = selected;
 
     /// <summary>

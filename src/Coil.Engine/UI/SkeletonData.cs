@@ -16,6 +16,7 @@ public sealed class SkeletonData(string name)
         _animations.Add(animation);
     }
 
+    /// <summary>The animation of that name, if the skeleton has one.</summary>
     public SkeletonAnimation? Find(string animationName)
     {
         foreach (var animation in _animations)

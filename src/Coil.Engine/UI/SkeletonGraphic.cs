@@ -57,6 +57,7 @@ public sealed class SkeletonGraphic : Graphic
         return entry;
     }
 
+    /// <summary>Empties every track; nothing plays until an animation is set again.</summary>
     public void ClearTracks()
     {
         foreach (var entry in _tracks)
