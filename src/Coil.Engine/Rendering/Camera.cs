@@ -5,12 +5,15 @@ using Coil.Engine.Physics;
 namespace Coil.Engine.Rendering;
 
 /// <summary>
-/// A view into the scene. It looks along its object's forward axis; projection and picking share one set of
-/// matrices so a tap always lands where the window drew.
+/// A view into the scene. It looks along its object's forward axis. Picking works in the camera's own axes
+/// rather than through inverted matrices, so it stays exact far from the origin; it matches
+/// <see cref="ViewProjection"/>, so a tap lands where the window drew.
 /// </summary>
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
+
+    private int _depth;
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -27,7 +30,17 @@ public sealed class Camera : Component
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Cameras draw in ascending depth.</summary>
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => _depth;
+        set
+        {
+            if (_depth == value)
+                return;
+            _depth = value;
+            WorldOrNull?.Rendering.Reorder(this);
+        }
+    }
 
     public float Aspect
     {
@@ -54,30 +67,36 @@ public sealed class Camera : Component
         var screen = World.Platform.Screen;
         var ndcX = (2f * screenPoint.X / screen.Width) - 1f;
         var ndcY = 1f - (2f * screenPoint.Y / screen.Height);
-        Matrix4x4.Invert(ViewProjection, out var inverse);
-        var near = Unproject(new Vector4(ndcX, ndcY, 0f, 1f), inverse);
-        var far = Unproject(new Vector4(ndcX, ndcY, 1f, 1f), inverse);
-        return new Ray(near, far - near);
+        var halfHeight = HalfHeightAtUnitDepth;
+        var across = ndcX * halfHeight * Aspect;
+        var upwards = ndcY * halfHeight;
+        var rotation = Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (Orthographic)
+            return new Ray(Transform.Position + (right * across) + (up * upwards) + (forward * NearClip), forward);
+        var direction = (right * across) + (up * upwards) + forward;
+        return new Ray(Transform.Position + (direction * NearClip), direction);
     }
 
     /// <summary>Screen pixels from the top left (x, y) and distance in front of the camera (z).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var screen = World.Platform.Screen;
-        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
-        var w = Orthographic ? 1f : clip.W;
-        var ndc = new Vector3(clip.X, clip.Y, clip.Z) / w;
-        var depth = Vector3.Dot(world - Transform.Position, Transform.Forward);
-        return new Vector3((ndc.X + 1f) * 0.5f * screen.Width, (1f - ndc.Y) * 0.5f * screen.Height, depth);
+        var rotation = Transform.Rotation;
+        var offset = world - Transform.Position;
+        var depth = Vector3.Dot(offset, Vector3.Transform(Vector3.UnitZ, rotation));
+        var scale = Orthographic ? HalfHeightAtUnitDepth : HalfHeightAtUnitDepth * depth;
+        var ndcX = Vector3.Dot(offset, Vector3.Transform(Vector3.UnitX, rotation)) / (scale * Aspect);
+        var ndcY = Vector3.Dot(offset, Vector3.Transform(Vector3.UnitY, rotation)) / scale;
+        return new Vector3((ndcX + 1f) * 0.5f * screen.Width, (1f - ndcY) * 0.5f * screen.Height, depth);
     }
 
     protected internal override void OnEnable() => World.Rendering.Add(this);
 
     protected internal override void OnDisable() => World.Rendering.Remove(this);
 
-    private static Vector3 Unproject(Vector4 clip, Matrix4x4 inverseViewProjection)
-    {
-        var world = Vector4.Transform(clip, inverseViewProjection);
-        return new Vector3(world.X, world.Y, world.Z) / world.W;
-    }
+    /// <summary>Half the view's height one unit ahead (perspective) or in world units (orthographic).</summary>
+    private float HalfHeightAtUnitDepth => Orthographic ? OrthographicSize : MathF.Tan(FieldOfView * MathF.PI / 360f);
 }

@@ -11,7 +11,7 @@ public sealed class ParticleSystem : Component
 {
     private Particle[] _pool = new Particle[64];
     private int _alive;
-    private float _emitDebt;
+    private int _emittedThisCycle;
     private float _elapsed;
     private int _pendingBurst;
     private Random _random = new(7);
@@ -71,7 +71,7 @@ public sealed class ParticleSystem : Component
     {
         IsPlaying = true;
         _elapsed = 0;
-        _emitDebt = 0;
+        _emittedThisCycle = 0;
         _pendingBurst = Burst;
     }
 
@@ -96,30 +96,27 @@ public sealed class ParticleSystem : Component
         Simulate(dt);
         if (!IsPlaying)
             return;
-        while (_pendingBurst > 0)
-        {
-            Emit();
-            _pendingBurst--;
-        }
-
-        _emitDebt += EmissionRate * dt;
-        while (_emitDebt >= 1f)
-        {
-            Emit();
-            _emitDebt -= 1f;
-        }
-
+        EmitBurst();
         _elapsed += dt;
-        if (_elapsed < Duration)
-            return;
-        if (Looping)
+        // Emission follows the time into the cycle rather than adding up per frame, so a cycle emits
+        // its rate times its duration whatever the frame times were.
+        while (true)
         {
+            var due = (int)(EmissionRate * MathF.Min(_elapsed, Duration));
+            for (; _emittedThisCycle < due; _emittedThisCycle++)
+                Emit();
+            if (_elapsed < Duration)
+                return;
+            if (!Looping || Duration <= 0f)
+            {
+                IsPlaying = false;
+                return;
+            }
+
             _elapsed -= Duration;
+            _emittedThisCycle = 0;
             _pendingBurst = Burst;
-        }
-        else
-        {
-            IsPlaying = false;
+            EmitBurst();
         }
     }
 
@@ -147,6 +144,12 @@ public sealed class ParticleSystem : Component
             particle.Velocity += Gravity * dt;
             particle.Position += particle.Velocity * dt;
         }
+    }
+
+    private void EmitBurst()
+    {
+        for (; _pendingBurst > 0; _pendingBurst--)
+            Emit();
     }
 
     private void Emit()

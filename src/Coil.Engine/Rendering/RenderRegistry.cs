@@ -11,6 +11,7 @@ public sealed class RenderRegistry
     private readonly List<ParticleSystem> _particles = [];
     private readonly List<Canvas> _canvases = [];
 
+    /// <summary>Enabled cameras in drawing order: ascending depth, and among equals the one enabled first.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     public IReadOnlyList<MeshRenderer> Meshes => _meshes;
@@ -19,6 +20,7 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<ParticleSystem> Particles => _particles;
 
+    /// <summary>Enabled canvases in drawing order: ascending sort order, and among equals the one enabled first.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
@@ -38,6 +40,13 @@ public sealed class RenderRegistry
 
     internal void Add(Camera camera) => Insert(_cameras, camera, static (a, b) => a.Depth.CompareTo(b.Depth));
 
+    /// <summary>Moves a registered camera to its place after its depth changed.</summary>
+    internal void Reorder(Camera camera)
+    {
+        if (_cameras.Remove(camera))
+            Add(camera);
+    }
+
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
     internal void Add(MeshRenderer renderer) => _meshes.Add(renderer);
@@ -53,6 +62,13 @@ public sealed class RenderRegistry
     internal void Remove(ParticleSystem system) => _particles.Remove(system);
 
     internal void Add(Canvas canvas) => Insert(_canvases, canvas, static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+
+    /// <summary>Moves a registered canvas to its place after its sort order changed.</summary>
+    internal void Reorder(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas))
+            Add(canvas);
+    }
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coil.Engine.Components;
+using Coil.Engine.Scenes;
 
 namespace Coil.Engine.UI;
 
@@ -9,13 +10,25 @@ namespace Coil.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    private int _sortOrder;
+
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
     /// <summary>0 scales by the screen's width, 1 by its height, between blends the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>Canvases with a higher order draw over, and take the pointer before, lower ones.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value)
+                return;
+            _sortOrder = value;
+            WorldOrNull?.Rendering.Reorder(this);
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
@@ -51,7 +64,35 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Appends the active, enabled graphics this canvas draws, back to front: a parent before its children,
+    /// earlier siblings (with their subtrees) before later ones. A canvas further down draws on its own.
+    /// </summary>
+    public void GetGraphicsInDrawOrder(List<Graphic> results)
+    {
+        if (SceneObject.ActiveInHierarchy)
+            CollectDrawn(SceneObject, results);
+    }
+
     protected internal override void OnEnable() => World.Rendering.Add(this);
 
     protected internal override void OnDisable() => World.Rendering.Remove(this);
+
+    private void CollectDrawn(SceneObject node, List<Graphic> results)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+                results.Add(graphic);
+        }
+
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveInHierarchy && child.GetComponent<Canvas>() == null)
+                CollectDrawn(child, results);
+        }
+    }
 }
