@@ -11,14 +11,6 @@ public sealed class TempFolder : IDisposable
 
     public string Path { get; }
 
-    /// <summary>The full path of <paramref name="relative"/> ("/"-separated) inside the folder, its folders created.</summary>
-    public string File(string relative)
-    {
-        var full = System.IO.Path.Combine(Path, relative);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-        return full;
-    }
-
     public void Dispose()
     {
         if (Directory.Exists(Path))
