@@ -39,7 +39,7 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>,
             _instance = (T)this;
     }
 
-    protected internal sealed override void OnCreate() => Awake();
+    protected sealed override void OnCreate() => Awake();
 
     private static bool IsLive(T? candidate, World world) =>
         candidate != null && !candidate.IsDestroyed && !candidate.SceneObject.IsDestroyed && candidate.WorldOrNull == world;

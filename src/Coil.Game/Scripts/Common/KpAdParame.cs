@@ -1,0 +1,51 @@
+using Coil.Engine.Loop;
+using Coil.Engine.Scenes;
+
+namespace Coil.Game.Sdk;
+
+/// <summary>The placement of one advert or widget: where it hangs and its insets from the parent's edges.</summary>
+public sealed class KpAdParame
+{
+    public int location;
+    public bool isTimeRefresh;
+
+    /// <summary>Where a view is attached; none means the object named "Canvas".</summary>
+    public Transform? parent;
+
+    /// <summary>Insets from the parent's edges; negative means not given.</summary>
+    public float left = -1;
+    public float top = -1;
+    public float right = -1;
+    public float bottom = -1;
+    public float scale = 1;
+    public int winSizeWidth;
+    public int winSizeHeight;
+
+    public KpAdParame()
+    {
+        var screen = World.Current?.Platform.Screen;
+        winSizeWidth = screen?.Width ?? 0;
+        winSizeHeight = screen?.Height ?? 0;
+    }
+
+    public KpAdParame(int location, bool isTimeRefresh)
+        : this()
+    {
+        this.location = location;
+        this.isTimeRefresh = isTimeRefresh;
+    }
+
+    public KpAdParame(Transform? parent, float left, float top, float right, float bottom, float scale = 1)
+        : this()
+    {
+        this.parent = parent;
+        this.left = left;
+        this.top = top;
+        this.right = right;
+        this.bottom = bottom;
+        this.scale = scale;
+    }
+
+    public override string ToString() =>
+        $"adParame: #location={location}  #parent={parent?.Name} #left={left} #top={top} #right={right} #bottom={bottom} #scale={scale}";
+}

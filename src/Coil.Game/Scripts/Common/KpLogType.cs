@@ -1,0 +1,9 @@
+namespace Coil.Game.Sdk;
+
+/// <summary>SDK log levels: information goes to the engine's information log, the others to its error log.</summary>
+public enum KpLogType
+{
+    Info = 0,
+    Warn = 1,
+    Error = 2,
+}

@@ -1,0 +1,20 @@
+using Coil.Engine.Loop;
+using Coil.Engine.Platform;
+
+namespace Coil.Game.Sdk;
+
+/// <summary>Which platform the SDK runs on.</summary>
+public static class PlatUtils
+{
+    /// <summary>The WeChat mini-game variant, which this build does not have.</summary>
+    public static readonly bool isWechat = false;
+
+    public static string native_channel = "";
+
+    public static bool isAndroid => Platform == RuntimePlatform.Android;
+
+    /// <summary>Running as the editor.</summary>
+    public static bool isDebug => Platform == RuntimePlatform.Editor;
+
+    private static RuntimePlatform Platform => World.Current?.Platform.Platform ?? RuntimePlatform.Desktop;
+}

@@ -1,0 +1,76 @@
+namespace Coil.Game.Sdk;
+
+/// <summary>Reports level starts and results, and picks the end-of-level advert.</summary>
+public static class KpGameAnalytics
+{
+    public static int cur_level;
+
+    public static void GameStart(int level)
+    {
+        cur_level = level;
+        KpUtils.showLog("GameStart #level=" + level, KpLogType.Info);
+        _ = checkSwitch();
+    }
+
+    public static void GameWin(int level)
+    {
+        KpUtils.showLog("GameWin #level=" + level, KpLogType.Info);
+        showGameOverAd(LevelStatus.complete, level);
+        _ = PlatUtils.isAndroid || checkSwitch();
+    }
+
+    public static void GameFail(int level)
+    {
+        KpUtils.showLog("GameFail #level=" + level, KpLogType.Info);
+        showGameOverAd(LevelStatus.fail, level);
+        _ = PlatUtils.isAndroid || checkSwitch();
+    }
+
+    /// <summary>Asks for a video every so many levels when configured, else for an interstitial.</summary>
+    public static void showGameOverAd(string levelStatus, int level)
+    {
+        var every = KpUtils.getConfigIntValue("auto_video_interval", -1);
+        var when = KpUtils.getConfigStrValue("auto_video_show_type", "all");
+        var kind = KpUtils.getConfigStrValue("auto_video_type", "full_video");
+        var whenMatches = when == "all"
+            || (when == "success" && levelStatus == LevelStatus.complete)
+            || (when == "fail" && levelStatus == LevelStatus.fail);
+        var manager = KpUtils.adManager;
+        if (every >= 1 && level % every == 0 && whenMatches)
+        {
+            if (kind == "reward_video")
+            {
+                KpUtils.showLog("结算显示激励视频广告！", KpLogType.Info);
+                manager?.showReardVideoAd(null);
+            }
+            else
+            {
+                KpUtils.showLog("结算显示插屏视频广告！", KpLogType.Info);
+                manager?.showIntersitialVideoAd();
+            }
+
+            return;
+        }
+
+        KpUtils.showLog("结算显示插屏广告！", KpLogType.Info);
+        manager?.showIntersititialAd(KpAdLocation.Over);
+    }
+
+    /// <summary>Whether reports go out: never in the editor, always on Android, elsewhere only with an analytics app id.</summary>
+    private static bool checkSwitch()
+    {
+        if (PlatUtils.isDebug)
+        {
+            showLog("测试模式下，不进行服务器上报！");
+            return false;
+        }
+
+        if (PlatUtils.isAndroid)
+            return true;
+        // The analytics app id arrives with the SDK's start-up; until then nothing is reported.
+        showLog("rx_app_id 未配置，不进行上报！");
+        return false;
+    }
+
+    private static void showLog(string message) => KpUtils.showLog("[RxAnalytics] --- " + message, KpLogType.Info);
+}

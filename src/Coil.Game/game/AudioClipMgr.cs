@@ -1,0 +1,78 @@
+using Coil.Engine.Audio;
+using Coil.Engine.Components;
+
+namespace Coil.Game;
+
+/// <summary>
+/// Plays the music and the effects on the sources under the main camera: source 0 carries the looping music,
+/// sources 1 to 6 are a pool for effects. Every sound obeys the sound switch at the moment it is asked for.
+/// </summary>
+public sealed class AudioClipMgr : Component
+{
+    private const int EffectSources = 6;
+
+    public static AudioSource[] GameSource = [];
+
+    public static void PlayerClip_BG()
+    {
+        if (GameSource.Length == 0 || Clip(AudioType.BG_AudioClip) is not { } music)
+            return;
+        var source = GameSource[0];
+        source.Clip = music;
+        source.Loop = true;
+        if (MainMenuUIPanel.VoiceBool)
+            source.Play();
+        else
+            source.Stop();
+    }
+
+    public static void PlayerClip_But() => PlayerSourceMgr(Clip(AudioType.ButtClip));
+
+    public static void PlayerClip_SnakeMove()
+    {
+        PlayerSourceMgr(Clip(AudioType.SnakeMoveClip));
+        PlayerSourceMgr(Clip(AudioType.SnakeMoveClip01));
+    }
+
+    public static void PlayerClip_Money() => PlayerSourceMgr(Clip(AudioType.SnakeMoveClip01));
+
+    public static void PlayerClip_SnakeCol() => PlayerSourceMgr(Clip(AudioType.SnakeCol));
+
+    public static void PlayerClip_Fail() => PlayerSourceMgr(Clip(AudioType.FailClip));
+
+    public static void PlayerClip_ClampFail() => PlayerSourceMgr(Clip(AudioType.ClampClip));
+
+    public static void PlayerClip_victory01() => PlayerSourceMgr(Clip(AudioType.victoryClip));
+
+    public static void PlayerClip_victory02() => PlayerSourceMgr(Clip(AudioType.victoryClip01));
+
+    protected override void OnStart()
+    {
+        GameSource = SceneObject.GetComponentsInChildren<AudioSource>();
+        foreach (var source in GameSource)
+            source.Loop = false;
+    }
+
+    /// <summary>Plays an effect on the first idle source of the pool; with all six busy the effect is dropped.</summary>
+    private static void PlayerSourceMgr(AudioClip? clip)
+    {
+        if (!MainMenuUIPanel.VoiceBool || clip == null)
+            return;
+        for (var i = 1; i <= EffectSources && i < GameSource.Length; i++)
+        {
+            var source = GameSource[i];
+            if (source.IsPlaying || source.IsDestroyed)
+                continue;
+            source.Clip = clip;
+            source.Play();
+            return;
+        }
+    }
+
+    private static AudioClip? Clip(AudioType type)
+    {
+        var clips = LoadAudioCilp.Instance.AudioClipslist;
+        var index = (int)type;
+        return clips != null && index < clips.Count ? clips[index] : null;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Coil.Game;
+
+/// <summary>The indices of the sound clip catalog.</summary>
+public enum AudioType
+{
+    BG_AudioClip = 0,
+    ButtClip = 1,
+    SnakeCol = 2,
+    ClampClip = 3,
+    SnakeMoveClip = 4,
+    SnakeMoveClip01 = 5,
+    victoryClip = 6,
+    victoryClip01 = 7,
+    FailClip = 8,
+}
