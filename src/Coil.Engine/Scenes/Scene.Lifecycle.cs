@@ -61,6 +61,9 @@ public sealed partial class Scene
         if (component.Stage == ComponentStage.Attached)
         {
             component.Stage = ComponentStage.Created;
+            // Queue the start before the creation step runs, so components this one attaches while it is
+            // created start (and step) after it.
+            QueueStart(component);
             Run(component, static c => c.OnCreate(), "creation");
         }
 
@@ -80,11 +83,16 @@ public sealed partial class Scene
             return;
         component.EnableStepDone = true;
         Run(component, static c => c.OnEnable(), "enable");
-        if (component.Stage == ComponentStage.Created && !component.PendingStart && component.EnableStepDone)
-        {
-            component.PendingStart = true;
-            _pendingStart.Add(component);
-        }
+        if (component.EnableStepDone)
+            QueueStart(component);
+    }
+
+    private void QueueStart(Component component)
+    {
+        if (component.Stage != ComponentStage.Created || component.PendingStart)
+            return;
+        component.PendingStart = true;
+        _pendingStart.Add(component);
     }
 
     private void Disable(Component component)

@@ -138,6 +138,22 @@ public sealed class LifecycleTests
         Assert.Equal(["r:pause=True", "r:pause=False"], journal);
     }
 
+    [Fact]
+    public void Components_attached_during_a_creation_step_start_and_step_after_their_creator()
+    {
+        using var test = new TestWorld();
+        var journal = new List<string>();
+        var root = test.World.Scene.Create("root");
+        var child = root.CreateChild("segment");
+        Parent.Journal = journal;
+        Parent.ChildObject = child;
+
+        root.AddComponent<Parent>();
+        test.Step();
+
+        Assert.Equal(["parent:start", "child:start", "parent:physics", "child:physics"], journal);
+    }
+
     private sealed class Later : Coil.Engine.Components.Component
     {
         public List<string> Journal { get; set; } = [];
@@ -157,5 +173,24 @@ public sealed class LifecycleTests
         public bool Created { get; private set; }
 
         protected internal override void OnCreate() => Created = true;
+    }
+
+    private sealed class Parent : Coil.Engine.Components.Component
+    {
+        public static List<string> Journal = [];
+        public static Coil.Engine.Scenes.SceneObject? ChildObject;
+
+        protected internal override void OnCreate() => ChildObject!.AddComponent<Child>();
+
+        protected internal override void OnStart() => Journal.Add("parent:start");
+
+        protected internal override void OnPhysicsStep() => Journal.Add("parent:physics");
+    }
+
+    private sealed class Child : Coil.Engine.Components.Component
+    {
+        protected internal override void OnStart() => Parent.Journal.Add("child:start");
+
+        protected internal override void OnPhysicsStep() => Parent.Journal.Add("child:physics");
     }
 }
