@@ -1,7 +1,7 @@
 using Coil.Engine.Audio;
 using Coil.Engine.Components;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>
 /// Plays the music and the effects on the sources under the main camera: source 0 carries the looping music,

@@ -1,4 +1,4 @@
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>The indices of the sound clip catalog.</summary>
 public enum AudioType

@@ -1,6 +1,6 @@
 using Coil.Engine.Audio;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Content record of the sound clips, by <see cref="AudioType"/>.</summary>
 public sealed class Game_AudioCilp

@@ -1,7 +1,7 @@
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Content record of the pictures and small templates: star effect, toasts, shop pictures, hats.</summary>
 public sealed class Game_Image

@@ -1,7 +1,7 @@
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Content record of the floors and the level maps.</summary>
 public sealed class Game_Map

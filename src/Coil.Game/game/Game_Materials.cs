@@ -1,6 +1,6 @@
 using Coil.Engine.Rendering;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Content record of the materials: one list of ten colours per snake skin.</summary>
 public sealed class Game_Materials

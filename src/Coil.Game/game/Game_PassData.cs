@@ -1,4 +1,4 @@
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>The numbers of one challenge level.</summary>
 public sealed class Game_PassData

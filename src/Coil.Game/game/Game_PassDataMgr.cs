@@ -1,4 +1,4 @@
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Content record of the challenge data, one entry per challenge map.</summary>
 public sealed class Game_PassDataMgr

@@ -1,6 +1,6 @@
 using Coil.Engine.Loop;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>
 /// The content loader: attached by the loading bar once it is full, it fills every catalog as it is created.

@@ -1,6 +1,6 @@
 using Coil.Engine.Audio;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Catalog of the sound clips.</summary>
 public sealed class LoadAudioCilp : SceneSingleton<LoadAudioCilp>

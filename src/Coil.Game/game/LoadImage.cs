@@ -1,7 +1,7 @@
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Catalog of the pictures, the star effect and the hat templates.</summary>
 public sealed class LoadImage : SceneSingleton<LoadImage>

@@ -1,7 +1,7 @@
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Catalog of the floors, the numbered level maps and the challenge maps.</summary>
 public sealed class LoadMap : SceneSingleton<LoadMap>

@@ -1,6 +1,6 @@
 using Coil.Engine.Rendering;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Catalog of the materials: one list of colours per snake skin.</summary>
 public sealed class LoadMaterials : SceneSingleton<LoadMaterials>

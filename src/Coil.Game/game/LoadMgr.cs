@@ -1,4 +1,4 @@
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Fills every content catalog from its record, in a fixed order.</summary>
 public sealed class LoadMgr : SceneSingleton<LoadMgr>

@@ -1,4 +1,4 @@
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Catalog of the challenge data.</summary>
 public sealed class LoadPassDataMgr : SceneSingleton<LoadPassDataMgr>

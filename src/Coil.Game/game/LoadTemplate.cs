@@ -1,4 +1,4 @@
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Catalog of miscellaneous templates; the game ships none, so it holds nothing.</summary>
 public sealed class LoadTemplate : SceneSingleton<LoadTemplate>;

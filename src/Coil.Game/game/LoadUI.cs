@@ -1,6 +1,6 @@
 using Coil.Engine.Scenes;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Catalog of the panel templates.</summary>
 public sealed class LoadUI : SceneSingleton<LoadUI>

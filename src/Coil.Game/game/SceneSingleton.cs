@@ -1,7 +1,7 @@
 using Coil.Engine.Components;
 using Coil.Engine.Loop;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>
 /// Base of components that exist once in the scene. <see cref="Instance"/> finds the live one or makes an object

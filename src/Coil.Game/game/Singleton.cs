@@ -1,4 +1,4 @@
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>A lazily created, thread-safe single instance of a plain class.</summary>
 public abstract class Singleton<T> where T : class, new()

@@ -1,7 +1,7 @@
 using Coil.Engine.Components;
 using Coil.Engine.Scenes;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Child searches the scene code shares.</summary>
 public static class TveExtension

@@ -1,6 +1,6 @@
 using Coil.Engine.Components;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>The dress-up shop panel: skins, hats and floors bought with coins and worn.</summary>
 public sealed class DressupUIPanel : Component

@@ -2,7 +2,7 @@ using System.Globalization;
 using Coil.Engine.Loop;
 using Coil.Engine.Storage;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>
 /// The player's progress as last read from the preference store. Panels never set its fields: they change their

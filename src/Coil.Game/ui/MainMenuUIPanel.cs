@@ -1,6 +1,6 @@
 using Coil.Engine.Components;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>The main menu over the board, with its level row and the way into settings, shop and challenges.</summary>
 public sealed class MainMenuUIPanel : Component

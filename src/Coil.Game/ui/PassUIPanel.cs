@@ -1,12 +1,131 @@
+using System.Collections;
+using System.Numerics;
 using Coil.Engine.Components;
+using Coil.Engine.Routines;
+using Coil.Engine.Scenes;
+using Coil.Engine.Tweens;
+using Coil.Engine.UI;
+using Coil.Sdk;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
-/// <summary>The panel that closes every level: pays coins on a win, offers a retry on a loss.</summary>
-public sealed class PassUIPanel : Component
+/// <summary>
+/// The panel that closes every level. A win pays coins (doubled by a rewarded video) and leads on; a loss offers
+/// a retry, or the way back to the challenge list. Created once, hidden when done and shown again.
+/// </summary>
+public sealed partial class PassUIPanel : Component
 {
+    private const float GrowSeconds = 0.2f;
+
     /// <summary>Progress mirrors the result panel edits before its save; the array is the store's own.</summary>
     public static int PlayerGamepasss;
     public static int PlayerMoney;
     public static int[]? PlayerHardpass;
+
+    public UiTween? MoneyTween;
+    public UiTween[] MoneyCion = [];
+    public SkeletonGraphic? skeletonUI;
+    public int maney;
+
+    private readonly WaitForSeconds _half = new(0.5f);
+    private readonly WaitForSeconds _grow = new(GrowSeconds);
+    private readonly WaitForSeconds _coinGap = new(0.15f);
+
+    /// <summary>Shows one outcome: a challenge level or a numbered one, won or lost.</summary>
+    public void PossCondition(bool IsHardPass, bool Issuccessful, int IntHardPass)
+    {
+        var context = new HandlerContext(this, IntHardPass);
+        StartRoutine(SrateUI(Issuccessful));
+        skeletonUI = Node(7)?.SceneObject.GetComponent<SkeletonGraphic>();
+        maney = Random.Shared.Next(50, 100);
+        StartInfo(Game_PlayerData.Date);
+        if (IsHardPass && GameLanch.BoolAD && KpUtils.getConfigStrValue("isInterstitial_special", "") == "true")
+            KpUtils.adManager?.showIntersititialAd(2);
+        SetUpOutcome(context, IsHardPass, Issuccessful);
+    }
+
+    public void StartInfo(Game_PlayerData Date)
+    {
+        PlayerGamepasss = Date.Gamepass;
+        PlayerMoney = Date.Money;
+        if (World.Scene.Find("PassOverMoneyText")?.GetComponent<Text>() is { } balance)
+            balance.Value = PlayerMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlayerHardpass = Date.Hardpass;
+    }
+
+    public void StartAD()
+    {
+        if (GameLanch.BoolAD)
+            KpUtils.adManager?.showBannerAd(KpAdLocation.Over);
+    }
+
+    public IEnumerator SrateUI(bool victory)
+    {
+        yield return _half;
+        StartAD();
+        if (victory)
+        {
+            AudioClipMgr.PlayerClip_victory01();
+            World.Tweens.ScaleTo(Transform, Vector3.One, GrowSeconds);
+            yield return _half;
+            AudioClipMgr.PlayerClip_victory02();
+        }
+        else
+        {
+            yield return _half;
+            World.Tweens.ScaleTo(Transform, Vector3.One, GrowSeconds);
+        }
+    }
+
+    public IEnumerator ThisSetFalse()
+    {
+        World.Tweens.ScaleTo(Transform, Vector3.Zero, GrowSeconds);
+        MoneyTween?.Rewind();
+        foreach (var coin in MoneyCion)
+            coin.Rewind();
+        yield return _grow;
+        SceneObject.SetActive(false);
+    }
+
+    public IEnumerator MoneyClip()
+    {
+        AudioClipMgr.PlayerClip_Money();
+        for (var i = 0; i < 4; i++)
+        {
+            yield return _coinGap;
+            AudioClipMgr.PlayerClip_Money();
+        }
+    }
+
+    protected override void OnStart()
+    {
+        MoneyTween = Node(4)?.SceneObject.GetComponent<UiTween>();
+        if (MoneyTween != null)
+            MoneyTween.Completed += () => StartRoutine(MoneyClip());
+        var coins = Node(1, 1, 1);
+        MoneyCion = coins == null ? [] : coins.GetComponentsInRealChildren<UiTween>(false);
+        StartInfo(Game_PlayerData.Date);
+    }
+
+    private Transform? Node(params int[] path)
+    {
+        var node = Transform;
+        foreach (var index in path)
+        {
+            if (index >= node.ChildCount)
+            {
+                World.Log.Error($"Content error: the result panel has no node {string.Join('/', path)}.");
+                return null;
+            }
+
+            node = node.GetChild(index);
+        }
+
+        return node;
+    }
+
+    private void SetActive(bool active, params int[] path) => Node(path)?.SceneObject.SetActive(active);
+
+    /// <summary>What the buttons and tweens set up by one result need to know.</summary>
+    private sealed record HandlerContext(PassUIPanel Panel, int IntHardPass);
 }

@@ -1,6 +1,6 @@
 using Coil.Engine.Loop;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>Booleans in the preference store, kept as the integers 1 and 0; any non-zero integer reads as true.</summary>
 public static class PlayerData_Bool

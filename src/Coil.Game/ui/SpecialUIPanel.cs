@@ -1,6 +1,6 @@
 using Coil.Engine.Components;
 
-namespace Coil.Game;
+namespace Coil.Gameplay;
 
 /// <summary>The challenge list: challenges bought with coins, played for a heart; hearts refill over time.</summary>
 public sealed class SpecialUIPanel : Component

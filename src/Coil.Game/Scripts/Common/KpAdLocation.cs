@@ -1,4 +1,4 @@
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 /// <summary>Where in the game an advert is asked for.</summary>
 public static class KpAdLocation

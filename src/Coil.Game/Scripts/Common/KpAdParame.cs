@@ -1,7 +1,7 @@
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
 
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 /// <summary>The placement of one advert or widget: where it hangs and its insets from the parent's edges.</summary>
 public sealed class KpAdParame

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 /// <summary>The text form of a configuration value: a string's content, a number's decimal form, "True" or "False".</summary>
 internal static class KpConfigText

@@ -1,4 +1,4 @@
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 /// <summary>SDK log levels: information goes to the engine's information log, the others to its error log.</summary>
 public enum KpLogType

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 public sealed partial class KpUtils
 {

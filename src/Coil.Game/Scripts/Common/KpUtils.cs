@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Coil.Engine.Components;
 using Coil.Engine.Loop;
 
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 /// <summary>
 /// The SDK's facade, a component on its own scene object created before the game's launch. Its class-wide

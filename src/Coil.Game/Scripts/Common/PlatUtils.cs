@@ -1,7 +1,7 @@
 using Coil.Engine.Loop;
 using Coil.Engine.Platform;
 
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 /// <summary>Which platform the SDK runs on.</summary>
 public static class PlatUtils

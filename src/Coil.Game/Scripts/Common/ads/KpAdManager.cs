@@ -1,4 +1,4 @@
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 /// <summary>
 /// The advertising policy every advert request goes through. Each request logs itself, then passes its gates

@@ -1,4 +1,4 @@
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 /// <summary>Reports level starts and results, and picks the end-of-level advert.</summary>
 public static class KpGameAnalytics

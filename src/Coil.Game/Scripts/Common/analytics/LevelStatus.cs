@@ -1,4 +1,4 @@
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 /// <summary>The status texts of level reports.</summary>
 public static class LevelStatus

@@ -1,4 +1,4 @@
-namespace Coil.Game.Sdk;
+namespace Coil.Sdk;
 
 /// <summary>The outcome handlers of one rewarded video: exactly one of them runs.</summary>
 public sealed class RewardVideoCallBack

@@ -1,0 +1,148 @@
+using Coil.Engine.Physics;
+using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
+using Coil.Sdk;
+
+namespace Coil.Gameplay;
+
+/// <summary>The only place a level is put on the board; before its first frame it also builds the main menu.</summary>
+public sealed class Game : SceneSingleton<Game>
+{
+    public SceneObject? map;
+
+    /// <summary>The level number minus one at which the challenge invitation was last offered in this run.</summary>
+    public int pass_int;
+
+    private readonly Random _random = new();
+
+    protected override void OnStart()
+    {
+        World.Scene.Find("Main Camera")?.AddComponent<AudioClipMgr>();
+        var menuParent = World.Scene.Find("MainMenuUI");
+        if (menuParent != null && UiTemplate(0) is { } menuTemplate)
+            World.Scene.Instantiate(menuTemplate, menuParent.Transform).AddComponent<MainMenuUIPanel>();
+        var floors = LoadMap.Instance.MapPlane;
+        var nowPlan = Game_PlayerData.Date.NowPlan;
+        var plane = World.Scene.Find("Plane")?.GetComponent<SpriteRenderer>();
+        if (plane != null && floors != null && nowPlan >= 0 && nowPlan < floors.Count)
+            plane.Sprite = floors[nowPlan];
+    }
+
+    /// <summary>Puts numbered level <paramref name="poss"/> (from 1) on the board.</summary>
+    public void EnterGameScene(int poss)
+    {
+        OfferChallengeInvitation(poss);
+        if (GameLanch.BoolAD)
+            KpGameAnalytics.GameStart(poss);
+        var maps = LoadMap.Instance.Maplist;
+        if (maps == null)
+            return;
+        if (maps.Count < poss)
+            poss = _random.Next(10, 70);
+        if (poss < 1 || poss > maps.Count)
+        {
+            World.Log.Error($"Content error: there is no map for level {poss} (the catalog has {maps.Count}).");
+            return;
+        }
+
+        PlaceMap(maps[poss - 1]);
+    }
+
+    /// <summary>Puts challenge level <paramref name="Hardint"/> (from 0) on the board.</summary>
+    public void EnterGameSceneHard(int Hardint)
+    {
+        var board = ClearBoard();
+        if (board == null)
+            return;
+        PlayerGame.StartInfo(Hardint);
+        PlayerGame.IsHardPass = true;
+        var maps = LoadMap.Instance.Mapharlist;
+        if (maps == null || Hardint < 0 || Hardint >= maps.Count)
+        {
+            World.Log.Error($"Content error: there is no challenge map {Hardint}.");
+            return;
+        }
+
+        map = World.Scene.Instantiate(maps[Hardint], board.Transform);
+        EquipSnakes();
+        HardPassUIPanel.HardPassInt = Hardint + 1;
+    }
+
+    private void OfferChallengeInvitation(int poss)
+    {
+        if (poss > 65 || (poss - 1) % 5 != 0 || poss - 1 == pass_int)
+            return;
+        pass_int = poss - 1;
+        var canvas = World.Scene.Find("Canvas");
+        if (canvas == null || UiTemplate(7) is not { } template)
+            return;
+        var invitation = World.Scene.Instantiate(template, canvas.Transform);
+        if (GameLanch.BoolAD && KpUtils.getConfigStrValue("isInterstitial_Unlock", "") == "true")
+            KpUtils.adManager?.showIntersititialAd(KpAdLocation.Level);
+        invitation.Transform.ChildAt(0, 0).SceneObject.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() => World.Scene.Destroy(invitation));
+        invitation.Transform.ChildAt(0, 4).SceneObject.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() =>
+        {
+            AudioClipMgr.PlayerClip_But();
+            var listParent = World.Scene.Find("SpecialUI");
+            if (listParent != null && UiTemplate(1) is { } listTemplate)
+                World.Scene.Instantiate(listTemplate, listParent.Transform).AddComponent<SpecialUIPanel>();
+            World.Scene.Destroy(invitation);
+            var menu = World.Scene.Find("MainMenuUI");
+            if (menu != null && menu.Transform.ChildCount > 0)
+                World.Scene.Destroy(menu.Transform.GetChild(0).SceneObject);
+        });
+    }
+
+    private void PlaceMap(SceneObject template)
+    {
+        var board = ClearBoard();
+        if (board == null)
+            return;
+        map = World.Scene.Instantiate(template, board.Transform);
+        EquipSnakes();
+    }
+
+    /// <summary>Destroys the previous map, makes sure level play runs, and returns the board.</summary>
+    private SceneObject? ClearBoard()
+    {
+        var board = World.Scene.Find("Snake");
+        if (board == null)
+        {
+            World.Log.Error("Content error: the scene has no \"Snake\" board.");
+            return null;
+        }
+
+        if (board.Transform.CountSubtree() > 2)
+            World.Scene.Destroy(board.Transform.GetChild(0).SceneObject);
+        var play = World.Scene.Find("PlayeGame");
+        if (play != null && play.GetComponent<PlayerGame>() == null)
+            play.AddComponent<PlayerGame>();
+        return board;
+    }
+
+    /// <summary>Gives every snake of the new map its controller and a kinematic body, once.</summary>
+    private void EquipSnakes()
+    {
+        if (map == null || map.Transform.ChildCount == 0)
+            return;
+        var container = map.Transform.GetChild(0);
+        for (var i = 0; i < container.GetComponentsInRealChildren<Transform>(false).Length; i++)
+        {
+            var snake = container.GetChild(i).SceneObject;
+            if (snake.GetComponent<MoveMgr>() == null)
+                snake.AddComponent<MoveMgr>();
+            if (snake.GetComponent<Rigidbody>() == null)
+            {
+                var body = snake.AddComponent<Rigidbody>();
+                body.IsKinematic = true;
+                body.UseGravity = false;
+            }
+        }
+    }
+
+    private static SceneObject? UiTemplate(int index)
+    {
+        var templates = LoadUI.Instance.UIPanellist;
+        return templates != null && index < templates.Count ? templates[index] : null;
+    }
+}

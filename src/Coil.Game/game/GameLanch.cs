@@ -1,0 +1,32 @@
+using Coil.Engine.Components;
+using Coil.Engine.Scenes;
+using Coil.Sdk;
+
+namespace Coil.Gameplay;
+
+/// <summary>Brings the scene to life: switches the SDK on for game code, puts up the loading bar, and asks for the SDK's widgets once it is ready.</summary>
+public sealed class GameLanch : Component
+{
+    /// <summary>Game code makes its advert and analytics calls only while this is set.</summary>
+    public static bool BoolAD;
+
+    public SceneObject? LoadingUI;
+
+    private Action? _serverReadyHandler;
+
+    protected override void OnStart()
+    {
+        BoolAD = true;
+        World.Scene.Find("Loading")?.AddComponent<GameLoading>();
+        if (BoolAD)
+            KpUtils.registerServerInitEvent(_serverReadyHandler ??= ShowWidgets);
+    }
+
+    private void ShowWidgets()
+    {
+        var privacy = new KpAdParame { parent = World.Scene.Find("PrivacyWidget")?.Transform, right = 0, bottom = 200 };
+        KpUtils.showPrivacyWidget(privacy);
+        var moreGames = new KpAdParame { parent = World.Scene.Find("MoreGamesWidget")?.Transform, left = 0, top = 150, scale = 0.8f };
+        KpUtils.showMoreGamesWidget(moreGames);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Collections;
+using Coil.Engine.Rendering;
+using Coil.Engine.Routines;
+using Coil.Engine.Scenes;
+using Coil.Sdk;
+
+namespace Coil.Gameplay;
+
+/// <summary>Turns taps into snake moves and decides when a level is won or lost.</summary>
+public sealed class PlayerGame : Engine.Components.Component
+{
+    /// <summary>Win latch: set while a win may still be reported for the level on the board.</summary>
+    public static bool PlayeOver;
+
+    public static bool IsHardPass;
+
+    /// <summary>A snake has been caught by a trap; consumed by the next end check.</summary>
+    public static bool IsClamp;
+
+    /// <summary>Moves left on the current challenge level.</summary>
+    public static int HardPassInt;
+
+    public bool HardPassIntBool;
+
+    /// <summary>Index of the current challenge level (from 0), handed to the result panel.</summary>
+    public static int IntHardPassMoney;
+
+    public Camera? MainCamera;
+    public Transform? Snake;
+
+    private readonly WaitForSeconds _defeatDelay = new(0.5f);
+
+    /// <summary>Sets the move budget of challenge <paramref name="HardInt"/>.</summary>
+    public static void StartInfo(int HardInt)
+    {
+        var data = LoadPassDataMgr.Instance.PassDatalist;
+        if (data != null && HardInt >= 0 && HardInt < data.Count)
+            HardPassInt = data[HardInt].HowManyTimes;
+        IntHardPassMoney = HardInt;
+    }
+
+    /// <summary>Whether any UI element lies under the screen position.</summary>
+    public bool IsPointerOverUI(System.Numerics.Vector2 position) => World.EventSystem.IsPointerOverUI(position);
+
+    protected override void OnStart()
+    {
+        IsClamp = false;
+        IsHardPass = false;
+        PlayeOver = true;
+        HardPassIntBool = false;
+        MainCamera = World.Scene.Find("Main Camera")?.GetComponent<Camera>();
+        Snake = World.Scene.Find("Snake")?.Transform;
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsHardPass)
+            IsHardMove();
+        else
+            IsMove();
+    }
+
+    public void IsMove()
+    {
+        TapSnake();
+        OverGame();
+    }
+
+    public void IsHardMove()
+    {
+        if (TapSnake())
+        {
+            HardPassInt--;
+            if (HardPassInt <= 0)
+                HardPassIntBool = true;
+        }
+
+        OverGameHard();
+    }
+
+    public void OverGame()
+    {
+        if (IsClamp)
+        {
+            IsClamp = false;
+            OpenResultPanel()?.PossCondition(false, false, IntHardPassMoney);
+            StartRoutine(PlayerClipbedefeated());
+            if (GameLanch.BoolAD)
+                KpGameAnalytics.GameFail(Game_PlayerData.Date.Gamepass);
+        }
+        else if (BoardIsEmpty())
+        {
+            if (!PlayeOver)
+                return;
+            PlayeOver = false;
+            OpenResultPanel()?.PossCondition(false, true, IntHardPassMoney);
+            if (GameLanch.BoolAD)
+                KpGameAnalytics.GameWin(Game_PlayerData.Date.Gamepass);
+        }
+        else if (ResultPanelExists())
+        {
+            PlayeOver = true;
+        }
+    }
+
+    public void OverGameHard()
+    {
+        if (IsClamp || HardPassIntBool)
+        {
+            IsClamp = false;
+            HardPassIntBool = false;
+            OpenResultPanel()?.PossCondition(true, false, IntHardPassMoney);
+            StartRoutine(PlayerClipbedefeated());
+        }
+        else if (BoardIsEmpty())
+        {
+            if (!PlayeOver)
+                return;
+            PlayeOver = false;
+            OpenResultPanel()?.PossCondition(true, true, IntHardPassMoney);
+        }
+        else if (ResultPanelExists())
+        {
+            PlayeOver = true;
+        }
+    }
+
+    public IEnumerator PlayerClipbedefeated()
+    {
+        yield return _defeatDelay;
+        AudioClipMgr.PlayerClip_Fail();
+    }
+
+    /// <summary>Handles a tap that went down this frame; true when it was a valid tap on a snake.</summary>
+    private bool TapSnake()
+    {
+        var input = World.Input;
+        if (!input.WentDown || MainCamera == null)
+            return false;
+        var ray = MainCamera.ScreenPointToRay(input.DownPosition);
+        if (!World.Physics.Raycast(ray, out var hit))
+            return false;
+        var snake = hit.Collider.SceneObject.GetComponentInParent<MoveMgr>();
+        if (snake == null || IsPointerOverUI(input.DownPosition))
+            return false;
+        snake.MoveBool = true;
+        return true;
+    }
+
+    /// <summary>The snake container holds nothing: every snake has left the board.</summary>
+    private bool BoardIsEmpty()
+    {
+        if (Snake == null || Snake.ChildCount == 0)
+            return false;
+        var map = Snake.GetChild(0);
+        return map.ChildCount > 0 && map.GetChild(0).CountSubtree() == 1;
+    }
+
+    private bool ResultPanelExists() => (World.Scene.Find("PassUI")?.Transform.CountSubtree() ?? 0) > 1;
+
+    /// <summary>The result panel, created once and shown again for each result.</summary>
+    private PassUIPanel? OpenResultPanel()
+    {
+        var holder = World.Scene.Find("PassUI");
+        if (holder == null)
+        {
+            World.Log.Error("Content error: the scene has no \"PassUI\".");
+            return null;
+        }
+
+        if (holder.Transform.CountSubtree() < 2)
+        {
+            var templates = LoadUI.Instance.UIPanellist;
+            if (templates == null || templates.Count <= 3)
+            {
+                World.Log.Error("Content error: the UI catalog has no result panel (entry 3).");
+                return null;
+            }
+
+            return World.Scene.Instantiate(templates[3], holder.Transform).AddComponent<PassUIPanel>();
+        }
+
+        var panel = holder.Transform.GetChild(0).SceneObject;
+        panel.SetActive(true);
+        return panel.GetComponent<PassUIPanel>();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Coil.Gameplay;
+
+public sealed partial class MoveMgr
+{
+    private static readonly Vector3 WiggleSquash = new(1.05f, 1f, 0.95f);
+
+    private void snakeMoveBool()
+    {
+        var step = World.Time.DeltaTime;
+        timefloat += step;
+        var covered = !tailRayforward();
+        if (covered && MoveBool && timefloat >= 0.5f)
+        {
+            timefloat = 0;
+            World.Tweens.ScaleTo(Transform, WiggleSquash, 0.1f);
+            World.Tweens.ShakePosition(Transform, 0.1f, Vector3.One, 1, 0.1f, false, true);
+            World.Tweens.ScaleTo(Transform, Vector3.One, 0.5f);
+        }
+
+        if (covered)
+        {
+            MoveBool = false;
+            return;
+        }
+
+        if (!MoveBool)
+        {
+            Doplay?.Pause();
+            timeMove = 0;
+        }
+        else if (Rayforward())
+        {
+            Doplay?.Pause();
+            if (rollback)
+                rollback01 = true;
+            else
+                AudioClipMgr.PlayerClip_SnakeCol();
+            rollback = true;
+            MoveBool = false;
+        }
+        else
+        {
+            rollback = false;
+            rollback01 = false;
+            Move_snake();
+            timeMove += step;
+            if (timeMove > 0.5f && PlayClip)
+            {
+                PlayClip = false;
+                AudioClipMgr.PlayerClip_SnakeMove();
+            }
+        }
+
+        if (rollback01)
+            CrawlBack();
+    }
+
+    private void CrawlBack()
+    {
+        if (positions.Count > 0 && rotations.Count > 0)
+        {
+            Head.Position = positions[^1];
+            Head.Rotation = rotations[^1];
+            positions.RemoveAt(positions.Count - 1);
+            rotations.RemoveAt(rotations.Count - 1);
+            return;
+        }
+
+        rollback = false;
+        rollback01 = false;
+        MoveBool = false;
+        Doplay?.Rewind();
+    }
+
+    private void Move_snake()
+    {
+        Doplay?.Play();
+        var position = Head.Position;
+        if (position == lastPosition || !MoveBool || rollback)
+            return;
+        positions.Add(position);
+        rotations.Add(Head.Rotation);
+        lastDisZ = Head.EulerAngles.Z;
+        var back = lastPosition - position;
+        var direction = back.LengthSquared() > 1e-12f ? Vector3.Normalize(back) : Vector3.Zero;
+        lastPosition = position;
+        UpdatePosition(direction, closeDistance);
+    }
+
+    private void UpdatePosition(Vector3 direction, float distance)
+    {
+        if (tails.Count > 0)
+            tails[0].UpdatePostion(direction, distance, lastPosition);
+    }
+
+    /// <summary>Another snake lies within reach straight ahead of the head.</summary>
+    private bool Rayforward() =>
+        World.Physics.Raycast(Head.Position, Head.Forward, ForwardRayLength, out var hit) && hit.Collider.SceneObject.Tag == SnakeTag;
+
+    /// <summary>False as soon as one segment has another snake lying on it.</summary>
+    private bool tailRayforward()
+    {
+        foreach (var segment in tails)
+        {
+            if (!segment.Rayforward())
+                return false;
+        }
+
+        return true;
+    }
+}

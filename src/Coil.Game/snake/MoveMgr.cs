@@ -1,0 +1,135 @@
+using System.Numerics;
+using Coil.Engine.Components;
+using Coil.Engine.Physics;
+using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
+using Coil.Engine.Tweens;
+
+namespace Coil.Gameplay;
+
+/// <summary>
+/// One snake on the board. A tap sets <see cref="MoveBool"/>; each physics step the head then follows its path
+/// with the body trailing, unless another snake lies on it (it wiggles) or close ahead (it stops with stars,
+/// and on a second tap crawls back by replaying its poses). At the path's end the snake leaves the board.
+/// </summary>
+public sealed partial class MoveMgr : Component
+{
+    public const string SnakeTag = "snake";
+    private const float ForwardRayLength = 2.5f;
+
+    public PathTween? Doplay;
+    public int Colour;
+    public Color Startcolor;
+    public Color Nowcolor;
+    public bool MoveBool;
+    public bool MoveBoolUp;
+    public float closeDistance = 0.5f;
+    public SceneObject[] tialObj = [];
+    public SceneObject? snakehead;
+    public float timeMove;
+    public int tailCount = 10;
+    public Vector3 lastPosition;
+    public float lastDisZ;
+    public List<Snake_Tail> tails = [];
+    public Animator? HeadAnims;
+    public List<Vector3> positions = [];
+    public List<Quaternion> rotations = [];
+    public bool rollback;
+    public bool rollback01;
+    public bool nool;
+    public bool PlayClip = true;
+    public bool IsClamp;
+    public float timefloat;
+    public float AnimTime;
+    public float times_crash;
+
+    private Action<Game_PlayerData>? _skinListener;
+
+    private Transform Head => snakehead!.Transform;
+
+    protected override void OnCreate()
+    {
+        Nowcolor = new Color(88f / 255f, 87f / 255f, 86f / 255f, 1f);
+        Colour = Random.Shared.Next(0, 10);
+        AnimTime = 0.3f + (0.5f * Random.Shared.NextSingle());
+        timeMove = 0;
+        nool = true;
+        snakehead = Transform.GetChild(0).SceneObject;
+        positions = [Head.Position];
+        rotations = [Head.Rotation];
+        rollback = rollback01 = MoveBool = MoveBoolUp = false;
+        PlayClip = true;
+        IsClamp = false;
+        tialObj = new SceneObject[Transform.GetComponentsInRealChildren<Transform>(false).Length - 1];
+        lastPosition = Head.Position;
+        lastDisZ = Head.EulerAngles.Z;
+        HeadAnims = snakehead.GetComponentInChildren<Animator>();
+        if (HeadAnims != null)
+            HeadAnims.Speed = AnimTime;
+        Doplay = snakehead.GetComponent<PathTween>();
+        if (Doplay != null)
+            Doplay.Completed += LeaveBoard;
+        for (var k = 0; k < tialObj.Length; k++)
+        {
+            tialObj[k] = Transform.GetChild(k + 1).SceneObject;
+            tails.Add(tialObj[k].AddComponent<Snake_Tail>());
+            if (k % 2 == 1 && k != tialObj.Length - 1)
+                tialObj[k].AddComponent<SphereCollider>().Radius = 1f;
+        }
+
+        var ahead = Head;
+        for (var j = 0; j < tails.Count; j++)
+        {
+            var segment = tails[j];
+            segment.partent = ahead;
+            if (j + 1 < tails.Count)
+                segment.tail = tialObj[j + 1].Transform;
+            ahead = segment.Transform;
+            segment.Init();
+        }
+    }
+
+    protected override void OnStart()
+    {
+        _skinListener ??= SkinChangeInfo;
+        SkinChangeInfo(Game_PlayerData.Date);
+        Game_PlayerData.Date.AddEventListener(_skinListener);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_skinListener != null)
+            Game_PlayerData.Date.RemoveEventListener(_skinListener);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        snakeMoveBool();
+        Snakecrash();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        MoveBool = false;
+        IsClamp = true;
+        PlayerGame.IsClamp = true;
+        var headMesh = HeadMesh;
+        SetChildActive(headMesh, 1, false);
+        SetChildActive(headMesh, 2, false);
+        SetChildActive(HeadModelHolder, 1, true);
+        AudioClipMgr.PlayerClip_ClampFail();
+    }
+
+    /// <summary>Colours the head grey while covered, in its skin colour otherwise.</summary>
+    public void SkianColor()
+    {
+        if (HeadMesh?.SceneObject.GetComponent<MeshRenderer>() is { } renderer)
+            renderer.Material.Color = tailRayforward() ? Startcolor : Nowcolor;
+    }
+
+    private void LeaveBoard()
+    {
+        World.Log.Info($"Snake '{SceneObject.Name}' left the board.");
+        World.Scene.Destroy(SceneObject);
+    }
+}

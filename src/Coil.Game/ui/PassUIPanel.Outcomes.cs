@@ -1,0 +1,173 @@
+using System.Globalization;
+using Coil.Engine.Rendering;
+using Coil.Engine.UI;
+using Coil.Sdk;
+
+namespace Coil.Gameplay;
+
+public sealed partial class PassUIPanel
+{
+    private void SetUpOutcome(HandlerContext context, bool hard, bool won)
+    {
+        SetSkeleton(won ? null : (bool?)hard);
+        SetActive(won && !hard, 0, 0);
+        SetActive(!won, 0, 1);
+        SetActive(won && hard, 0, 2);
+        SetActive(won, 1);
+        SetActive(!won, 1, 0);
+        SetActive(won, 1, 1);
+        if (won && Node(1, 1, 0)?.SceneObject.GetComponent<Text>() is { } reward)
+            reward.Value = (hard ? ChallengeReward(context.IntHardPass) : maney).ToString(CultureInfo.InvariantCulture);
+        SetActive((won && !hard) || (!won && hard), 2, 0);
+        SetActive(won && hard, 2, 1);
+        SetActive(!won && !hard, 2, 2);
+        SetActive(won, 6);
+        if (hard)
+        {
+            PlayEffect(6, 1);
+            PlayEffect(6, 0);
+        }
+
+        var main = Node(2)?.SceneObject.GetComponent<Button>();
+        main?.OnClick.RemoveAllListeners();
+        main?.OnClick.AddListener((won, hard) switch
+        {
+            (true, false) => () => Claim(context, factor: 1),
+            (true, true) => () => Claim(context, factor: 1),
+            (false, false) => Retry,
+            _ => () => ReturnToList(context),
+        });
+        SetActive(won, 3);
+        if (!won)
+            return;
+        var second = Node(3)?.SceneObject.GetComponent<Button>();
+        second?.OnClick.RemoveAllListeners();
+        second?.OnClick.AddListener(() => Double(context));
+    }
+
+    /// <summary>None clears the skeleton (a win); otherwise it plays the loss animation, looping on a challenge.</summary>
+    private void SetSkeleton(bool? loopLoss)
+    {
+        if (skeletonUI == null)
+            return;
+        if (loopLoss == null)
+        {
+            skeletonUI.ClearTracks();
+            SetActive(false, 7);
+            return;
+        }
+
+        SetActive(true, 7);
+        skeletonUI.SetAnimation(0, "lumeno", loopLoss.Value);
+    }
+
+    private void PlayEffect(params int[] path) => Node(path)?.SceneObject.GetComponent<ParticleSystem>()?.Play();
+
+    private static int ChallengeReward(int challenge)
+    {
+        var data = LoadPassDataMgr.Instance.PassDatalist;
+        return data != null && challenge >= 0 && challenge < data.Count ? data[challenge].GetMoney : 0;
+    }
+
+    private void Claim(HandlerContext context, int factor)
+    {
+        AudioClipMgr.PlayerClip_But();
+        PayWhenCoinsLand(context, factor);
+    }
+
+    private void Double(HandlerContext context)
+    {
+        AudioClipMgr.PlayerClip_But();
+        if (!GameLanch.BoolAD)
+        {
+            PayWhenCoinsLand(context, 2);
+            return;
+        }
+
+        KpUtils.adManager?.showReardVideoAd(new RewardVideoCallBack(
+            () =>
+            {
+                KpUtils.showMsg(1);
+                PayWhenCoinsLand(context, 2);
+            },
+            _ => KpUtils.showMsg(2)));
+    }
+
+    /// <summary>Plays the money tween and binds the pay-out to the landing of the last coin.</summary>
+    private void PayWhenCoinsLand(HandlerContext context, int factor)
+    {
+        MoneyTween?.Play();
+        if (MoneyCion.Length == 0)
+        {
+            World.Log.Error("Content error: the result panel has no coin tweens to pay out on.");
+            return;
+        }
+
+        var last = MoneyCion[^1];
+        last.RemoveAllCompletedHandlers();
+        var hard = PlayerGame.IsHardPass;
+        last.Completed += hard ? () => PayChallenge(context, factor) : () => PayNumbered(factor);
+    }
+
+    private void PayNumbered(int factor)
+    {
+        PlayerMoney += maney * factor;
+        var states = PlayerHardpass ?? [];
+        for (var i = 0; i < states.Length; i++)
+        {
+            if (states[i] == 0 && i < PlayerGamepasss / 5)
+                states[i] = 1;
+        }
+
+        PlayerGamepasss += 1;
+        Game_PlayerData.Date.DataStoragrePassGet();
+        Game.Instance.EnterGameScene(PlayerGamepasss);
+        StartRoutine(ThisSetFalse());
+    }
+
+    private void PayChallenge(HandlerContext context, int factor)
+    {
+        PlayerMoney += ChallengeReward(context.IntHardPass) * factor;
+        if (PlayerHardpass != null && context.IntHardPass >= 0 && context.IntHardPass < PlayerHardpass.Length)
+            PlayerHardpass[context.IntHardPass] = 3;
+        Game_PlayerData.Date.DataStoragrePassGet();
+        StartRoutine(ThisSetFalse());
+        PlayerGame.IsHardPass = false;
+        DestroyChallengeHud();
+        OpenChallengeList();
+    }
+
+    private void Retry()
+    {
+        AudioClipMgr.PlayerClip_But();
+        Game.Instance.EnterGameScene(PlayerGamepasss);
+        StartRoutine(ThisSetFalse());
+    }
+
+    private void ReturnToList(HandlerContext context)
+    {
+        AudioClipMgr.PlayerClip_But();
+        if (PlayerHardpass != null && context.IntHardPass >= 0 && context.IntHardPass < PlayerHardpass.Length)
+            PlayerHardpass[context.IntHardPass] = 2;
+        StartRoutine(ThisSetFalse());
+        DestroyChallengeHud();
+        OpenChallengeList();
+        Game.Instance.EnterGameScene(PlayerGamepasss);
+        PlayerGame.IsHardPass = false;
+    }
+
+    private void DestroyChallengeHud()
+    {
+        var hud = World.Scene.Find("HardPassUI");
+        if (hud != null && hud.Transform.ChildCount > 0)
+            World.Scene.Destroy(hud.Transform.GetChild(0).SceneObject);
+    }
+
+    private void OpenChallengeList()
+    {
+        var parent = World.Scene.Find("SpecialUI");
+        var templates = LoadUI.Instance.UIPanellist;
+        if (parent != null && templates != null && templates.Count > 1)
+            World.Scene.Instantiate(templates[1], parent.Transform).AddComponent<SpecialUIPanel>();
+    }
+}
