@@ -39,9 +39,8 @@ public sealed class PhysicsWorld
             var collider = _candidates[i];
             if (collider.IsTrigger && !hitTriggers)
                 continue;
+            // Bounded by the best hit so far, so whatever it meets is at least as near.
             if (!collider.IntersectRay(origin, unit, found ? hit.Distance : maxDistance, out var candidate))
-                continue;
-            if (found && candidate.Distance >= hit.Distance)
                 continue;
             hit = candidate;
             found = true;

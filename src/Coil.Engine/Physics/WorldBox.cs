@@ -40,8 +40,6 @@ internal readonly record struct WorldBox(Vector3 Center, Vector3 AxisX, Vector3 
         distance = 0;
         normal = default;
         var localOrigin = ToLocal(origin);
-        if (ContainsLocal(localOrigin))
-            return false;
         var localDirection = ToLocalDirection(direction);
         var near = 0f;
         var far = maxDistance;
@@ -73,6 +71,7 @@ internal readonly record struct WorldBox(Vector3 Center, Vector3 AxisX, Vector3 
                 return false;
         }
 
+        // A ray from inside (or from the surface inwards) never enters a slab ahead of its origin, so it reports nothing.
         if (enteringAxis < 0)
             return false;
 
@@ -80,11 +79,5 @@ internal readonly record struct WorldBox(Vector3 Center, Vector3 AxisX, Vector3 
         distance = near;
         normal = Axis(enteringAxis) * -MathF.Sign(localDirection[enteringAxis]);
         return true;
-    }
-
-    private bool ContainsLocal(Vector3 local)
-    {
-        var distance = Vector3.Abs(local);
-        return distance.X <= HalfExtents.X && distance.Y <= HalfExtents.Y && distance.Z <= HalfExtents.Z;
     }
 }
