@@ -59,7 +59,7 @@ public readonly struct Bounds
     internal static Bounds Union(Bounds a, Bounds b) => FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
     /// <summary>Clips the ray's interval [near, far] to one axis of the box; false once the interval is empty.</summary>
-    internal static bool Slab(float origin, float direction, float min, float max, ref float near, ref float far)
+    private static bool Slab(float origin, float direction, float min, float max, ref float near, ref float far)
     {
         if (MathF.Abs(direction) < 1e-12f)
             return origin >= min && origin <= max;

@@ -9,8 +9,8 @@ namespace Coil.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    // Slack around each collider in the broad phase, in world units: a snake moves about a tenth of a unit per
-    // step, so a moving collider is re-sorted in the tree only every few steps.
+    // Slack around each collider in the broad phase, in world units: a collider moving a tenth of a unit per step
+    // is re-sorted in the tree only every few steps.
     private const float TreeMargin = 0.25f;
 
     private readonly List<Collider> _colliders = [];

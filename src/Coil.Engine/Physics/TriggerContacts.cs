@@ -6,7 +6,9 @@ namespace Coil.Engine.Physics;
 
 /// <summary>
 /// Tracks which trigger colliders overlap which colliders and tells both sides when such a contact begins or ends.
-/// A pair counts only when a rigid body is involved and the two colliders do not belong to the same body.
+/// A pair counts only when a rigid body is involved and the two colliders do not belong to the same body. Every
+/// created component of the object hears the news, disabled ones included, so a handler switched off for a moment
+/// cannot miss the end of a contact it saw begin.
 /// </summary>
 internal sealed class TriggerContacts
 {

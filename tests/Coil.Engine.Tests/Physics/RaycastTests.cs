@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coil.Engine.Physics;
+using Coil.Engine.Scenes;
 using Coil.Testing;
 
 namespace Coil.Engine.Tests.Physics;
@@ -52,6 +53,29 @@ public sealed class RaycastTests
         Assert.False(test.World.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitY, out _));
     }
 
+    [Fact]
+    public void Copies_of_templates_and_of_live_objects_take_part_on_their_own_and_templates_never_do()
+    {
+        using var test = new TestWorld();
+        var scene = test.World.Scene;
+        var template = SceneObject.CreateTemplate("template");
+        template.AddComponent<SphereCollider>().Radius = 0.5f;
+        template.Transform.LocalPosition = new Vector3(0, 0, 3);
+        Assert.False(test.World.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+
+        var copy = scene.Instantiate(template);
+        var shifted = scene.Create("shifted");
+        shifted.Transform.Position = new Vector3(10, 0, 0);
+        var copyOfCopy = scene.Instantiate(copy, shifted.Transform);
+        scene.Destroy(copy);
+        test.Step();
+
+        Assert.Equal(1, test.World.Physics.ColliderCount);
+        Assert.False(test.World.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        Assert.True(test.World.Physics.Raycast(new Vector3(10, 0, 0), Vector3.UnitZ, out var hit));
+        Assert.Same(copyOfCopy.Transform, hit.Transform);
+    }
+
     public static TheoryData<float, bool> MaxDistances => new()
     {
         // the surface lies 2.5 away
@@ -94,6 +118,7 @@ public sealed class RaycastTests
         };
         test.Step();
 
+        Assert.Equal(1, test.World.Physics.ColliderCount);
         Assert.True(test.World.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal("behind", hit.Transform.Name);
 
