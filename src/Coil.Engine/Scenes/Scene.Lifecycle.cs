@@ -225,7 +225,23 @@ public sealed partial class Scene
         }
         catch (Exception error) when (!_world.ThrowComponentErrors)
         {
-            _world.Log.Error($"{component.GetType().Name} on '{component.SceneObject.Name}' failed in its {stepName}: {error}");
+            LogFailure(component, stepName, error);
         }
     }
+
+    /// <summary>Runs a step that takes an argument (a contact's other collider, say) under the same error policy as the scene's own steps.</summary>
+    internal void Run<TArgument>(Component component, Action<Component, TArgument> step, TArgument argument, string stepName)
+    {
+        try
+        {
+            step(component, argument);
+        }
+        catch (Exception error) when (!_world.ThrowComponentErrors)
+        {
+            LogFailure(component, stepName, error);
+        }
+    }
+
+    private void LogFailure(Component component, string stepName, Exception error) =>
+        _world.Log.Error($"{component.GetType().Name} on '{component.SceneObject.Name}' failed in its {stepName}: {error}");
 }
