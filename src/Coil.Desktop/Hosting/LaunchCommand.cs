@@ -1,0 +1,47 @@
+using System.CommandLine;
+using Coil.Engine.Loop;
+
+namespace Coil.Desktop.Hosting;
+
+/// <summary>The command line of the desktop game: reads the options and starts the host they ask for.</summary>
+internal static class LaunchCommand
+{
+    public static int Run(string[] args, Action<World> sceneSetup)
+    {
+        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+                result.AddError("--frames must be at least 1.");
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG to this path." };
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Where progress and logs are kept.",
+            DefaultValueFactory = _ => DataFolders.DefaultDataFolder(),
+        };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound: fixed 1/60 s frames as fast as possible." };
+
+        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless };
+        root.SetAction(parsed =>
+        {
+            var options = new HostOptions
+            {
+                Frames = parsed.GetValue(frames),
+                ScreenshotPath = parsed.GetValue(screenshot),
+                DataFolder = Path.GetFullPath(parsed.GetRequiredValue(dataDir)),
+                ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory),
+            };
+            if (!parsed.GetValue(headless))
+                return new WindowHost(options, sceneSetup).Run();
+            if (options.ScreenshotPath != null)
+            {
+                Console.Error.WriteLine("--screenshot needs a window: there is nothing to capture with --headless.");
+                return 1;
+            }
+
+            return new HeadlessHost(options, sceneSetup).Run();
+        });
+        return root.Parse(args).Invoke();
+    }
+}
