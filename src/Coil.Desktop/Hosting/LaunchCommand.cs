@@ -11,7 +11,8 @@ internal static class LaunchCommand
         var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
         frames.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is < 1)
+            // Reads the token itself: a value that is no number at all already has its own parse error.
+            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out var count) && count < 1)
                 result.AddError("--frames must be at least 1.");
         });
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG to this path." };

@@ -41,7 +41,7 @@ internal sealed class SkeletonDrawer
         var eyeOffset = new Vector2(radius * 0.34f, -radius * 0.12f);
         var white = new RaylibColor((byte)255, (byte)255, (byte)255, color.A);
         var pupil = new RaylibColor((byte)30, (byte)30, (byte)40, color.A);
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        for (var side = -1f; side <= 1f; side += 2f)
         {
             var eye = centre + new Vector2(eyeOffset.X * side, eyeOffset.Y);
             if (eyeOpen)
