@@ -9,6 +9,22 @@ internal static class DataFolders
     public static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "coil");
 
+    /// <summary>Makes sure the data folder exists; false with the reason when it cannot be made.</summary>
+    public static bool TryCreate(string folder, out string? problem)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            problem = null;
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            problem = error.Message;
+            return false;
+        }
+    }
+
     /// <summary>
     /// The content/ folder nearest above <paramref name="startFolder"/> (a copy beside the executable counts).
     /// Before any content exists, the folder where it will go in the repository: the one beside Coil.sln.

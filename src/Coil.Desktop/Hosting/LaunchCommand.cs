@@ -26,22 +26,28 @@ internal static class LaunchCommand
         var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless };
         root.SetAction(parsed =>
         {
-            var options = new HostOptions
-            {
-                Frames = parsed.GetValue(frames),
-                ScreenshotPath = parsed.GetValue(screenshot),
-                DataFolder = Path.GetFullPath(parsed.GetRequiredValue(dataDir)),
-                ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory),
-            };
-            if (!parsed.GetValue(headless))
-                return new WindowHost(options, sceneSetup).Run();
-            if (options.ScreenshotPath != null)
+            var windowless = parsed.GetValue(headless);
+            if (windowless && parsed.GetValue(screenshot) != null)
             {
                 Console.Error.WriteLine("--screenshot needs a window: there is nothing to capture with --headless.");
                 return 1;
             }
 
-            return new HeadlessHost(options, sceneSetup).Run();
+            var dataFolder = Path.GetFullPath(parsed.GetRequiredValue(dataDir));
+            if (!DataFolders.TryCreate(dataFolder, out var problem))
+            {
+                Console.Error.WriteLine($"Coil: cannot use the data folder {dataFolder}: {problem}");
+                return 1;
+            }
+
+            var options = new HostOptions
+            {
+                Frames = parsed.GetValue(frames),
+                ScreenshotPath = parsed.GetValue(screenshot),
+                DataFolder = dataFolder,
+                ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory),
+            };
+            return windowless ? new HeadlessHost(options, sceneSetup).Run() : new WindowHost(options, sceneSetup).Run();
         });
         return root.Parse(args).Invoke();
     }

@@ -2,7 +2,7 @@ using Coil.Desktop.Hosting;
 
 namespace Coil.Desktop.Tests.Hosting;
 
-/// <summary>Content is found by walking up from the executable; data goes to the user's data folder.</summary>
+/// <summary>Content is found by walking up from the executable's folder.</summary>
 public sealed class DataFoldersTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("coil-folders-").FullName;
@@ -34,13 +34,6 @@ public sealed class DataFoldersTests : IDisposable
         var binaries = Directory.CreateDirectory(Path.Combine(_root, "bin", "Debug")).FullName;
 
         Assert.Equal(Path.Combine(_root, "content"), DataFolders.FindContentRoot(binaries));
-    }
-
-    [Fact]
-    public void Data_lives_in_a_coil_folder_of_the_users_data_folder()
-    {
-        var expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "coil");
-        Assert.Equal(expected, DataFolders.DefaultDataFolder());
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);

@@ -25,6 +25,21 @@ public sealed class DesktopProcessTests(XvfbFixture xvfb) : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_so()
+    {
+        var display = xvfb.RequireDisplay();
+        var notAFolder = Path.Combine(_folder, "plain-file");
+        File.WriteAllText(notAFolder, "");
+
+        var result = DesktopProcess.Run(
+            ["--frames", "3", "--screenshot", Path.Combine(notAFolder, "out.png"), "--data-dir", DataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(result.ExitCode != 0, result.ToString());
+        Assert.Contains("screenshot", result.Errors);
+    }
+
+    [Fact]
     public void Without_a_display_it_refuses_and_says_how_to_run_instead()
     {
         var result = DesktopProcess.Run(
