@@ -1,0 +1,128 @@
+using Coil.Engine.Audio;
+using Coil.Engine.Loop;
+using Coil.Engine.Platform;
+using Raylib_cs;
+
+namespace Coil.Desktop.Audio;
+
+/// <summary>
+/// Plays sources on the sound card. Each clip's WAV is loaded once; each source plays through its own alias of it,
+/// so several sources can sound the same clip at once.
+/// </summary>
+internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly EngineLog _log;
+    private readonly Dictionary<string, Sound?> _clips = [];
+    private readonly Dictionary<AudioSource, Voice> _voices = [];
+    private readonly List<AudioSource> _finished = [];
+    private bool _paused;
+
+    private RaylibAudioOutput(EngineLog log) => _log = log;
+
+    /// <summary>The sound card's output, or none (after one log line) when the machine has no sound device.</summary>
+    public static RaylibAudioOutput? Open(EngineLog log)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+            return new RaylibAudioOutput(log);
+        log.Info("Audio: no sound device, playing silently.");
+        return null;
+    }
+
+    public void Play(AudioSource source)
+    {
+        var path = source.Clip?.Path;
+        if (path == null || LoadClip(path) is not { } clip)
+            return;
+        if (_voices.TryGetValue(source, out var voice) && voice.Path != path)
+        {
+            Raylib.StopSound(voice.Alias);
+            Raylib.UnloadSoundAlias(voice.Alias);
+            _voices.Remove(source);
+        }
+
+        if (!_voices.TryGetValue(source, out voice))
+        {
+            voice = new Voice(path, Raylib.LoadSoundAlias(clip));
+            _voices.Add(source, voice);
+        }
+
+        Raylib.SetSoundVolume(voice.Alias, source.Volume);
+        Raylib.PlaySound(voice.Alias);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice))
+            Raylib.StopSound(voice.Alias);
+    }
+
+    /// <summary>Once a frame: follows pause, volume changes and looping, and lets go of sources that are gone.</summary>
+    public void Update(World world)
+    {
+        if (world.IsPaused != _paused)
+        {
+            _paused = world.IsPaused;
+            foreach (var voice in _voices.Values)
+            {
+                if (_paused)
+                    Raylib.PauseSound(voice.Alias);
+                else
+                    Raylib.ResumeSound(voice.Alias);
+            }
+        }
+
+        if (_paused)
+            return;
+        foreach (var (source, voice) in _voices)
+        {
+            if (source.IsDestroyed)
+            {
+                _finished.Add(source);
+                continue;
+            }
+
+            Raylib.SetSoundVolume(voice.Alias, source.Volume);
+            if (source.Loop && source.IsPlaying && !Raylib.IsSoundPlaying(voice.Alias))
+                Raylib.PlaySound(voice.Alias);
+        }
+
+        foreach (var source in _finished)
+        {
+            Raylib.StopSound(_voices[source].Alias);
+            Raylib.UnloadSoundAlias(_voices[source].Alias);
+            _voices.Remove(source);
+        }
+
+        _finished.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.Values)
+            Raylib.UnloadSoundAlias(voice.Alias);
+        _voices.Clear();
+        foreach (var clip in _clips.Values)
+        {
+            if (clip is { } sound)
+                Raylib.UnloadSound(sound);
+        }
+
+        _clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private Sound? LoadClip(string path)
+    {
+        if (_clips.TryGetValue(path, out var clip))
+            return clip;
+        var sound = File.Exists(path) ? Raylib.LoadSound(path) : default;
+        clip = Raylib.IsSoundValid(sound) ? sound : null;
+        if (clip == null)
+            _log.Error($"Audio: cannot load {path}; that clip plays silently.");
+        _clips.Add(path, clip);
+        return clip;
+    }
+
+    private readonly record struct Voice(string Path, Sound Alias);
+}

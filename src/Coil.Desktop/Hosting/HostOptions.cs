@@ -1,0 +1,21 @@
+namespace Coil.Desktop.Hosting;
+
+/// <summary>How a host runs the game: how long, where it keeps data, where content is, what it captures.</summary>
+internal sealed record HostOptions
+{
+    /// <summary>Frames to run before exiting; none runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame is written as a PNG; none writes nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataFolder { get; init; }
+
+    public string? ContentRoot { get; init; }
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Coil";
+}

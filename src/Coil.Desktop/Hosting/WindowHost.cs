@@ -1,0 +1,101 @@
+using Coil.Desktop.Audio;
+using Coil.Desktop.Rendering;
+using Coil.Engine.Loop;
+using Raylib_cs;
+
+namespace Coil.Desktop.Hosting;
+
+/// <summary>Runs the game in a resizable window: real frame time, the mouse as touch, drawing, sound, pause on focus loss.</summary>
+internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) : IFrameDriver
+{
+    /// <summary>Longest frame fed to the world, so a stall (a dragged window, a breakpoint) does not jump the game.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private readonly MouseInput _mouse = new();
+    private readonly PauseTracker _pause = new();
+    private SceneRenderer? _renderer;
+    private RaylibAudioOutput? _audio;
+    private string? _screenshotError;
+    private bool _screenshotTaken;
+
+    public int Run()
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return DisplayCheck.NoDisplayExitCode;
+        }
+
+        using var session = new GameSession(options);
+        var world = session.World;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Coil: the window could not be opened (no OpenGL 3.3 on this display?).");
+            return 3;
+        }
+
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+            world.Platform.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _renderer = new SceneRenderer(world.Log);
+            _audio = RaylibAudioOutput.Open(world.Log);
+            world.Audio.Output = _audio;
+            sceneSetup(world);
+            GameLoop.Run(world, this, options.Frames);
+            if (options.ScreenshotPath != null && !_screenshotTaken)
+                DrawAndCapture(world);
+        }
+        finally
+        {
+            world.Audio.Output = null;
+            _audio?.Dispose();
+            _renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        if (_screenshotError == null)
+            return 0;
+        Console.Error.WriteLine($"Coil: screenshot failed: {_screenshotError}");
+        return 1;
+    }
+
+    public bool BeginFrame(World world, out float frameTime)
+    {
+        frameTime = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+        if (Raylib.WindowShouldClose())
+            return false;
+        if (Raylib.IsWindowResized())
+            world.Platform.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.SetPaused(_pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()));
+        _mouse.Feed(world.Input);
+        return true;
+    }
+
+    public void EndFrame(World world, bool isLastFrame)
+    {
+        _audio?.Update(world);
+        if (isLastFrame && options.ScreenshotPath != null)
+        {
+            DrawAndCapture(world);
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        _renderer!.Draw(world);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawAndCapture(World world)
+    {
+        Raylib.BeginDrawing();
+        _renderer!.Draw(world);
+        _screenshotError = Screenshot.Save(options.ScreenshotPath!);
+        _screenshotTaken = true;
+        Raylib.EndDrawing();
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Coil.Engine.Loop;
+using Coil.Engine.Rendering;
+
+namespace Coil.Desktop.Rendering;
+
+/// <summary>Draws sprite renderers as flat pictures in their objects' local xy planes, lowest sorting order first.</summary>
+internal sealed class SpriteDrawer(TextureCache textures)
+{
+    private readonly List<SpriteRenderer> _order = [];
+
+    public void Draw(World world)
+    {
+        SortByOrder(world.Rendering.Sprites);
+        for (var i = 0; i < _order.Count; i++)
+            DrawOne(_order[i]);
+        _order.Clear();
+    }
+
+    private void DrawOne(SpriteRenderer renderer)
+    {
+        var sprite = renderer.Sprite!;
+        if (!textures.TryGet(sprite.Texture, false, out var texture))
+            return;
+        var size = renderer.Size ?? sprite.WorldSize;
+        var left = -sprite.Pivot.X * size.X;
+        var bottom = -sprite.Pivot.Y * size.Y;
+        var right = left + size.X;
+        var top = bottom + size.Y;
+        var toWorld = renderer.Transform.LocalToWorld;
+        BatchQuad.Draw(
+            texture.Id,
+            Vector3.Transform(new Vector3(left, top, 0), toWorld),
+            Vector3.Transform(new Vector3(left, bottom, 0), toWorld),
+            Vector3.Transform(new Vector3(right, bottom, 0), toWorld),
+            Vector3.Transform(new Vector3(right, top, 0), toWorld),
+            BatchQuad.UvOf(sprite.Rect, texture),
+            renderer.Color.ToRaylib());
+    }
+
+    /// <summary>A stable insertion sort into a reused list: equal orders keep the order they were enabled in.</summary>
+    private void SortByOrder(IReadOnlyList<SpriteRenderer> sprites)
+    {
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var sprite = sprites[i];
+            if (sprite.Sprite == null)
+                continue;
+            var index = _order.Count;
+            while (index > 0 && _order[index - 1].SortingOrder > sprite.SortingOrder)
+                index--;
+            _order.Insert(index, sprite);
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+
+namespace Coil.Desktop.Tests.Support;
+
+/// <summary>
+/// A virtual X display of our own for the window tests, started when Xvfb is installed and stopped at the end.
+/// Without Xvfb the window tests skip, saying why.
+/// </summary>
+public sealed class XvfbFixture : IAsyncLifetime
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+
+    private Process? _server;
+
+    /// <summary>The display name (":N"), or none when there is no Xvfb.</summary>
+    public string? Display { get; private set; }
+
+    /// <summary>The display to open windows on; skips the calling test when there is none.</summary>
+    public string RequireDisplay()
+    {
+        if (Display == null)
+            Assert.Skip("Xvfb is not installed (apt-get install xvfb), so there is no virtual display for window tests.");
+        return Display;
+    }
+
+    public async ValueTask InitializeAsync()
+    {
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb == null)
+            return;
+        var errors = new List<string>();
+        for (var number = 99; number < 140 && Display == null; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+                continue;
+            var server = Start(xvfb, number);
+            if (await WaitForSocket(server, number))
+            {
+                _server = server;
+                Display = $":{number}";
+            }
+            else
+            {
+                errors.Add($":{number} {(server.HasExited ? $"exited with {server.ExitCode}" : "did not open its socket")}");
+                Stop(server);
+            }
+
+            if (errors.Count >= 3)
+                throw new InvalidOperationException($"Xvfb is installed but did not start: {string.Join("; ", errors)}.");
+        }
+    }
+
+    public ValueTask DisposeAsync()
+    {
+        if (_server != null)
+            Stop(_server);
+        return ValueTask.CompletedTask;
+    }
+
+    private static Process Start(string xvfb, int number)
+    {
+        var info = new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        var process = Process.Start(info) ?? throw new InvalidOperationException("Xvfb could not be started.");
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static async Task<bool> WaitForSocket(Process server, int number)
+    {
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var deadline = DateTime.UtcNow + StartTimeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (server.HasExited)
+                return false;
+            if (File.Exists(socket) || Directory.Exists(socket))
+                return true;
+            await Task.Delay(50);
+        }
+
+        return false;
+    }
+
+    private static void Stop(Process server)
+    {
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+        }
+        finally
+        {
+            server.Dispose();
+        }
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+
+        return null;
+    }
+}
