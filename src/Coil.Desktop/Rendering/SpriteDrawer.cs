@@ -20,7 +20,8 @@ internal sealed class SpriteDrawer(TextureCache textures)
     private void DrawOne(SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite!;
-        if (!textures.TryGet(sprite.Texture, false, out var texture))
+        var tiled = renderer.Tiling != Vector2.One;
+        if (!textures.TryGet(sprite.Texture, tiled, out var texture))
             return;
         var size = renderer.Size ?? sprite.WorldSize;
         var left = -sprite.Pivot.X * size.X;
@@ -34,9 +35,12 @@ internal sealed class SpriteDrawer(TextureCache textures)
             Vector3.Transform(new Vector3(left, bottom, 0), toWorld),
             Vector3.Transform(new Vector3(right, bottom, 0), toWorld),
             Vector3.Transform(new Vector3(right, top, 0), toWorld),
-            BatchQuad.UvOf(sprite.Rect, texture),
+            Tiled(BatchQuad.UvOf(sprite.Rect, texture), renderer.Tiling),
             renderer.Color.ToRaylib());
     }
+
+    private static System.Drawing.RectangleF Tiled(System.Drawing.RectangleF uv, Vector2 tiling) =>
+        new(uv.X, uv.Y, uv.Width * tiling.X, uv.Height * tiling.Y);
 
     /// <summary>A stable insertion sort into a reused list: equal orders keep the order they were enabled in.</summary>
     private void SortByOrder(IReadOnlyList<SpriteRenderer> sprites)

@@ -12,6 +12,9 @@ public sealed class SpriteRenderer : Component
     /// <summary>Drawn size in local units; none uses the sprite's own size.</summary>
     public System.Numerics.Vector2? Size { get; set; }
 
+    /// <summary>How many times the picture repeats across the drawn size (floors), 1 × 1 draws it once.</summary>
+    public System.Numerics.Vector2 Tiling { get; set; } = System.Numerics.Vector2.One;
+
     /// <summary>Sprites with a higher order draw over lower ones.</summary>
     public int SortingOrder { get; set; }
 

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
+
+namespace Coil.Content.Looks;
+
+/// <summary>
+/// The head's holders in the order the controller addresses them: 0 expressions (1 bump, 2 clamp), 1 hat,
+/// 2 model (its child 0 holds the head mesh, whose eyes are children 1 and 2, and the clamped face), 3 stars.
+/// </summary>
+public static class HeadModel
+{
+    public const int ExpressionHolder = 0;
+    public const int HatHolder = 1;
+    public const int Model = 2;
+    public const int StarHolder = 3;
+
+    private static readonly Vector3 HeadShape = new(0.8f, 0.62f, 0.95f);
+
+    public static void Build(SceneObject head, SnakeLooks looks)
+    {
+        BuildExpressions(head.CreateChild("Expression"), looks);
+        var hat = head.CreateChild("HatHolder");
+        hat.Transform.LocalPosition = new Vector3(0, 0.3f, -0.05f);
+        BuildModel(head.CreateChild("Model"), looks);
+        var stars = head.CreateChild("StarHolder");
+        stars.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
+        stars.SetActive(false);
+    }
+
+    private static void BuildExpressions(SceneObject holder, SnakeLooks looks)
+    {
+        holder.Transform.LocalPosition = new Vector3(0.45f, 0.7f, 0.1f);
+        holder.Transform.LocalScale = Vector3.Zero;
+        holder.SetActive(false);
+        holder.CreateChild("Calm");
+        var bump = holder.CreateChild("Bump");
+        Part(bump, "Bang", PrimitiveMesh.Capsule, new Vector3(0, 0.12f, 0), new Vector3(0.09f, 0.12f, 0.09f), looks.Dizzy);
+        Part(bump, "Dot", PrimitiveMesh.Sphere, new Vector3(0, -0.16f, 0), new Vector3(0.1f), looks.Dizzy);
+        var clamp = holder.CreateChild("Clamp");
+        Part(clamp, "Stroke", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.07f, 0.36f, 0.07f), looks.Ouch).Transform.LocalRotation = Rotations.FromEuler(new Vector3(0, 0, 45));
+        Part(clamp, "Cross", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.07f, 0.36f, 0.07f), looks.Ouch).Transform.LocalRotation = Rotations.FromEuler(new Vector3(0, 0, -45));
+    }
+
+    private static void BuildModel(SceneObject model, SnakeLooks looks)
+    {
+        var face = model.CreateChild("Face");
+        var mesh = face.CreateChild("HeadMesh");
+        mesh.Transform.LocalScale = HeadShape;
+        looks.Dress(mesh.AddComponent<MeshRenderer>(), PrimitiveMesh.Sphere);
+        Part(mesh, "Mouth", PrimitiveMesh.Sphere, Unscaled(new Vector3(0, -0.12f, 0.42f)), Unscaled(new Vector3(0.34f, 0.06f, 0.12f)), looks.Mouth);
+        BuildEye(mesh, "LeftEye", -1, looks);
+        BuildEye(mesh, "RightEye", 1, looks);
+        var clamped = face.CreateChild("ClampedEyes");
+        clamped.SetActive(false);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var stroke = -1; stroke <= 1; stroke += 2)
+            {
+                var mark = Part(clamped, "X", PrimitiveMesh.Cube, new Vector3(side * 0.2f, 0.2f, 0.36f), new Vector3(0.045f, 0.2f, 0.045f), looks.Pupil);
+                mark.Transform.LocalRotation = Rotations.FromEuler(new Vector3(0, 0, 45 * stroke));
+            }
+        }
+
+        var animator = model.AddComponent<Animator>();
+        animator.AddClip(new OscillationClip { Node = [0], Period = 1.6f, Move = new Vector3(0, 0.035f, 0), Turn = new Vector3(0, 6f, 3f) });
+    }
+
+    private static void BuildEye(SceneObject mesh, string name, int side, SnakeLooks looks)
+    {
+        var eye = Part(mesh, name, PrimitiveMesh.Sphere, Unscaled(new Vector3(side * 0.2f, 0.2f, 0.3f)), Unscaled(new Vector3(0.24f)), looks.EyeWhite);
+        Part(eye, "Pupil", PrimitiveMesh.Sphere, new Vector3(side * 0.06f, 0.02f, 0.32f), new Vector3(0.5f), looks.Pupil);
+    }
+
+    /// <summary>A point or size given in head units, divided by the head mesh's own stretch.</summary>
+    private static Vector3 Unscaled(Vector3 value) => value / HeadShape;
+
+    private static SceneObject Part(SceneObject parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
+    {
+        var part = parent.CreateChild(name);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return part;
+    }
+}

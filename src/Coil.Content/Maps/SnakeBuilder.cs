@@ -1,0 +1,105 @@
+using System.Numerics;
+using Coil.Content.Levels;
+using Coil.Content.Looks;
+using Coil.Engine.Physics;
+using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
+using Coil.Engine.Tweens;
+using Coil.Gameplay;
+
+namespace Coil.Content.Maps;
+
+/// <summary>
+/// Builds the node tree the snake controller expects: the root; the head (path, expression, hat, model and star
+/// holders); then the body segments from the head towards the tail end, each with its mesh and a connector.
+/// </summary>
+public static class SnakeBuilder
+{
+    /// <summary>Segments sit at half scale, so their colliders of radius 1 reach 0.5 in the world.</summary>
+    public const float SegmentScale = 0.5f;
+    private const float ColliderRadius = 1f;
+    private const float ExitMargin = 2f;
+
+    public static SceneObject Build(SceneObject container, LevelSpec level, int index, SnakeLooks looks)
+    {
+        var snake = level.Snakes[index];
+        var layout = SnakeLayout.Of(level, snake);
+        var root = container.CreateChild($"Snake{index}");
+        var head = BuildHead(root, level, snake, layout, looks);
+        var ahead = head.Transform.Position;
+        for (var i = 0; i < layout.Segments.Count; i++)
+        {
+            var position = layout.Segments[i];
+            var isLast = i == layout.Segments.Count - 1;
+            BuildSegment(root, i, position, ahead, isLast, TailTaper(i, layout.Segments.Count), looks);
+            ahead = position;
+        }
+
+        return root;
+    }
+
+    private static SceneObject BuildHead(SceneObject root, LevelSpec level, SnakeSpec snake, SnakeLayout layout, SnakeLooks looks)
+    {
+        var head = root.CreateChild("Head");
+        head.Tag = MoveMgr.SnakeTag;
+        head.Transform.LocalPosition = layout.Head;
+        var direction = BoardGeometry.Direction(snake.Heading);
+        head.Transform.LocalRotation = Rotations.LookRotation(direction, Vector3.UnitY);
+        head.AddComponent<SphereCollider>().Radius = 0.5f;
+        var path = head.AddComponent<PathTween>();
+        path.PathSpace = PathSpace.Local;
+        path.Speed = BoardGeometry.SnakeSpeed;
+        path.OrientToPath = true;
+        path.AutoPlay = false;
+        path.UpdateInPhysicsStep = true;
+        path.Waypoints.Add(layout.Head + (direction * ExitDistance(level, snake)));
+        HeadModel.Build(head, looks);
+        return head;
+    }
+
+    /// <summary>Far enough along the way that the whole body has slid off the board before the snake goes.</summary>
+    private static float ExitDistance(LevelSpec level, SnakeSpec snake)
+    {
+        var steps = 0;
+        for (var cell = snake.Head.Step(snake.Heading); level.Contains(cell); cell = cell.Step(snake.Heading))
+            steps++;
+        return steps + snake.Cells.Count + ExitMargin;
+    }
+
+    private static void BuildSegment(SceneObject root, int index, Vector3 position, Vector3 ahead, bool isLast, float taper, SnakeLooks looks)
+    {
+        var segment = root.CreateChild($"Body{index}");
+        segment.Tag = MoveMgr.SnakeTag;
+        segment.Transform.LocalPosition = position;
+        segment.Transform.LocalScale = new Vector3(SegmentScale);
+        var toAhead = ahead - position;
+        if (toAhead.LengthSquared() > 1e-6f)
+            segment.Transform.LocalRotation = Rotations.LookRotation(toAhead, Vector3.UnitY);
+        segment.AddComponent<SphereCollider>().Radius = ColliderRadius;
+        var mesh = segment.CreateChild("Mesh");
+        mesh.Transform.LocalScale = new Vector3(1.3f * taper, 1.15f * taper, 1.3f * taper);
+        looks.Dress(mesh.AddComponent<MeshRenderer>(), PrimitiveMesh.Sphere);
+        if (isLast)
+            return;
+        // Reaches back towards the next segment, which trails behind along -z.
+        var connector = segment.CreateChild("Connector");
+        var gap = BoardGeometry.SegmentSpacing / SegmentScale;
+        connector.Transform.LocalPosition = new Vector3(0, 0, -gap / 2);
+        connector.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
+        connector.Transform.LocalScale = new Vector3(1.1f * taper, gap, 1.0f * taper);
+        looks.Dress(connector.AddComponent<MeshRenderer>(), PrimitiveMesh.Cylinder);
+    }
+
+    /// <summary>The last few segments narrow towards a pointed tail.</summary>
+    private static float TailTaper(int index, int count)
+    {
+        var fromEnd = count - 1 - index;
+        return fromEnd switch
+        {
+            0 => 0.62f,
+            1 => 0.78f,
+            2 => 0.9f,
+            _ => 1f,
+        };
+    }
+}

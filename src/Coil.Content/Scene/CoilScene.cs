@@ -1,0 +1,73 @@
+using System.Numerics;
+using Coil.Content.Records;
+using Coil.Engine.Audio;
+using Coil.Engine.Loop;
+using Coil.Engine.Rendering;
+using Coil.Engine.UI;
+using Coil.Gameplay;
+using Coil.Sdk;
+
+namespace Coil.Content.Scene;
+
+/// <summary>
+/// The game's one scene, as the window and the test world both start it: the SDK object first, the cameras,
+/// floor and board, the canvas with the empty parents the panels go under, the loading screen, and the launch.
+/// </summary>
+public static class CoilScene
+{
+    public const int EffectSources = 6;
+
+    public static void SetUp(World world, ContentSources sources)
+    {
+        ContentRecords.Register(world.Resources, sources);
+        world.Scene.Create("KpSdk").AddComponent<KpUtils>();
+        BuildCamera(world);
+        BuildFloor(world);
+        world.Scene.Create("Snake");
+        world.Scene.Create("PlayeGame");
+        world.Scene.Create("Game");
+        BuildCanvas(world);
+        world.Scene.Create("GameLanch").AddComponent<GameLanch>();
+    }
+
+    private static void BuildCamera(World world)
+    {
+        var cameraObject = world.Scene.Create("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 42f;
+        camera.NearClip = 0.5f;
+        camera.FarClip = 200f;
+        camera.BackgroundColor = Color.FromHex("#2B6E7E");
+        cameraObject.Transform.Position = new Vector3(0, 18, -8);
+        cameraObject.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
+        cameraObject.AddComponent<BoardCamera>();
+        world.Scene.Create("Music", cameraObject.Transform).AddComponent<AudioSource>();
+        for (var i = 1; i <= EffectSources; i++)
+            world.Scene.Create($"Effect{i}", cameraObject.Transform).AddComponent<AudioSource>();
+    }
+
+    private static void BuildFloor(World world)
+    {
+        var plane = world.Scene.Create("Plane");
+        plane.Transform.LocalPosition = new Vector3(0, -0.02f, 0);
+        plane.Transform.LocalRotation = Engine.Scenes.Rotations.FromEuler(new Vector3(90, 0, 0));
+        var renderer = plane.AddComponent<SpriteRenderer>();
+        renderer.Size = new Vector2(60, 60);
+        renderer.Tiling = new Vector2(15, 15);
+        renderer.SortingOrder = -100;
+    }
+
+    private static void BuildCanvas(World world)
+    {
+        var canvasObject = world.Scene.Create("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080, 1920);
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvasObject.AddComponent<RectTransform>();
+        var root = canvasObject.Transform;
+        foreach (var holder in new[] { "MainMenuUI", "HardPassUI", "SpecialUI", "DressupUI", "PassUI", "PrivacyWidget", "MoreGamesWidget" })
+            UiNodes.Stretched(world, holder, root);
+        LoadingScreen.Build(world, root);
+    }
+}
