@@ -1,0 +1,31 @@
+using Coil.Engine.Loop;
+using Coil.Engine.Scenes;
+using Coil.Gameplay;
+using Coil.Testing;
+
+namespace Coil.Game.Tests.Progress;
+
+/// <summary>A test world with a data folder and a map catalog of a few challenge maps, enough for the progress store.</summary>
+internal sealed class ProgressWorld : IDisposable
+{
+    public const int Challenges = 3;
+
+    public ProgressWorld(string? folder = null)
+    {
+        Folder = folder ?? Directory.CreateTempSubdirectory("coil-progress-").FullName;
+        Test = new TestWorld(options: new WorldOptions { DataFolder = Folder });
+        var maps = new Game_Map();
+        for (var i = 0; i < Challenges; i++)
+            maps.MaphardList.Add(SceneObject.CreateTemplate($"Challenge{i}"));
+        Test.World.Resources.Register("Obj/Game_Map", () => maps);
+        LoadMap.Instance.Loading();
+    }
+
+    public string Folder { get; }
+
+    public TestWorld Test { get; }
+
+    public World World => Test.World;
+
+    public void Dispose() => Test.Dispose();
+}
