@@ -1,6 +1,5 @@
-using Coil.Gameplay;
 
-namespace Coil.Game.Tests.Progress;
+namespace Coil.Gameplay.Tests.Progress;
 
 public sealed class ProgressStoreTests
 {

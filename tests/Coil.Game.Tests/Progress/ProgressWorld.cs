@@ -1,9 +1,8 @@
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
-using Coil.Gameplay;
 using Coil.Testing;
 
-namespace Coil.Game.Tests.Progress;
+namespace Coil.Gameplay.Tests.Progress;
 
 /// <summary>A test world with a data folder and a map catalog of a few challenge maps, enough for the progress store.</summary>
 internal sealed class ProgressWorld : IDisposable
