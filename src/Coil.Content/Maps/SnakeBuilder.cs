@@ -80,11 +80,17 @@ public static class SnakeBuilder
         mesh.Transform.LocalScale = new Vector3(1.3f * taper, 1.15f * taper, 1.3f * taper);
         looks.Dress(mesh.AddComponent<MeshRenderer>(), PrimitiveMesh.Sphere);
         if (isLast)
+        {
+            // The tail has no connector: its mesh stretches forward to close the gap instead.
+            mesh.Transform.LocalScale *= new Vector3(0.9f, 0.9f, 1.6f);
+            mesh.Transform.LocalPosition = new Vector3(0, 0, 0.25f);
             return;
-        // Reaches back towards the next segment, which trails behind along -z.
+        }
+
+        // Segments turn to face the node ahead of them, so a connector reaching forward always meets it.
         var connector = segment.CreateChild("Connector");
         var gap = BoardGeometry.SegmentSpacing / SegmentScale;
-        connector.Transform.LocalPosition = new Vector3(0, 0, -gap / 2);
+        connector.Transform.LocalPosition = new Vector3(0, 0, gap / 2);
         connector.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
         connector.Transform.LocalScale = new Vector3(1.1f * taper, gap, 1.0f * taper);
         looks.Dress(connector.AddComponent<MeshRenderer>(), PrimitiveMesh.Cylinder);
