@@ -14,6 +14,8 @@ internal sealed class PlayWorld : IDisposable
         var folder = Directory.CreateTempSubdirectory("coil-play-").FullName;
         Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
         var sources = new ContentSources(() => numbered, () => challenges ?? [], _ => FixturePanels.Build());
+        // The sound switch is a class-wide mirror; earlier tests may have left it off.
+        Gameplay.MainMenuUIPanel.VoiceBool = true;
         CoilScene.SetUp(Test.World, sources);
     }
 

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Coil.Content.Levels;
+using Coil.Engine.Scenes;
+
+namespace Coil.Gameplay.Tests.Play;
+
+public sealed class SnakeMovesTests
+{
+    private const string Bump = "snake_bump";
+    private const string Slither = "slither_0";
+
+    /// <summary>Snake 0 points up at snake 1, which lies across its way; snake 2 arches over snake 3.</summary>
+    private static readonly LevelSpec Board = new("1", 6, 9,
+    [
+        new SnakeSpec([new(1, 2), new(1, 1), new(1, 0)], Heading.Up),
+        new SnakeSpec([new(0, 6), new(1, 6), new(2, 6), new(3, 6)], Heading.Left),
+        new SnakeSpec([new(4, 4), new(4, 3), new(4, 2), new(4, 1)], Heading.Up, Layer: 1),
+        new SnakeSpec([new(3, 3), new(4, 3), new(5, 3)], Heading.Left),
+    ]);
+
+    [Fact]
+    public void A_free_snake_slithers_off_the_board_and_is_gone()
+    {
+        using var play = Start(out _);
+        var snake = SnakeObject(play, 1);
+
+        play.Test.TapOn(snake.Transform.GetChild(0).SceneObject);
+
+        Assert.True(play.Test.StepUntil(() => snake.IsDestroyed, 600));
+        Assert.Contains(play.Test.Infos, line => line == "Snake 'Snake1' left the board.");
+    }
+
+    [Fact]
+    public void A_blocked_snake_bumps_once_shows_stars_and_on_a_second_tap_crawls_back_to_where_it_was_made()
+    {
+        using var play = Start(out var sounds);
+        var snake = SnakeObject(play, 0);
+        var head = snake.Transform.GetChild(0);
+        var created = Poses(snake);
+
+        play.Test.TapOn(head.SceneObject);
+        play.Test.StepSeconds(1.5f);
+        var stopped = Poses(snake);
+        var controller = snake.GetComponent<MoveMgr>()!;
+
+        Assert.True(controller.rollback);
+        Assert.True(head.GetChild(3).SceneObject.ActiveSelf, "the star holder shows");
+        Assert.Equal(1, head.GetChild(3).ChildCount);
+        Assert.NotEqual(created[0], stopped[0]);
+        Assert.Equal(1, sounds.Count(Bump));
+
+        play.Test.TapOn(head.SceneObject);
+        Assert.True(play.Test.StepUntil(() => !controller.rollback, 600), "the crawl back ends");
+        play.Test.Step(2);
+
+        Assert.Equal(1, sounds.Count(Bump));
+        var after = Poses(snake);
+        for (var i = 0; i < created.Count; i++)
+            Assert.True(Vector3.Distance(created[i], after[i]) < 1e-3f, $"node {i} is back where it was made");
+        Assert.False(head.GetChild(3).SceneObject.ActiveSelf, "the stars are gone");
+    }
+
+    [Fact]
+    public void A_covered_snake_wiggles_at_most_once_per_half_second_and_does_not_move()
+    {
+        using var play = Start(out _);
+        var lower = SnakeObject(play, 3);
+        var head = lower.Transform.GetChild(0);
+        var created = head.Position;
+        var wiggles = 0;
+        var lastScale = lower.Transform.LocalScale;
+
+        for (var tap = 0; tap < 6; tap++)
+        {
+            play.Test.TapOn(head.SceneObject);
+            for (var frame = 0; frame < 4; frame++)
+            {
+                var scale = lower.Transform.LocalScale;
+                if (scale != Vector3.One && lastScale == Vector3.One)
+                    wiggles++;
+                lastScale = scale;
+                play.Test.Step();
+            }
+        }
+
+        play.Test.StepSeconds(1f);
+        Assert.InRange(wiggles, 1, 2);
+        Assert.True(Vector3.Distance(created, head.Position) < 1e-3f, "the covered snake stays where it lies");
+    }
+
+    [Fact]
+    public void Once_the_upper_snake_has_left_the_lower_one_can_go_and_the_slither_sound_plays_once_per_snake()
+    {
+        using var play = Start(out var sounds);
+        var upper = SnakeObject(play, 2);
+        var lower = SnakeObject(play, 3);
+
+        play.Test.TapOn(upper.Transform.GetChild(0).SceneObject);
+        Assert.True(play.Test.StepUntil(() => upper.IsDestroyed, 600));
+        play.Test.TapOn(lower.Transform.GetChild(0).SceneObject);
+        Assert.True(play.Test.StepUntil(() => lower.IsDestroyed, 600));
+
+        Assert.Equal(2, sounds.Count(Slither));
+    }
+
+    private static PlayWorld Start(out SoundRecorder sounds)
+    {
+        var play = new PlayWorld(Enumerable.Repeat(Board, 70).ToList());
+        sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.Load();
+        return play;
+    }
+
+    private static SceneObject SnakeObject(PlayWorld play, int index) =>
+        play.World.Scene.Find("Snake")!.Transform.GetChild(0).GetChild(0).GetChild(index).SceneObject;
+
+    private static List<Vector3> Poses(SceneObject snake) => [.. snake.Transform.Children.Select(c => c.Position)];
+}
