@@ -83,6 +83,8 @@ public sealed class PlayerGame : Engine.Components.Component
         if (IsClamp)
         {
             IsClamp = false;
+            // A lost level must not also be won when its board empties afterwards.
+            PlayeOver = false;
             OpenResultPanel()?.PossCondition(false, false, IntHardPassMoney);
             StartRoutine(PlayerClipbedefeated());
             if (GameLanch.BoolAD)
@@ -109,6 +111,7 @@ public sealed class PlayerGame : Engine.Components.Component
         {
             IsClamp = false;
             HardPassIntBool = false;
+            PlayeOver = false;
             OpenResultPanel()?.PossCondition(true, false, IntHardPassMoney);
             StartRoutine(PlayerClipbedefeated());
         }
