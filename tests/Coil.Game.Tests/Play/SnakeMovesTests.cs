@@ -103,6 +103,20 @@ public sealed class SnakeMovesTests
         Assert.Equal(2, sounds.Count(Slither));
     }
 
+    [Fact]
+    public void Snakes_are_told_apart_by_the_name_of_their_root_so_a_namesake_above_covers_nothing()
+    {
+        using var play = Start(out _);
+        var upper = SnakeObject(play, 2);
+        var lower = SnakeObject(play, 3);
+        upper.Name = lower.Name;
+
+        play.Test.TapOn(lower.Transform.GetChild(0).SceneObject);
+
+        Assert.True(play.Test.StepUntil(() => lower.IsDestroyed, 600), "the lower snake is not held by a namesake");
+        Assert.False(upper.IsDestroyed);
+    }
+
     private static PlayWorld Start(out SoundRecorder sounds)
     {
         var play = new PlayWorld(Enumerable.Repeat(Board, 70).ToList());
