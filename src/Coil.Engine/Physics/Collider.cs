@@ -9,6 +9,8 @@ namespace Coil.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vector3 _center;
+
     // Only the runtime's own shapes exist: the world needs a ray and overlap test for every kind.
     private protected Collider()
     {
@@ -78,6 +80,17 @@ public abstract class Collider : Component
 
     /// <summary>Tells the world to refit this collider before its next query.</summary>
     private protected void MarkShapeChanged() => ShapeChanged = true;
+
+    /// <summary>Centre in the object's own space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            MarkShapeChanged();
+        }
+    }
 
     protected internal sealed override void OnEnable() => World.Physics.Register(this);
 

@@ -2,11 +2,10 @@ using System.Numerics;
 
 namespace Coil.Engine.Physics;
 
-/// <summary>A sphere around <see cref="Center"/>; its world radius grows with the largest axis of the world scale.</summary>
+/// <summary>A sphere around <see cref="Collider.Center"/>; its world radius grows with the largest axis of the world scale.</summary>
 public sealed class SphereCollider : Collider
 {
     private float _radius = 0.5f;
-    private Vector3 _center;
 
     /// <summary>Radius in the object's own units.</summary>
     public float Radius
@@ -19,23 +18,12 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    /// <summary>Centre in the object's own space.</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            MarkShapeChanged();
-        }
-    }
-
     internal WorldSphere WorldShape { get; private set; }
 
     internal override Bounds WorldBounds => WorldShape.Bounds;
 
     internal override void RefreshWorldShape() =>
-        WorldShape = new WorldSphere(Transform.TransformPoint(_center), MathF.Abs(_radius) * LargestScaleAxis());
+        WorldShape = new WorldSphere(Transform.TransformPoint(Center), MathF.Abs(_radius) * LargestScaleAxis());
 
     private protected override bool IntersectShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
         WorldShape.IntersectRay(origin, direction, maxDistance, out distance, out normal);
