@@ -39,7 +39,7 @@ public sealed class MapBuilder(SnakeLooks looks)
             for (var z = 0; z < level.Height; z++)
             {
                 var dot = board.CreateChild("Dot");
-                dot.Transform.LocalPosition = BoardGeometry.CellCentre(level, new GridCell(x, z), 0.01f);
+                dot.Transform.LocalPosition = BoardSpace.CellCentre(level, new GridCell(x, z), 0.01f);
                 dot.Transform.LocalScale = new Vector3(0.16f, 1, 0.16f);
                 var renderer = dot.AddComponent<MeshRenderer>();
                 renderer.Mesh = PrimitiveMesh.Plane;

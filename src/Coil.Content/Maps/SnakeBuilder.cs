@@ -43,12 +43,12 @@ public static class SnakeBuilder
         var head = root.CreateChild("Head");
         head.Tag = MoveMgr.SnakeTag;
         head.Transform.LocalPosition = layout.Head;
-        var direction = BoardGeometry.Direction(snake.Heading);
+        var direction = BoardSpace.Direction(snake.Heading);
         head.Transform.LocalRotation = Rotations.LookRotation(direction, Vector3.UnitY);
         head.AddComponent<SphereCollider>().Radius = 0.5f;
         var path = head.AddComponent<PathTween>();
         path.PathSpace = PathSpace.Local;
-        path.Speed = BoardGeometry.SnakeSpeed;
+        path.Speed = BoardSpace.SnakeSpeed;
         path.OrientToPath = true;
         path.AutoPlay = false;
         path.UpdateInPhysicsStep = true;
@@ -89,7 +89,7 @@ public static class SnakeBuilder
 
         // Segments turn to face the node ahead of them, so a connector reaching forward always meets it.
         var connector = segment.CreateChild("Connector");
-        var gap = BoardGeometry.SegmentSpacing / SegmentScale;
+        var gap = BoardSpace.SegmentSpacing / SegmentScale;
         connector.Transform.LocalPosition = new Vector3(0, 0, gap / 2);
         connector.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
         connector.Transform.LocalScale = new Vector3(1.1f * taper, gap, 1.0f * taper);

@@ -24,19 +24,19 @@ public sealed class SnakeLayout
 
     public static SnakeLayout Of(LevelSpec level, SnakeSpec snake)
     {
-        var arches = BoardGeometry.ArchCells(level, snake);
-        var centres = snake.Cells.Select(c => BoardGeometry.CellCentre(level, c, 0f)).ToArray();
+        var arches = BoardSpace.ArchCells(level, snake);
+        var centres = snake.Cells.Select(c => BoardSpace.CellCentre(level, c, 0f)).ToArray();
         var archAt = snake.Cells.Select(arches.Contains).ToArray();
         var length = centres.Length - 1f;
         var segments = new List<Vector3>();
-        for (var along = BoardGeometry.SegmentSpacing; along <= length + 0.3f; along += BoardGeometry.SegmentSpacing)
+        for (var along = BoardSpace.SegmentSpacing; along <= length + 0.3f; along += BoardSpace.SegmentSpacing)
         {
             var point = PointAt(centres, Math.Min(along, length));
             var lift = Lift(centres, archAt, along);
-            segments.Add(point with { Y = BoardGeometry.BodyHeight + (lift * BoardGeometry.ArchHeight) });
+            segments.Add(point with { Y = BoardSpace.BodyHeight + (lift * BoardSpace.ArchHeight) });
         }
 
-        return new SnakeLayout(BoardGeometry.CellCentre(level, snake.Head), segments);
+        return new SnakeLayout(BoardSpace.CellCentre(level, snake.Head), segments);
     }
 
     private static Vector3 PointAt(Vector3[] centres, float along)

@@ -7,7 +7,7 @@ namespace Coil.Content.Maps;
 /// Where a level's cells lie in the world: one unit per cell, the board centred on the origin, the body of a
 /// snake resting just above the floor and 1.0 higher where it arches over a snake of a lower layer.
 /// </summary>
-public static class BoardGeometry
+public static class BoardSpace
 {
     /// <summary>Height of a snake's centre line above the floor.</summary>
     public const float BodyHeight = 0.32f;
