@@ -36,7 +36,7 @@ internal static class CheckCommand
             failures.Add($"challenge: {catalog.Challenges.Count} levels, the game offers {Challenges}");
         }
 
-        CheckBudgets(catalog.Challenges, failures);
+        CheckSpareMoves(catalog.Challenges, failures);
         var numberedScores = numbered.ConvertAll(difficulty => difficulty.Score);
         failures.AddRange(DifficultyCurve.CheckNumbered(numberedScores));
         failures.AddRange(DifficultyCurve.CheckChallenges(numberedScores, challenges.ConvertAll(difficulty => difficulty.Score)));
@@ -77,6 +77,10 @@ internal static class CheckCommand
             {
                 failures.Add($"level {level.Id}: not solvable, snakes {string.Join(' ', solution.Stuck)} can never leave");
             }
+            else if (level.Challenge is { } terms && terms.Moves < solution.MinimumTaps)
+            {
+                failures.Add($"level {level.Id}: allows {terms.Moves} moves, but needs at least {solution.MinimumTaps}");
+            }
 
             failing += failures.Count > before ? 1 : 0;
             difficulties.Add(LevelDifficulty.Measure(level));
@@ -86,8 +90,8 @@ internal static class CheckCommand
         return difficulties;
     }
 
-    // A challenge must be winnable within its budget, and the spare moves may only shrink as the challenges go on.
-    private static void CheckBudgets(IReadOnlyList<LevelSpec> challenges, List<string> failures)
+    // The spare moves of a challenge may only shrink as the challenges go on.
+    private static void CheckSpareMoves(IReadOnlyList<LevelSpec> challenges, List<string> failures)
     {
         int? previousSlack = null;
         foreach (var level in challenges)
@@ -98,11 +102,6 @@ internal static class CheckCommand
             }
 
             var slack = terms.Moves - minimum;
-            if (slack < 0)
-            {
-                failures.Add($"level {level.Id}: allows {terms.Moves} moves, but needs at least {minimum}");
-            }
-
             if (slack > previousSlack)
             {
                 failures.Add($"level {level.Id}: {slack} spare moves, more than the challenge before it ({previousSlack})");

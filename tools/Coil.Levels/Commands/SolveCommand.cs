@@ -36,6 +36,10 @@ internal static class SolveCommand
         Console.WriteLine($"level {level.Id}: {level.Width}x{level.Height}, {level.Snakes.Count} snakes, {solution.Depth} rounds");
         Console.WriteLine($"tap order: {string.Join(' ', solution.Order)}");
         Console.WriteLine($"minimum taps: {taps}");
+        if (level.Challenge is { } terms)
+        {
+            Console.WriteLine($"challenge budget: {terms.Moves} moves ({terms.Moves - taps} to spare)");
+        }
         return 0;
     }
 }

@@ -12,7 +12,7 @@ internal sealed class LevelPainter
     private const float Cell = 64;
     private const float Margin = 28;
     private const float TitleBand = 60;
-    private const float LeastWidth = 400;
+    private const float LeastWidth = 470;
     private const float Body = Cell * 0.5f;
 
     private static readonly SKColor[] Palette =
