@@ -61,7 +61,7 @@ internal static class GenCommand
             var text = LevelWriter.Write(level, [Provenance(settings, candidate), DifficultyLine.Describe(difficulty)]);
             if (output is null)
             {
-                Console.WriteLine(text);
+                Console.Write(candidate == 1 ? text : "\n" + text);
             }
             else
             {

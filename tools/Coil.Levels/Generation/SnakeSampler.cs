@@ -89,7 +89,7 @@ internal sealed class SnakeSampler(Random random)
                 var next = cells[^1].Step(option);
                 var beyond = next.Step(option);
                 var lower = arching && cells.Count + 2 <= longest ? board.CrossableAt(next) : null;
-                if (lower is { } under && Open(beyond) && (crossed.Contains(under) || crossed.Count < crossingsAllowed))
+                if (lower is { } under && !taken.Contains(next) && Open(beyond) && (crossed.Contains(under) || crossed.Count < crossingsAllowed))
                 {
                     crossed.Add(under);
                     Append(next);
