@@ -1,0 +1,168 @@
+using System.Globalization;
+
+namespace Coil.Content.Levels;
+
+/// <summary>
+/// Reads the level text format: one statement a line, <c>#</c> starts a comment.
+/// <c>level ID</c>, <c>size W H</c>, one <c>snake X,Z X,Z … heading DIR [layer N]</c> per snake (head first),
+/// and on challenge levels <c>challenge moves M price P reward R</c>.
+/// </summary>
+public static class LevelParser
+{
+    public static LevelSpec ParseFile(string path) => Parse(File.ReadAllText(path), path);
+
+    public static LevelSpec Parse(string text, string file)
+    {
+        string? id = null;
+        (int Width, int Height)? size = null;
+        ChallengeTerms? challenge = null;
+        var snakes = new List<SnakeSpec>();
+
+        var lines = text.Split('\n');
+        for (var index = 0; index < lines.Length; index++)
+        {
+            var line = new LineReader(file, index + 1, lines[index]);
+            if (line.IsEmpty)
+            {
+                continue;
+            }
+
+            switch (line.Keyword)
+            {
+                case "level":
+                    line.RejectRepeat(id is not null);
+                    id = ReadId(line);
+                    break;
+                case "size":
+                    line.RejectRepeat(size is not null);
+                    size = ReadSize(line);
+                    break;
+                case "snake":
+                    snakes.Add(ReadSnake(line));
+                    break;
+                case "challenge":
+                    line.RejectRepeat(challenge is not null);
+                    challenge = ReadChallenge(line);
+                    break;
+                default:
+                    throw line.Error($"unknown statement '{line.Keyword}' (expected level, size, snake or challenge)");
+            }
+        }
+
+        if (id is null)
+        {
+            throw new LevelFormatException(file, null, "no 'level' line");
+        }
+
+        if (size is not { } board)
+        {
+            throw new LevelFormatException(file, null, "no 'size' line");
+        }
+
+        if (snakes.Count == 0)
+        {
+            throw new LevelFormatException(file, null, "no 'snake' line");
+        }
+
+        return new LevelSpec(id, board.Width, board.Height, snakes, challenge);
+    }
+
+    private static string ReadId(LineReader line)
+    {
+        line.ExpectCount(2, "level ID");
+        var id = line[1];
+        foreach (var c in id)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')
+            {
+                throw line.Error($"level id '{id}' may hold only letters, digits, '-' and '_'");
+            }
+        }
+
+        return id;
+    }
+
+    private static (int, int) ReadSize(LineReader line)
+    {
+        line.ExpectCount(3, "size WIDTH HEIGHT");
+        return (line.PositiveNumber(1, "width"), line.PositiveNumber(2, "height"));
+    }
+
+    private static SnakeSpec ReadSnake(LineReader line)
+    {
+        var headingAt = line.IndexOf("heading");
+        if (headingAt < 0)
+        {
+            throw line.Error("snake has no 'heading' (expected: snake X,Z X,Z ... heading up|down|left|right [layer N])");
+        }
+
+        if (headingAt == 1)
+        {
+            throw line.Error("snake has no cells");
+        }
+
+        var cells = new List<GridCell>(headingAt - 1);
+        for (var i = 1; i < headingAt; i++)
+        {
+            cells.Add(ReadCell(line, i));
+        }
+
+        if (headingAt + 1 >= line.Count)
+        {
+            throw line.Error("'heading' needs a direction: up, down, left or right");
+        }
+
+        var heading = ReadHeading(line, headingAt + 1);
+        var layer = 0;
+        var rest = headingAt + 2;
+        if (rest < line.Count)
+        {
+            if (line[rest] != "layer" || rest + 2 != line.Count)
+            {
+                throw line.Error($"unexpected '{line[rest]}' after the heading (only 'layer N' may follow)");
+            }
+
+            layer = line.NonNegativeNumber(rest + 1, "layer");
+        }
+
+        return new SnakeSpec(cells, heading, layer);
+    }
+
+    private static GridCell ReadCell(LineReader line, int at)
+    {
+        var token = line[at];
+        var comma = token.IndexOf(',');
+        if (comma > 0
+            && int.TryParse(token.AsSpan(0, comma), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var x)
+            && int.TryParse(token.AsSpan(comma + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var z))
+        {
+            return new GridCell(x, z);
+        }
+
+        throw line.Error($"'{token}' is not a cell (expected X,Z such as 2,3)");
+    }
+
+    private static Heading ReadHeading(LineReader line, int at) => line[at] switch
+    {
+        "up" => Heading.Up,
+        "down" => Heading.Down,
+        "left" => Heading.Left,
+        "right" => Heading.Right,
+        var other => throw line.Error($"unknown heading '{other}' (expected up, down, left or right)"),
+    };
+
+    private static ChallengeTerms ReadChallenge(LineReader line)
+    {
+        const string form = "challenge moves M price P reward R";
+        line.ExpectCount(7, form);
+        if (line[1] != "moves" || line[3] != "price" || line[5] != "reward")
+        {
+            throw line.Error($"expected: {form}");
+        }
+
+        return new ChallengeTerms(
+            line.PositiveNumber(2, "moves"),
+            line.NonNegativeNumber(4, "price"),
+            line.NonNegativeNumber(6, "reward"));
+    }
+}

@@ -1,0 +1,163 @@
+namespace Coil.Content.Levels;
+
+/// <summary>
+/// Knows which snakes hold up which. A snake waits for every other snake on its way out (at any layer) and for every
+/// higher snake lying on one of its cells; once those are gone it leaves with one tap. Removing snakes never makes
+/// another less free, so a level is solvable exactly when taking free snakes away empties the board.
+/// </summary>
+public sealed class LevelSolver
+{
+    private readonly int[][] blockers;
+    private readonly int[][] coverers;
+    private readonly bool[] selfBlocked;
+    private readonly int[] lowestRow;
+
+    public LevelSolver(LevelSpec level)
+    {
+        Level = level;
+        var count = level.Snakes.Count;
+        blockers = new int[count][];
+        coverers = new int[count][];
+        selfBlocked = new bool[count];
+        lowestRow = new int[count];
+        var occupancy = BoardGeometry.Occupancy(level);
+        for (var index = 0; index < count; index++)
+        {
+            var snake = level.Snakes[index];
+            blockers[index] = FindBlockers(level, index, occupancy, out selfBlocked[index]);
+            coverers[index] = FindCoverers(level, index, occupancy);
+            lowestRow[index] = snake.Cells.Count == 0 ? 0 : snake.Cells.Min(cell => cell.Z);
+        }
+    }
+
+    public LevelSpec Level { get; }
+
+    public static LevelSolution Solve(LevelSpec level) => new LevelSolver(level).Solve();
+
+    /// <summary>The other snakes lying on this snake's way out.</summary>
+    public IReadOnlyList<int> BlockersOf(int snake) => blockers[snake];
+
+    /// <summary>The higher snakes arching over one of this snake's cells.</summary>
+    public IReadOnlyList<int> CoverersOf(int snake) => coverers[snake];
+
+    public bool IsFree(int snake, IReadOnlySet<int> remaining) =>
+        remaining.Contains(snake) && !selfBlocked[snake] && NoneRemain(blockers[snake], remaining) && NoneRemain(coverers[snake], remaining);
+
+    public IReadOnlyList<int> FreeSnakes(IReadOnlySet<int> remaining)
+    {
+        var free = new List<int>();
+        for (var index = 0; index < blockers.Length; index++)
+        {
+            if (IsFree(index, remaining))
+            {
+                free.Add(index);
+            }
+        }
+
+        return free;
+    }
+
+    /// <summary>
+    /// The snake to tap next with these snakes still on the board: the free one lying lowest on the board (nearest the
+    /// camera), the lower index on a tie; none when nothing can move.
+    /// </summary>
+    public int? NextTap(IReadOnlySet<int> remaining)
+    {
+        int? best = null;
+        for (var index = 0; index < blockers.Length; index++)
+        {
+            if (IsFree(index, remaining) && (best is not { } chosen || lowestRow[index] < lowestRow[chosen]))
+            {
+                best = index;
+            }
+        }
+
+        return best;
+    }
+
+    public LevelSolution Solve()
+    {
+        var all = Enumerable.Range(0, blockers.Length).ToHashSet();
+        var order = new List<int>();
+        var remaining = new HashSet<int>(all);
+        while (NextTap(remaining) is { } next)
+        {
+            order.Add(next);
+            remaining.Remove(next);
+        }
+
+        var depth = 0;
+        var rounds = new HashSet<int>(all);
+        while (FreeSnakes(rounds) is { Count: > 0 } free)
+        {
+            depth++;
+            rounds.ExceptWith(free);
+        }
+
+        return new LevelSolution(remaining.Count == 0, order, depth, remaining.Order().ToList());
+    }
+
+    private static bool NoneRemain(int[] snakes, IReadOnlySet<int> remaining)
+    {
+        foreach (var snake in snakes)
+        {
+            if (remaining.Contains(snake))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static int[] FindBlockers(LevelSpec level, int index, Dictionary<GridCell, List<int>> occupancy, out bool self)
+    {
+        self = false;
+        var found = new SortedSet<int>();
+        var snake = level.Snakes[index];
+        if (snake.Cells.Count == 0)
+        {
+            return [];
+        }
+
+        foreach (var cell in BoardGeometry.WayOut(level, snake))
+        {
+            if (!occupancy.TryGetValue(cell, out var there))
+            {
+                continue;
+            }
+
+            foreach (var other in there)
+            {
+                if (other == index)
+                {
+                    self = true;
+                }
+                else
+                {
+                    found.Add(other);
+                }
+            }
+        }
+
+        return [.. found];
+    }
+
+    private static int[] FindCoverers(LevelSpec level, int index, Dictionary<GridCell, List<int>> occupancy)
+    {
+        var found = new SortedSet<int>();
+        var snake = level.Snakes[index];
+        foreach (var cell in snake.Cells)
+        {
+            foreach (var other in occupancy[cell])
+            {
+                if (level.Snakes[other].Layer > snake.Layer)
+                {
+                    found.Add(other);
+                }
+            }
+        }
+
+        return [.. found];
+    }
+}

@@ -1,0 +1,99 @@
+using Coil.Content.Levels;
+
+namespace Coil.Levels.Generation;
+
+/// <summary>
+/// A board being filled in reverse play order: every snake added must be free among the snakes already there, so
+/// taking the snakes away newest first always clears it.
+/// </summary>
+internal sealed class DraftBoard(int width, int height)
+{
+    private readonly List<SnakeSpec> snakes = [];
+    private readonly Dictionary<GridCell, List<int>> owners = [];
+
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
+
+    public IReadOnlyList<SnakeSpec> Snakes => snakes;
+
+    public bool HasFloorSnakes => snakes.Exists(snake => snake.Layer == 0);
+
+    public bool Contains(GridCell cell) => cell.X >= 0 && cell.X < Width && cell.Z >= 0 && cell.Z < Height;
+
+    public bool IsEmpty(GridCell cell) => Contains(cell) && !owners.ContainsKey(cell);
+
+    /// <summary>The floor snake an upper snake may arch over at this cell: alone there and not its head.</summary>
+    public int? CrossableAt(GridCell cell)
+    {
+        if (!owners.TryGetValue(cell, out var there) || there.Count != 1)
+        {
+            return null;
+        }
+
+        var snake = snakes[there[0]];
+        return snake.Layer == 0 && snake.Head != cell ? there[0] : null;
+    }
+
+    /// <summary>The cells ahead of <paramref name="head"/> to the edge, or none when any snake lies on them.</summary>
+    public List<GridCell>? ClearWay(GridCell head, Heading heading)
+    {
+        var way = new List<GridCell>();
+        for (var cell = head.Step(heading); Contains(cell); cell = cell.Step(heading))
+        {
+            if (owners.ContainsKey(cell))
+            {
+                return null;
+            }
+
+            way.Add(cell);
+        }
+
+        return way;
+    }
+
+    public List<GridCell> EmptyCells()
+    {
+        var empty = new List<GridCell>();
+        for (var z = 0; z < Height; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var cell = new GridCell(x, z);
+                if (!owners.ContainsKey(cell))
+                {
+                    empty.Add(cell);
+                }
+            }
+        }
+
+        return empty;
+    }
+
+    public void Add(SnakeSpec snake)
+    {
+        var index = snakes.Count;
+        snakes.Add(snake);
+        foreach (var cell in snake.Cells)
+        {
+            if (!owners.TryGetValue(cell, out var there))
+            {
+                there = [];
+                owners.Add(cell, there);
+            }
+
+            there.Add(index);
+        }
+    }
+
+    /// <summary>The level with this board's snakes and one more, in the order they were added.</summary>
+    public LevelSpec With(SnakeSpec extra, string id) => new(id, Width, Height, [.. snakes, extra]);
+
+    /// <summary>The finished level, its snakes shuffled so the file order gives nothing away.</summary>
+    public LevelSpec ToLevel(string id, Random random)
+    {
+        var order = snakes.ToArray();
+        random.Shuffle(order);
+        return new LevelSpec(id, Width, Height, order);
+    }
+}

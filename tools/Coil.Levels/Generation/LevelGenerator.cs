@@ -1,0 +1,114 @@
+using Coil.Content.Levels;
+
+namespace Coil.Levels.Generation;
+
+/// <summary>
+/// Makes candidate levels for a board size and snake count: each snake is chosen among random free snakes for how
+/// much it deepens the chain of blocks (until the wanted depth is reached) and how many snakes it holds up. The same
+/// settings always give the same candidates in the same order.
+/// </summary>
+internal sealed class LevelGenerator
+{
+    private const int AttemptsPerCandidate = 300;
+    private const int SamplesPerSnake = 60;
+
+    private readonly GeneratorSettings settings;
+    private readonly Random random;
+    private readonly SnakeSampler sampler;
+
+    public LevelGenerator(GeneratorSettings settings)
+    {
+        this.settings = settings;
+        random = new Random(settings.Seed);
+        sampler = new SnakeSampler(random);
+    }
+
+    /// <summary>The next level meeting the settings, or none when every attempt for it failed.</summary>
+    public LevelSpec? Next(string id)
+    {
+        for (var attempt = 0; attempt < AttemptsPerCandidate; attempt++)
+        {
+            if (TryBuild(id) is { } level)
+            {
+                return level;
+            }
+        }
+
+        return null;
+    }
+
+    private LevelSpec? TryBuild(string id)
+    {
+        var board = new DraftBoard(settings.Width, settings.Height);
+        var coversLeft = settings.Covers;
+        for (var placed = 0; placed < settings.Snakes; placed++)
+        {
+            var snakesLeft = settings.Snakes - placed;
+            var arching = coversLeft > 0 && board.HasFloorSnakes
+                && (snakesLeft <= coversLeft || random.NextDouble() < 1.5 * coversLeft / snakesLeft);
+            var chosen = Choose(board, arching, coversLeft, id);
+            if (chosen is null && arching && snakesLeft > coversLeft)
+            {
+                chosen = Choose(board, arching: false, 0, id);
+            }
+
+            if (chosen is not { } pick)
+            {
+                return null;
+            }
+
+            board.Add(pick.Snake);
+            coversLeft -= pick.Crossed.Count;
+        }
+
+        if (coversLeft != 0)
+        {
+            return null;
+        }
+
+        var level = board.ToLevel(id, random);
+        var difficulty = LevelDifficulty.Measure(level);
+        var fits = LevelValidator.Validate(level).Count == 0 && LevelSolver.Solve(level).Solvable
+            && difficulty.Covers == settings.Covers && difficulty.Depth >= settings.MinDepth;
+        return fits ? level : null;
+    }
+
+    private (SnakeSpec Snake, IReadOnlySet<int> Crossed)? Choose(DraftBoard board, bool arching, int crossingsAllowed, string id)
+    {
+        var depthNow = board.Snakes.Count == 0 ? 0 : LevelSolver.Solve(new LevelSpec(id, board.Width, board.Height, board.Snakes)).Depth;
+        (SnakeSpec, IReadOnlySet<int>)? best = null;
+        var bestValue = double.MinValue;
+        for (var sample = 0; sample < SamplesPerSnake; sample++)
+        {
+            if (sampler.Sample(board, arching, crossingsAllowed) is not { } candidate)
+            {
+                continue;
+            }
+
+            var value = Value(board, candidate.Snake, depthNow, id);
+            if (value > bestValue)
+            {
+                bestValue = value;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    private double Value(DraftBoard board, SnakeSpec candidate, int depthNow, string id)
+    {
+        var level = board.With(candidate, id);
+        var solver = new LevelSolver(level);
+        var newest = level.Snakes.Count - 1;
+        var holdsUp = 0;
+        for (var index = 0; index < newest; index++)
+        {
+            holdsUp += solver.BlockersOf(index).Contains(newest) || solver.CoverersOf(index).Contains(newest) ? 1 : 0;
+        }
+
+        var depthGain = solver.Solve().Depth - depthNow;
+        var depthWeight = depthNow < settings.MinDepth ? 4.0 : 0.0;
+        return (depthWeight * depthGain) + holdsUp + (0.3 * candidate.Cells.Count) + (2 * random.NextDouble());
+    }
+}
