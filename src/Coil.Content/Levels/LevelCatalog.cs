@@ -11,6 +11,9 @@ public sealed class LevelCatalog
     public const string NumberedFolder = "numbered";
     public const string ChallengeFolder = "challenge";
 
+    /// <summary>A catalog without levels, for a game whose level files could not be read.</summary>
+    public static readonly LevelCatalog Empty = new([], []);
+
     private LevelCatalog(IReadOnlyList<LevelSpec> numbered, IReadOnlyList<LevelSpec> challenges)
     {
         Numbered = numbered;

@@ -13,7 +13,7 @@ public static class BoardSpace
     public const float BodyHeight = 0.32f;
 
     /// <summary>How much higher an arch runs than the snake beneath it.</summary>
-    public const float ArchHeight = 1.0f;
+    public const float ArchHeight = 0.62f;
 
     /// <summary>Head speed in units per second; the segment spacing follows from it.</summary>
     public const float SnakeSpeed = 6f;

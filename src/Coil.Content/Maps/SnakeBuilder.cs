@@ -19,12 +19,13 @@ public static class SnakeBuilder
     public const float SegmentScale = 0.5f;
     private const float ColliderRadius = 1f;
     private const float ExitMargin = 2f;
+    private const string RootPrefix = "Snake";
 
     public static SceneObject Build(SceneObject container, LevelSpec level, int index, SnakeLooks looks)
     {
         var snake = level.Snakes[index];
         var layout = SnakeLayout.Of(level, snake);
-        var root = container.CreateChild($"Snake{index}");
+        var root = container.CreateChild(RootName(index));
         var head = BuildHead(root, level, snake, layout, looks);
         var ahead = head.Transform.Position;
         for (var i = 0; i < layout.Segments.Count; i++)
@@ -37,6 +38,15 @@ public static class SnakeBuilder
 
         return root;
     }
+
+    /// <summary>Every snake of a map has its own root name: the cover test tells snakes apart by it.</summary>
+    public static string RootName(int index) => RootPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The level's snake index of a snake root, from its name.</summary>
+    public static int? IndexOf(string rootName) =>
+        rootName.StartsWith(RootPrefix, StringComparison.Ordinal) && int.TryParse(rootName.AsSpan(RootPrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index)
+            ? index
+            : null;
 
     private static SceneObject BuildHead(SceneObject root, LevelSpec level, SnakeSpec snake, SnakeLayout layout, SnakeLooks looks)
     {

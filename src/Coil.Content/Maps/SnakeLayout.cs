@@ -9,8 +9,8 @@ namespace Coil.Content.Maps;
 /// </summary>
 public sealed class SnakeLayout
 {
-    private const float FullArchReach = 0.35f;
-    private const float ArchRamp = 0.65f;
+    private const float ArchHalfWidth = 1.5f;
+    private const float SearchStep = 0.005f;
 
     private SnakeLayout(Vector3 head, IReadOnlyList<Vector3> segments)
     {
@@ -28,15 +28,35 @@ public sealed class SnakeLayout
         var centres = snake.Cells.Select(c => BoardSpace.CellCentre(level, c, 0f)).ToArray();
         var archAt = snake.Cells.Select(arches.Contains).ToArray();
         var length = centres.Length - 1f;
+        var head = CurvePoint(centres, archAt, 0f);
         var segments = new List<Vector3>();
-        for (var along = BoardSpace.SegmentSpacing; along <= length + 0.3f; along += BoardSpace.SegmentSpacing)
+        // Each segment stands one spacing from the one ahead in straight 3D distance, which is the gap the
+        // body's follow rule keeps, so nothing jumps when the snake sets off, over arches and corners alike.
+        var previous = head;
+        for (var along = 0f; along < length + 0.3f;)
         {
-            var point = PointAt(centres, Math.Min(along, length));
-            var lift = Lift(centres, archAt, along);
-            segments.Add(point with { Y = BoardSpace.BodyHeight + (lift * BoardSpace.ArchHeight) });
+            var next = along;
+            var point = previous;
+            while (next < length + 0.3f && Vector3.Distance(point, previous) < BoardSpace.SegmentSpacing)
+            {
+                next += SearchStep;
+                point = CurvePoint(centres, archAt, next);
+            }
+
+            if (Vector3.Distance(point, previous) < BoardSpace.SegmentSpacing * 0.75f)
+                break;
+            segments.Add(point);
+            previous = point;
+            along = next;
         }
 
-        return new SnakeLayout(BoardSpace.CellCentre(level, snake.Head), segments);
+        return new SnakeLayout(head, segments);
+    }
+
+    private static Vector3 CurvePoint(Vector3[] centres, bool[] archAt, float along)
+    {
+        var point = PointAt(centres, Math.Min(along, centres.Length - 1f));
+        return point with { Y = BoardSpace.BodyHeight + (Lift(centres, archAt, along) * BoardSpace.ArchHeight) };
     }
 
     private static Vector3 PointAt(Vector3[] centres, float along)
@@ -45,7 +65,10 @@ public sealed class SnakeLayout
         return Vector3.Lerp(centres[index], centres[index + 1], along - index);
     }
 
-    /// <summary>0 on the floor, 1 fully over a lower snake, easing between so the arch reads as a hump.</summary>
+    /// <summary>
+    /// 0 on the floor, 1 over a lower snake, rising along a long cosine hump: a gentle slope keeps the body's
+    /// follow rule from folding the arch into the floor, and the segments' up axes near upright, as it slides.
+    /// </summary>
     private static float Lift(Vector3[] centres, bool[] archAt, float along)
     {
         var lift = 0f;
@@ -54,8 +77,8 @@ public sealed class SnakeLayout
             if (!archAt[i])
                 continue;
             var distance = MathF.Abs(along - i);
-            var share = distance <= FullArchReach ? 1f : 1f - Math.Clamp((distance - FullArchReach) / ArchRamp, 0f, 1f);
-            lift = MathF.Max(lift, share * share * (3 - (2 * share)));
+            if (distance < ArchHalfWidth)
+                lift = MathF.Max(lift, 0.5f * (1f + MathF.Cos(MathF.PI * distance / ArchHalfWidth)));
         }
 
         return lift;

@@ -10,7 +10,7 @@ internal sealed class HeadlessHost(HostOptions options, Action<World> sceneSetup
     {
         using var session = new GameSession(options);
         sceneSetup(session.World);
-        var ran = GameLoop.Run(session.World, this, options.Frames);
+        var ran = GameLoop.Run(session.World, this, options.Frames, AutoplayerFactory.For(session.World, options));
         session.World.Log.Info($"Headless run ended after {ran} frames.");
         return 0;
     }

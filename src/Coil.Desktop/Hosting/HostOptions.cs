@@ -18,4 +18,7 @@ internal sealed record HostOptions
     public int Height { get; init; } = 960;
 
     public string Title { get; init; } = "Coil";
+
+    /// <summary>Let the built-in solver play the board through the same input queue as the mouse.</summary>
+    public bool Autoplay { get; init; }
 }

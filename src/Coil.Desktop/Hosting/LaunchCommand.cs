@@ -23,7 +23,9 @@ internal static class LaunchCommand
         };
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound: fixed 1/60 s frames as fast as possible." };
 
-        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in solver play the board, tapping like a player." };
+
+        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay };
         root.SetAction(parsed =>
         {
             var windowless = parsed.GetValue(headless);
@@ -46,6 +48,7 @@ internal static class LaunchCommand
                 ScreenshotPath = parsed.GetValue(screenshot),
                 DataFolder = dataFolder,
                 ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory),
+                Autoplay = parsed.GetValue(autoplay),
             };
             return windowless ? new HeadlessHost(options, sceneSetup).Run() : new WindowHost(options, sceneSetup).Run();
         });

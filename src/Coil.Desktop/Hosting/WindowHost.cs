@@ -46,7 +46,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             _audio = RaylibAudioOutput.Open(world.Log);
             world.Audio.Output = _audio;
             sceneSetup(world);
-            GameLoop.Run(world, this, options.Frames);
+            GameLoop.Run(world, this, options.Frames, AutoplayerFactory.For(world, options));
             if (options.ScreenshotPath != null && !_screenshotTaken)
                 DrawAndCapture(world);
         }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Coil.Content.Levels;
+using Coil.Engine.Loop;
+using Coil.Engine.Scenes;
+using Coil.Gameplay;
+
+namespace Coil.Content.Play;
+
+/// <summary>
+/// Plays the board on screen with the level solver: it picks the next snake to tap and presses the pointer on
+/// its head through the same input queue the mouse feeds, one tap at a time at a pace a person can follow.
+/// </summary>
+public sealed class Autoplayer(LevelCatalog catalog)
+{
+    /// <summary>Seconds between two taps, and before the first.</summary>
+    public const float TapInterval = 0.9f;
+
+    private readonly Dictionary<string, LevelSolver> _solvers = [];
+    private readonly HashSet<int> _remaining = [];
+    private float _wait = TapInterval;
+    private Vector2? _held;
+
+    /// <summary>Runs before each frame: releases last frame's press, or presses on the next snake when it is time.</summary>
+    public void BeforeFrame(World world, float frameTime)
+    {
+        if (_held is { } point)
+        {
+            world.Input.Release(point);
+            _held = null;
+            return;
+        }
+
+        _wait -= frameTime;
+        if (_wait > 0 || world.IsPaused)
+            return;
+        if (NextHead(world) is not { } head || world.Rendering.MainCamera is not { } camera)
+            return;
+        var screen = camera.WorldToScreenPoint(head.Position);
+        if (screen.Z <= 0)
+            return;
+        _held = new Vector2(screen.X, screen.Y);
+        world.Input.Press(_held.Value);
+        _wait = TapInterval;
+    }
+
+    /// <summary>The head of the snake to tap next on the current board; none while a snake is still moving or the board is clear.</summary>
+    private Transform? NextHead(World world)
+    {
+        var board = world.Scene.Find("Snake")?.Transform;
+        if (board == null || board.ChildCount == 0)
+            return null;
+        var map = board.GetChild(board.ChildCount - 1);
+        if (map.SceneObject.IsDestroyed || map.ChildCount == 0 || Solver(map.Name) is not { } solver)
+            return null;
+        var container = map.GetChild(0);
+        _remaining.Clear();
+        for (var i = 0; i < container.ChildCount; i++)
+        {
+            var snake = container.GetChild(i);
+            var controller = snake.SceneObject.GetComponent<MoveMgr>();
+            if (snake.SceneObject.IsDestroyed || controller == null)
+                continue;
+            if (controller.MoveBool || controller.rollback)
+                return null;
+            if (SnakeIndex(snake.Name) is { } index)
+                _remaining.Add(index);
+        }
+
+        var next = solver.NextTap(_remaining);
+        return next == null ? null : container.Find(SnakeName(next.Value))?.GetChild(0);
+    }
+
+    private LevelSolver? Solver(string mapName)
+    {
+        const string prefix = "Map_";
+        if (!mapName.StartsWith(prefix, StringComparison.Ordinal))
+            return null;
+        var id = mapName[prefix.Length..];
+        if (_solvers.TryGetValue(id, out var solver))
+            return solver;
+        var level = catalog.Find(id);
+        if (level == null)
+            return null;
+        solver = new LevelSolver(level);
+        _solvers[id] = solver;
+        return solver;
+    }
+
+    private static string SnakeName(int index) => Maps.SnakeBuilder.RootName(index);
+
+    private static int? SnakeIndex(string name) => Maps.SnakeBuilder.IndexOf(name);
+}

@@ -1,0 +1,66 @@
+using Coil.Content.Levels;
+using Coil.Content.Maps;
+using Coil.Testing;
+
+namespace Coil.Gameplay.Tests.Play;
+
+public sealed class ShippedLevelsTests
+{
+    private static readonly LevelCatalog Catalog = LevelCatalog.Load(RepositoryFolders.Content);
+
+    public static TheoryData<int> NumberedLevels => [.. Enumerable.Range(1, Catalog.Numbered.Count)];
+
+    public static TheoryData<int> Challenges => [.. Enumerable.Range(0, Catalog.Challenges.Count)];
+
+    [Theory]
+    [MemberData(nameof(NumberedLevels))]
+    public void Every_numbered_level_is_won_by_tapping_the_solvers_order(int level)
+    {
+        using var play = new PlayWorld(Catalog.Numbered, Catalog.Challenges);
+        play.Load();
+        Game.Instance.EnterGameScene(level);
+        play.Test.Step();
+
+        var taps = PlaySolution(play, Catalog.Numbered[level - 1]);
+
+        Assert.Equal(Catalog.Numbered[level - 1].Snakes.Count, taps);
+        Assert.Single(play.Test.Infos, line => line.StartsWith("[KpCommon]:GameWin", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Challenges))]
+    public void Every_challenge_is_won_within_its_move_budget(int challenge)
+    {
+        using var play = new PlayWorld(Catalog.Numbered, Catalog.Challenges);
+        play.Load();
+        Game.Instance.EnterGameSceneHard(challenge);
+        play.Test.Step();
+        var spec = Catalog.Challenges[challenge];
+
+        var taps = PlaySolution(play, spec);
+
+        Assert.Equal(spec.Snakes.Count, taps);
+        Assert.Equal(spec.Challenge!.Moves - taps, PlayerGame.HardPassInt);
+        Assert.Equal(1, play.World.Scene.Find("PassUI")!.Transform.ChildCount);
+    }
+
+    /// <summary>Taps the solver's order, each snake once it can go, and waits for it to leave; returns the taps made.</summary>
+    private static int PlaySolution(PlayWorld play, LevelSpec spec)
+    {
+        var solution = LevelSolver.Solve(spec);
+        Assert.True(solution.Solvable);
+        var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
+        var taps = 0;
+        foreach (var index in solution.Order)
+        {
+            var snake = container.Find(SnakeBuilder.RootName(index))!.SceneObject;
+            play.Test.TapOn(snake.Transform.GetChild(0).SceneObject);
+            taps++;
+            Assert.True(play.Test.StepUntil(() => snake.IsDestroyed, 1200), $"snake {index} of level {spec.Id} never left the board");
+        }
+
+        play.Test.Step(2);
+        Assert.Equal(1, container.CountSubtree());
+        return taps;
+    }
+}
