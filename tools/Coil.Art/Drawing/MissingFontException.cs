@@ -1,0 +1,3 @@
+namespace Coil.Art.Drawing;
+
+public sealed class MissingFontException(string message) : Exception(message);

@@ -1,0 +1,67 @@
+using Coil.Art.Drawing;
+using Coil.Art.Output;
+using SkiaSharp;
+
+namespace Coil.Art.Pictures;
+
+/// <summary>The shop pictures of the skins: a coiled snake in the shop's green wearing each pattern.</summary>
+public static class ShopSkins
+{
+    private const int Size = 256;
+    private const float PatternScale = 2.2f;
+    private static readonly SKPoint CoilCentre = new(124, 152);
+
+    public static void Generate(ArtOutput output)
+    {
+        for (var i = 0; i < SkinPatterns.Count; i++)
+        {
+            using var pattern = SkinPatterns.Render(i);
+            using var bitmap = Draw.RenderSupersampled(Size, Size, 4, canvas => CoiledSnake(canvas, pattern, Palette.Mint));
+            output.Picture($"sprites/shop/shop_skin_{i}.png", bitmap);
+        }
+    }
+
+    public static void CoiledSnake(SKCanvas canvas, SKBitmap pattern, SKColor tint)
+    {
+        var body = new SnakeBody(Spiral(), t => 3 + (17 * MathF.Pow(t, 0.7f)));
+        var headCentre = new SKPoint(body.Neck.X + 16, body.Neck.Y - 16);
+        const float headRadius = 40;
+        var head = SnakeHead.Shape(headCentre, headRadius);
+        var outline = body.Outline();
+        var silhouette = Paths.Union(outline, head);
+        canvas.Save();
+        FitInto(canvas, silhouette.Bounds, Size, 18);
+        Draw.StickerBacking(canvas, silhouette, 9);
+        Draw.Shadow(canvas, outline, 2.5f, 2.5f, Palette.Night.WithAlpha(70));
+        body.DrawSkin(canvas, pattern, tint, PatternScale);
+        using (var rim = Draw.Stroke(Palette.Darken(tint, 0.4f), 2.6f))
+            canvas.DrawPath(body.Sides(), rim);
+        SnakeHead.Draw(canvas, headCentre, headRadius, tint, pattern, PatternScale);
+        canvas.Restore();
+    }
+
+    private static void FitInto(SKCanvas canvas, SKRect bounds, float size, float margin)
+    {
+        var scale = (size - (2 * margin)) / MathF.Max(bounds.Width, bounds.Height);
+        canvas.Translate(size / 2, size / 2);
+        canvas.Scale(scale);
+        canvas.Translate(-bounds.MidX, -bounds.MidY);
+    }
+
+    /// <summary>Two and a half turns outward from the tail, ending at the top of the coil where the head rises.</summary>
+    private static List<SKPoint> Spiral()
+    {
+        const float turns = 2.35f, start = 8, growth = 6.9f;
+        var end = turns * 2 * MathF.PI;
+        var phase = (-MathF.PI / 2) - end;
+        var points = new List<SKPoint>();
+        for (var i = 0; i <= 420; i++)
+        {
+            var theta = end * i / 420;
+            var r = start + (growth * theta);
+            points.Add(new SKPoint(CoilCentre.X + (r * MathF.Cos(theta + phase)), CoilCentre.Y + (r * 0.92f * MathF.Sin(theta + phase))));
+        }
+
+        return points;
+    }
+}

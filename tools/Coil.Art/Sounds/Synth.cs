@@ -1,0 +1,100 @@
+using Coil.Art.Output;
+
+namespace Coil.Art.Sounds;
+
+/// <summary>Oscillators, envelopes, filters and seeded noise, the building blocks of every sound.</summary>
+public static class Synth
+{
+    public const float Rate = WavWriter.SampleRate;
+
+    public static int SampleCount(float seconds) => (int)MathF.Round(seconds * Rate);
+
+    /// <summary>Renders a sound sample by sample; the function gets the time in seconds.</summary>
+    public static float[] Render(float seconds, Func<float, float> sample)
+    {
+        var samples = new float[SampleCount(seconds)];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = sample(i / Rate);
+        return samples;
+    }
+
+    /// <summary>Renders a tone whose frequency may change over time, keeping the phase continuous.</summary>
+    public static float[] Tone(float seconds, Func<float, float> frequency, Func<float, float> wave, Func<float, float> envelope)
+    {
+        var phase = 0f;
+        return Render(seconds, t =>
+        {
+            var value = wave(phase) * envelope(t);
+            phase = (phase + (frequency(t) / Rate)) % 1;
+            return value;
+        });
+    }
+
+    public static float Sine(float phase) => MathF.Sin(phase * 2 * MathF.PI);
+
+    public static float Triangle(float phase) => 1 - (4 * MathF.Abs(phase - 0.5f));
+
+    /// <summary>A square wave with its sharpest harmonics left out, for a soft reedy tone.</summary>
+    public static float SoftSquare(float phase) =>
+        (Sine(phase) + (Sine(3 * phase % 1) / 3) + (Sine(5 * phase % 1) / 5) + (Sine(7 * phase % 1) / 7)) * 0.8f;
+
+    public static float Pluck(float t, float attack, float decay) =>
+        t < attack ? t / attack : MathF.Exp(-(t - attack) * decay);
+
+    /// <summary>Rises, holds and falls with raised-cosine edges so nothing clicks.</summary>
+    public static float Swell(float t, float length, float edge)
+    {
+        if (t < 0 || t > length)
+            return 0;
+        var fromEnd = length - t;
+        var ramp = MathF.Min(1, MathF.Min(t, fromEnd) / edge);
+        return 0.5f - (0.5f * MathF.Cos(ramp * MathF.PI));
+    }
+
+    public static float Midi(int note) => 440 * MathF.Pow(2, (note - 69) / 12f);
+
+    /// <summary>White noise from a fixed seed, so every run makes the same sound.</summary>
+    public static float[] Noise(float seconds, uint seed)
+    {
+        var state = seed;
+        return Render(seconds, _ =>
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            return (state / (float)uint.MaxValue * 2) - 1;
+        });
+    }
+
+    /// <summary>One-pole low-pass; the cut-off may change over time.</summary>
+    public static float[] LowPass(float[] input, Func<float, float> cutoff)
+    {
+        var output = new float[input.Length];
+        var y = 0f;
+        for (var i = 0; i < input.Length; i++)
+        {
+            var a = 1 - MathF.Exp(-2 * MathF.PI * cutoff(i / Rate) / Rate);
+            y += a * (input[i] - y);
+            output[i] = y;
+        }
+
+        return output;
+    }
+
+    public static float[] HighPass(float[] input, Func<float, float> cutoff)
+    {
+        var low = LowPass(input, cutoff);
+        var output = new float[input.Length];
+        for (var i = 0; i < input.Length; i++)
+            output[i] = input[i] - low[i];
+        return output;
+    }
+
+    public static float[] Shape(float[] input, Func<float, float> envelope)
+    {
+        var output = new float[input.Length];
+        for (var i = 0; i < input.Length; i++)
+            output[i] = input[i] * envelope(i / Rate);
+        return output;
+    }
+}
