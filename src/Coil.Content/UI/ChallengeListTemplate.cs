@@ -61,23 +61,25 @@ public static class ChallengeListTemplate
         PanelKit.Label(card, "HeartRule", "Each play costs a heart. Hearts refill every 30 min.", TextStyle.Body.Sized(32), new Vector2(840, 50), new Vector2(30, -648));
         kit.Icon(card, "HeartRuleIcon", UiSprites.Heart, 54, new Vector2(-420, -648));
 
-        var items = List(card, "Challenge");
+        var (_, items) = List(card, "Challenge");
         var grid = items.AddComponent<GridLayout>();
         grid.MaxColumns = 4;
         grid.CellSize = ChallengeEntryTemplate.Size;
         grid.Spacing = new Vector2(24, 30);
         grid.MaxScale = 1.2f;
 
-        List(card, "Spare").Transform.Parent!.Parent!.SceneObject.SetActive(false);
+        var (spare, _) = List(card, "Spare");
+        spare.SetActive(false);
 
         var ribbon = kit.Image(card, "ChallengeRibbon", UiSprites.Ribbon, new Vector2(760, 170), new Vector2(0, 720));
         PanelKit.Label(ribbon, "ChallengeTitle", "Challenges", TextStyle.Title.Sized(74), new Vector2(520, 120), new Vector2(0, 14));
     }
 
-    private static SceneObject List(SceneObject card, string name)
+    /// <summary>A list: the scroll node, its viewport, and the node the items are copied into.</summary>
+    private static (SceneObject Scroll, SceneObject Items) List(SceneObject card, string name)
     {
         var scroll = PanelKit.Node(card, name + "Scroll", ListSize, ListPosition);
         var viewport = PanelKit.Stretched(scroll, name + "Viewport");
-        return PanelKit.Stretched(viewport, name + "Items");
+        return (scroll, PanelKit.Stretched(viewport, name + "Items"));
     }
 }

@@ -30,9 +30,9 @@ public static class MainMenuTemplate
     public static SceneObject Build(PanelKit kit)
     {
         var root = PanelKit.Root("MainMenuPanel");
-        BigButton(kit, root, ChallengeButtonName, UiSprites.OrangeButton, UiSprites.Trophy, "Challenge", -330f);
-        ChallengeMarkBadge(kit, root.Transform.GetChild(ChallengeButtonIndex).SceneObject);
-        BigButtonCaption(root.Transform.GetChild(ChallengeButtonIndex).SceneObject, UiSprites.OrangeButton, "Challenge");
+        var challenge = BigButton(kit, root, ChallengeButtonName, UiSprites.OrangeButton, UiSprites.Trophy, "Challenge", -330f);
+        ChallengeMarkBadge(kit, challenge);
+        BigButtonCaption(challenge, UiSprites.OrangeButton, "Challenge");
 
         var settings = kit.Button(root, SettingsButtonName, UiSprites.BlueButton, new Vector2(150, 150), new Vector2(-105, -125), PanelKit.TopRight);
         kit.Icon(settings.SceneObject, "SettingsIcon", UiSprites.Gear, 104, new Vector2(0, 4));
@@ -47,6 +47,7 @@ public static class MainMenuTemplate
         return root;
     }
 
+    /// <summary>A big square button of the bottom row with its icon; the caption comes last, after any badge.</summary>
     private static SceneObject BigButton(PanelKit kit, SceneObject root, string name, ButtonLook look, UiSprite icon, string caption, float x)
     {
         var button = kit.Button(root, name, look, BigButtonSize, new Vector2(x, BottomRowHeight), PanelKit.Bottom).SceneObject;
@@ -64,7 +65,7 @@ public static class MainMenuTemplate
         mark.SetActive(false);
     }
 
-    /// <summary>Four badges on a track: the current level big and bright, the next three smaller and muted.</summary>
+    /// <summary>Four badges on a track to a flag: the current level big and bright, the next three smaller and muted.</summary>
     private static void LevelPath(PanelKit kit, SceneObject root)
     {
         var path = kit.Image(root, "LevelPath", UiSprites.BarBackground, new Vector2(700, 44), new Vector2(0, -300), PanelKit.Top, UiPalette.White.WithAlpha(0.85f));
@@ -78,5 +79,6 @@ public static class MainMenuTemplate
         }
 
         PanelKit.Label(path, "LevelCaption", "LEVEL", TextStyle.Hud.Sized(48), new Vector2(300, 60), new Vector2(xs[0], 138));
+        kit.Icon(path, "GoalFlag", UiSprites.Level, 110, new Vector2(420, 30));
     }
 }

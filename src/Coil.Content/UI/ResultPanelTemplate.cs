@@ -69,7 +69,7 @@ public static class ResultPanelTemplate
         var card = kit.Image(root, "Window", UiSprites.Panel, CardSize, CardPosition);
         Title(kit, card, "WinTitle", "Level Complete!", null).SetActive(true);
         Title(kit, card, "LoseTitle", "Level Failed", UiPalette.Stone);
-        Title(kit, card, "ChallengeWinTitle", "Challenge Complete!", UiPalette.Sun);
+        Title(kit, card, "ChallengeWinTitle", "Challenge Won!", UiPalette.Sun);
     }
 
     private static SceneObject Title(PanelKit kit, SceneObject card, string name, string caption, Color? tint)
@@ -84,6 +84,7 @@ public static class ResultPanelTemplate
     private static List<UiTween> Reward(PanelKit kit, SceneObject root)
     {
         var group = PanelKit.Node(root, "RewardGroup", CardSize, CardPosition);
+        // The loss words of the reward group; a loss hides the whole group, so the sad snake speaks instead.
         PanelKit.Label(group, "LossContent", "Out of moves", TextStyle.Heading, new Vector2(700, 80), DisplayPosition).SceneObject.SetActive(false);
 
         var display = kit.Image(group, "RewardDisplay", UiSprites.Glow, new Vector2(640, 560), DisplayPosition, tint: UiPalette.Sun.WithAlpha(0.85f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
 
@@ -52,16 +53,17 @@ public static class SettingsWindow
         var off = kit.Image(row, caption + "Off", UiSprites.GreyButton.Sprite, SwitchSize, SwitchPosition);
         SwitchFace(kit, off, offIcon, "OFF", UiSprites.GreyButton);
 
+        // The switch itself is an invisible hit area; pressing it darkens the off-look it lies on.
         var toggle = PanelKit.Node(row, switchName, SwitchSize, SwitchPosition);
         var hitArea = toggle.AddComponent<Image>();
-        hitArea.Color = Engine.Rendering.Color.Clear;
+        hitArea.Color = Color.Clear;
         var button = toggle.AddComponent<Button>();
         button.TargetGraphic = off.GetComponent<Image>();
         var on = PanelKit.Stretched(toggle, caption + "On");
         kit.Picture(on, UiSprites.GreenButton.Sprite);
         SwitchFace(kit, on, onIcon, "ON", UiSprites.GreenButton);
 
-        PanelKit.Label(row, caption + "Caption", caption, TextStyle.Heading.Sized(56).Aligned(Engine.UI.TextAnchor.MiddleLeft), new Vector2(330, 100), new Vector2(-150, 0));
+        PanelKit.Label(row, caption + "Caption", caption, TextStyle.Heading.Sized(56).Aligned(TextAnchor.MiddleLeft), new Vector2(330, 100), new Vector2(-150, 0));
     }
 
     private static void SwitchFace(PanelKit kit, SceneObject face, UiSprite icon, string word, ButtonLook look)

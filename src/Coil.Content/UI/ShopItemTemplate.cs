@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
 
@@ -30,7 +31,9 @@ public static class ShopItemTemplate
         var root = SceneObject.CreateTemplate("ShopItem");
         root.AddComponent<RectTransform>().SizeDelta = Size;
         kit.Picture(root, UiSprites.ItemFrame).RaycastTarget = true;
-        root.AddComponent<Button>();
+
+        // The shop disables the frame's button while the item is not owned; a light grey keeps the frame solid.
+        root.AddComponent<Button>().DisabledTint = new Color(0.86f, 0.86f, 0.9f);
 
         var marks = PanelKit.Stretched(root, "ItemMarks");
         var buy = kit.Button(marks, "BuyButton", UiSprites.OrangeButton, new Vector2(236, 96), FootPosition).SceneObject;

@@ -10,8 +10,6 @@ public static class UiPalette
     public static readonly Color Ink = Color.FromHex("#3A2F5B");
     public static readonly Color Cream = Color.FromHex("#FFF8EE");
     public static readonly Color CreamShade = Color.FromHex("#F1E2C6");
-    public static readonly Color Rim = Color.FromHex("#C9A97C");
-    public static readonly Color WoodDark = Color.FromHex("#A86B3C");
     public static readonly Color Coral = Color.FromHex("#FF6F61");
     public static readonly Color CoralDark = Color.FromHex("#B8413A");
     public static readonly Color Mint = Color.FromHex("#34D399");

@@ -1,3 +1,5 @@
+using Coil.Engine.Rendering;
+
 namespace Coil.Content.UI;
 
 /// <summary>Every picture the panels are made of.</summary>
@@ -44,7 +46,7 @@ public static class UiSprites
     public static readonly UiSprite Spark = new("sprites/fx/spark", UiPalette.White);
     public static readonly UiSprite SnakePicture = new("sprites/shop/shop_skin_0", UiPalette.Mint);
 
-    private static UiSprite Ui(string name, Engine.Rendering.Color fallback) => new("sprites/ui/" + name, fallback);
+    private static UiSprite Ui(string name, Color fallback) => new("sprites/ui/" + name, fallback);
 
-    private static UiSprite Icon(string name, Engine.Rendering.Color fallback) => new("sprites/icon/" + name, fallback);
+    private static UiSprite Icon(string name, Color fallback) => new("sprites/icon/" + name, fallback);
 }

@@ -57,7 +57,7 @@ public sealed class UiTemplateBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_button_clicks_it_unless_a_window_covers_it()
+    public void A_tap_on_a_button_clicks_it_unless_it_is_switched_off_or_a_window_covers_it()
     {
         var wrong = new List<string>();
         foreach (var (index, variant, dress) in _stage.Shots())
@@ -73,7 +73,7 @@ public sealed class UiTemplateBehaviourTests : IDisposable
                 var clicks = 0;
                 button.OnClick.AddListener(() => clicks++);
                 _test.TapOn(button.SceneObject);
-                var expected = covered.Contains(button.ResolvedTarget!) ? 0 : 1;
+                var expected = button.Interactable && !covered.Contains(button.ResolvedTarget!) ? 1 : 0;
                 if (clicks != expected)
                     wrong.Add($"{_stage.Templates[index].Name} {variant} '{button.SceneObject.Name}': {clicks} clicks, expected {expected}");
             }

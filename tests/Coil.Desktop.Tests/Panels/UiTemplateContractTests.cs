@@ -137,6 +137,14 @@ public sealed class UiTemplateContractTests
     }
 
     [Fact]
+    public void No_template_node_takes_the_name_of_an_object_of_the_scene()
+    {
+        string[] sceneObjects = ["Loading", "Game", "Main Camera", "MainMenuUI", "Plane", "Canvas", "SpecialUI", "Snake", "PlayeGame", "PrivacyWidget", "MoreGamesWidget", "DressupUI", "PassUI", "HardPassUI"];
+        foreach (var name in sceneObjects)
+            Assert.All(PanelTemplates.All, template => Assert.Empty(PanelTemplates.Named(template, name)));
+    }
+
+    [Fact]
     public void The_challenge_card_is_the_fifth_child_and_goes_by_its_name()
     {
         var card = PanelTemplates.At(ChallengeList).Transform.GetChild(ChallengeListTemplate.CardIndex);

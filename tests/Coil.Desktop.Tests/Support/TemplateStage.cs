@@ -5,6 +5,7 @@ using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
 using Coil.Engine.Resources;
 using Coil.Engine.Scenes;
+using Coil.Engine.Tweens;
 using Coil.Engine.UI;
 
 namespace Coil.Desktop.Tests.Support;
@@ -48,13 +49,15 @@ internal sealed class TemplateStage
     /// <summary>The ways each template is shown: a name for the picture and what to do to the copy first.</summary>
     public IEnumerable<(int Index, string Variant, Action<SceneObject> Dress)> Shots()
     {
-        yield return (UiTemplateCatalog.MainMenu, "", _ => { });
+        yield return (UiTemplateCatalog.MainMenu, "", menu => MainMenuTemplate.ChallengeMark.Resolve(menu.Transform).SceneObject.SetActive(true));
         yield return (UiTemplateCatalog.MainMenu, "settings", ShowSettings);
         yield return (UiTemplateCatalog.ChallengeList, "", FillChallengeList);
         yield return (UiTemplateCatalog.Shop, "", shop => FillShop(shop, tab: 0));
         yield return (UiTemplateCatalog.Shop, "hats", shop => FillShop(shop, tab: 1));
         yield return (UiTemplateCatalog.Shop, "floors", shop => FillShop(shop, tab: 2));
         yield return (UiTemplateCatalog.LevelResult, "", panel => panel.Transform.LocalScale = Vector3.One);
+        yield return (UiTemplateCatalog.LevelResult, "claim", ShowClaim);
+        yield return (UiTemplateCatalog.LevelResult, "challenge-win", ShowChallengeWin);
         yield return (UiTemplateCatalog.LevelResult, "loss", ShowLoss);
         yield return (UiTemplateCatalog.ChallengeEntry, "", ShowEntryStates);
         yield return (UiTemplateCatalog.ShopItem, "", ShowItemStates);
@@ -145,6 +148,7 @@ internal sealed class TemplateStage
         image.Sprite = picture ?? image.Sprite;
         image.SetNativeSize();
         Write(item, ShopItemTemplate.PriceText, Number(price));
+        item.GetComponent<Button>()!.Interactable = state != 0;
         ShopItemTemplate.BuyButton.Resolve(item.Transform).SceneObject.SetActive(state == 0);
         ShopItemTemplate.WornMark.Resolve(item.Transform).SceneObject.SetActive(state == 1);
         ShopItemTemplate.OwnedMark.Resolve(item.Transform).SceneObject.SetActive(state == 2);
@@ -163,6 +167,23 @@ internal sealed class TemplateStage
             DressItem(copy, Resources.Load<Sprite>($"sprites/shop/shop_hat_{state + 2}"), 0, state);
             copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(state == 1 ? 0 : 330, 0);
         }
+    }
+
+    /// <summary>Half a second after the claim: the balance has punched and the coins are on their way.</summary>
+    private static void ShowClaim(SceneObject panel)
+    {
+        panel.Transform.LocalScale = Vector3.One;
+        ResultPanelTemplate.MoneyTween.Resolve(panel.Transform).SceneObject.GetComponent<UiTween>()!.Play();
+    }
+
+    private static void ShowChallengeWin(SceneObject panel)
+    {
+        panel.Transform.LocalScale = Vector3.One;
+        SetActive(panel, ResultPanelTemplate.NumberedWinTitle, false);
+        SetActive(panel, ResultPanelTemplate.ChallengeWinTitle, true);
+        SetActive(panel, ResultPanelTemplate.ContinueLabel, false);
+        SetActive(panel, ResultPanelTemplate.ClaimLabel, true);
+        Write(panel, ResultPanelTemplate.RewardText, "300");
     }
 
     private static void ShowLoss(SceneObject panel)
