@@ -92,7 +92,7 @@ public sealed class SnakeBody
         canvas.DrawVertices(SKVertexMode.Triangles, vertices, texture, colors, SKBlendMode.Modulate, [.. indices], paint);
     }
 
-    public static SKColor TubeShade(SKColor tint, float side)
+    private static SKColor TubeShade(SKColor tint, float side)
     {
         var round = MathF.Sqrt(MathF.Max(0, 1 - (side * side)));
         var brightness = 0.7f + (0.38f * round);

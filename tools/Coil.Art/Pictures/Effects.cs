@@ -38,9 +38,9 @@ public static class Effects
 
     private static void StarsRing(SKCanvas canvas)
     {
-        using (var ring = Draw.Stroke(Palette.Lighten(Palette.Sun, 0.5f).WithAlpha(150), 5))
+        using (var ring = Draw.Stroke(Palette.Lighten(Palette.Sun, 0.6f).WithAlpha(210), 6))
         {
-            ring.PathEffect = SKPathEffect.CreateDash([2, 16], 0);
+            ring.PathEffect = SKPathEffect.CreateDash([1, 19], 0);
             canvas.DrawCircle(128, 128, 84, ring);
         }
 

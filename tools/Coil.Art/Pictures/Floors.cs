@@ -23,7 +23,8 @@ public static class Floors
     {
         0 => WoodPlanks(),
         1 => Felt(),
-        _ => StoneTiles(),
+        2 => StoneTiles(),
+        _ => throw new ArgumentOutOfRangeException(nameof(index)),
     };
 
     private static SKBitmap WoodPlanks()

@@ -24,13 +24,13 @@ public static class ShopSkins
     public static void CoiledSnake(SKCanvas canvas, SKBitmap pattern, SKColor tint)
     {
         var body = new SnakeBody(Spiral(), t => 3 + (17 * MathF.Pow(t, 0.7f)));
-        var headCentre = new SKPoint(body.Neck.X + 16, body.Neck.Y - 16);
-        const float headRadius = 40;
+        var headCentre = new SKPoint(body.Neck.X + 18, body.Neck.Y - 22);
+        const float headRadius = 46;
         var head = SnakeHead.Shape(headCentre, headRadius);
         var outline = body.Outline();
         var silhouette = Paths.Union(outline, head);
         canvas.Save();
-        FitInto(canvas, silhouette.Bounds, Size, 18);
+        FitInto(canvas, silhouette.Bounds, Size, 24);
         Draw.StickerBacking(canvas, silhouette, 9);
         Draw.Shadow(canvas, outline, 2.5f, 2.5f, Palette.Night.WithAlpha(70));
         body.DrawSkin(canvas, pattern, tint, PatternScale);

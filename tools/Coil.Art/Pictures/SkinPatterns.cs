@@ -30,7 +30,8 @@ public static class SkinPatterns
             0 => Gloss,
             1 => Stripes,
             2 => Dots,
-            _ => Scales,
+            3 => Scales,
+            _ => throw new ArgumentOutOfRangeException(nameof(index)),
         };
         return PixelImage.Compute(Size, Size, (x, y) =>
             PixelImage.Grey(Math.Clamp(value(x / Size, y / Size) + (0.012f * grain.At(x / Size, y / Size)), 0, 1)));

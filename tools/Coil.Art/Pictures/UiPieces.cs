@@ -24,7 +24,7 @@ public static class UiPieces
         Plain(output, "glow", Glow(256));
     }
 
-    public static SKBitmap Glow(int size)
+    private static SKBitmap Glow(int size)
     {
         var falloff = MathF.Exp(-3.2f);
         return PixelImage.Compute(size, size, (x, y) =>
