@@ -171,6 +171,18 @@ public sealed class UiTemplateBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void Open_panels_with_filled_lists_allocate_nothing_per_frame()
+    {
+        foreach (var (index, _, dress) in _stage.Shots())
+            dress(_stage.Show(index));
+        _test.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _test.Step(30);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Without_the_pictures_the_panels_show_in_plain_colours_and_say_nothing()
     {
         var empty = Directory.CreateTempSubdirectory("coil-no-art-");
