@@ -7,16 +7,24 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// Stands in for a skeletal animation: a round character in the graphic's colour that breathes and blinks, with a
-/// halo whose hue and pulse follow the animation playing on the first track.
+/// Draws a skeletal animation's current picture, fitted to the element with its proportions kept. A skeleton without
+/// pictures gets a stand-in: a round character in the graphic's colour that breathes and blinks, with a halo whose
+/// hue and pulse follow the animation playing on the first track.
 /// </summary>
-internal sealed class SkeletonDrawer
+internal sealed class SkeletonDrawer(TextureCache textures)
 {
     private const float BlinkPeriod = 3.2f;
     private const float BlinkLength = 0.14f;
 
     public void Draw(SkeletonGraphic skeleton, Rectangle frame, RaylibColor color)
     {
+        if (skeleton.CurrentFrame is { } picture && textures.TryGet(picture.Texture, false, out var texture))
+        {
+            var source = new Rectangle(picture.Rect.X, picture.Rect.Y, picture.Rect.Width, picture.Rect.Height);
+            Raylib.DrawTexturePro(texture, source, Fit(frame, source.Width / source.Height), Vector2.Zero, 0f, color);
+            return;
+        }
+
         var animation = skeleton.AnimationOn(0);
         var time = skeleton.Tracks.Count > 0 ? skeleton.Tracks[0].Time : 0f;
         var centre = new Vector2(frame.X + (frame.Width * 0.5f), frame.Y + (frame.Height * 0.5f));
@@ -54,6 +62,13 @@ internal sealed class SkeletonDrawer
                 Raylib.DrawRectangleRec(new Rectangle(eye.X - (radius * 0.18f), eye.Y - (radius * 0.02f), radius * 0.36f, radius * 0.05f), pupil);
             }
         }
+    }
+
+    private static Rectangle Fit(Rectangle frame, float aspect)
+    {
+        var width = MathF.Min(frame.Width, frame.Height * aspect);
+        var height = width / aspect;
+        return new Rectangle(frame.X + ((frame.Width - width) * 0.5f), frame.Y + ((frame.Height - height) * 0.5f), width, height);
     }
 
     /// <summary>A stable number for a name, so each animation keeps its look from run to run.</summary>

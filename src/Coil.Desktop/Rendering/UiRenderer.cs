@@ -18,7 +18,7 @@ internal sealed class UiRenderer(TextureCache textures, FontCache fonts)
     private readonly Dictionary<Graphic, EngineColor> _tints = [];
     private readonly ImageDrawer _images = new(textures);
     private readonly TextDrawer _texts = new(fonts);
-    private readonly SkeletonDrawer _skeletons = new();
+    private readonly SkeletonDrawer _skeletons = new(textures);
 
     public void Draw(World world)
     {

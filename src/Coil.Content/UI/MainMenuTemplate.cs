@@ -1,0 +1,84 @@
+using System.Numerics;
+using Coil.Engine.Scenes;
+
+namespace Coil.Content.UI;
+
+/// <summary>
+/// The main menu over the board: the path of the next four levels at the top, the settings button in the corner and
+/// the challenge, restart and shop buttons along the bottom. Only the buttons take taps; the board stays playable.
+/// </summary>
+public static class MainMenuTemplate
+{
+    public const string ChallengeButtonName = "Special";
+    public const string SettingsButtonName = "Set";
+    public const string ShopButtonName = "Dressup";
+    public const string RestartButtonName = "Anew";
+
+    public const int ChallengeButtonIndex = 0;
+    public const int LevelPathIndex = 4;
+    public const int SettingsWindowIndex = 5;
+
+    /// <summary>Shown on the challenge button while a challenge is open for purchase; hidden until then.</summary>
+    public static readonly NodePath ChallengeMark = new(ChallengeButtonIndex, 1);
+
+    /// <summary>The texts of the current level and the next three, left to right.</summary>
+    public static readonly IReadOnlyList<NodePath> LevelTexts = [new(LevelPathIndex, 0), new(LevelPathIndex, 1), new(LevelPathIndex, 2), new(LevelPathIndex, 3)];
+
+    private const float BottomRowHeight = 210f;
+    private static readonly Vector2 BigButtonSize = new(230, 230);
+
+    public static SceneObject Build(PanelKit kit)
+    {
+        var root = PanelKit.Root("MainMenuPanel");
+        var challenge = BigButton(kit, root, ChallengeButtonName, UiSprites.OrangeButton, UiSprites.Trophy, "Challenge", -330f);
+        ChallengeMarkBadge(kit, challenge);
+        BigButtonCaption(challenge, UiSprites.OrangeButton, "Challenge");
+
+        var settings = kit.Button(root, SettingsButtonName, UiSprites.BlueButton, new Vector2(150, 150), new Vector2(-105, -125), PanelKit.TopRight);
+        kit.Icon(settings.SceneObject, "SettingsIcon", UiSprites.Gear, 104, new Vector2(0, 4));
+
+        var shop = BigButton(kit, root, ShopButtonName, UiSprites.BlueButton, UiSprites.Shop, "Shop", 330f);
+        BigButtonCaption(shop, UiSprites.BlueButton, "Shop");
+        var restart = BigButton(kit, root, RestartButtonName, UiSprites.GreenButton, UiSprites.Retry, "Restart", 0f);
+        BigButtonCaption(restart, UiSprites.GreenButton, "Restart");
+
+        LevelPath(kit, root);
+        SettingsWindow.Build(kit, root);
+        return root;
+    }
+
+    /// <summary>A big square button of the bottom row with its icon; the caption comes last, after any badge.</summary>
+    private static SceneObject BigButton(PanelKit kit, SceneObject root, string name, ButtonLook look, UiSprite icon, string caption, float x)
+    {
+        var button = kit.Button(root, name, look, BigButtonSize, new Vector2(x, BottomRowHeight), PanelKit.Bottom).SceneObject;
+        kit.Icon(button, caption + "Icon", icon, 130, new Vector2(0, 28));
+        return button;
+    }
+
+    private static void BigButtonCaption(SceneObject button, ButtonLook look, string caption) =>
+        PanelKit.Label(button, caption + "Caption", caption, TextStyle.OnButton(look, 36), new Vector2(220, 56), new Vector2(0, -68));
+
+    private static void ChallengeMarkBadge(PanelKit kit, SceneObject button)
+    {
+        var mark = kit.Image(button, "ChallengeMark", UiSprites.Badge, new Vector2(84, 84), new Vector2(98, 98));
+        PanelKit.Label(mark, "ChallengeMarkText", "!", TextStyle.Hud.Sized(54), new Vector2(84, 84), new Vector2(0, 2));
+        mark.SetActive(false);
+    }
+
+    /// <summary>Four badges on a track to a flag: the current level big and bright, the next three smaller and muted.</summary>
+    private static void LevelPath(PanelKit kit, SceneObject root)
+    {
+        var path = kit.Image(root, "LevelPath", UiSprites.BarBackground, new Vector2(700, 44), new Vector2(0, -300), PanelKit.Top, UiPalette.White.WithAlpha(0.85f));
+        float[] xs = [-300f, -90f, 105f, 300f];
+        for (var i = 0; i < xs.Length; i++)
+        {
+            var current = i == 0;
+            var size = current ? 200f : 130f;
+            var badge = kit.Image(path, current ? "CurrentLevel" : $"NextLevel{i}", UiSprites.Badge, new Vector2(size), new Vector2(xs[i], 0), tint: current ? null : UiPalette.Stone);
+            PanelKit.Write(badge, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.Hud.Sized(current ? 84 : 56));
+        }
+
+        PanelKit.Label(path, "LevelCaption", "LEVEL", TextStyle.Hud.Sized(48), new Vector2(300, 60), new Vector2(xs[0], 138));
+        kit.Icon(path, "GoalFlag", UiSprites.Level, 110, new Vector2(420, 30));
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
+using Coil.Engine.Tweens;
+using Coil.Engine.UI;
+
+namespace Coil.Content.UI;
+
+/// <summary>
+/// The level result: a card with one of three title ribbons, the reward (a big number by a coin), the claim and
+/// "x2" buttons, the coin balance in the corner, win effects, and the sad snake of a loss. The game switches the
+/// parts on and off for each outcome; the template shows a numbered win. Claiming plays the balance's punch,
+/// which sends the coins flying from the reward to the balance one after another; the last to land pays out.
+/// </summary>
+public static class ResultPanelTemplate
+{
+    public static readonly NodePath NumberedWinTitle = new(0, 0);
+    public static readonly NodePath LossTitle = new(0, 1);
+    public static readonly NodePath ChallengeWinTitle = new(0, 2);
+    public static readonly NodePath RewardGroup = new(1);
+    public static readonly NodePath LossContent = new(1, 0);
+    public static readonly NodePath RewardDisplay = new(1, 1);
+    public static readonly NodePath RewardText = new(1, 1, 0);
+    public static readonly NodePath FlyingCoins = new(1, 1, 1);
+    public static readonly NodePath MainButton = new(2);
+    public static readonly NodePath ContinueLabel = new(2, 0);
+    public static readonly NodePath ClaimLabel = new(2, 1);
+    public static readonly NodePath RetryLabel = new(2, 2);
+    public static readonly NodePath DoubleButton = new(3);
+    public static readonly NodePath MoneyTween = new(4);
+    public static readonly NodePath Effects = new(6);
+    public static readonly NodePath StarBurst = new(6, 0);
+    public static readonly NodePath SparkBurst = new(6, 1);
+    public static readonly NodePath LossSkeleton = new(7);
+
+    public const string BalanceTextName = "PassOverMoneyText";
+
+    /// <summary>The panel grows in from nothing each time it is shown, the first time too.</summary>
+    public static readonly Vector3 InitialScale = Vector3.Zero;
+
+    public const int CoinCount = 6;
+    public const float CoinFlightSeconds = 0.5f;
+    public const float CoinStagger = 0.08f;
+
+    private static readonly Vector2 CardPosition = new(0, -30);
+    private static readonly Vector2 CardSize = new(900, 1100);
+    private static readonly Vector2 DisplayPosition = new(0, 200);
+    private static readonly Vector2 RewardCoinPosition = new(-120, -20);
+    private static readonly Vector2 CounterPosition = new(300, 830);
+    private static readonly Vector2 CounterCoinPosition = new(-150, 0);
+
+    public static SceneObject Build(PanelKit kit)
+    {
+        var root = PanelKit.Root("LevelResultPanel");
+        kit.Veil(root);
+        Titles(kit, root);
+        var coins = Reward(kit, root);
+        Buttons(kit, root);
+        Counter(kit, root, coins);
+        kit.Image(root, "Divider", UiSprites.BarBackground, new Vector2(600, 16), CardPosition + new Vector2(0, -140), tint: UiPalette.White.WithAlpha(0.25f));
+        EffectsGroup(kit, root);
+        LossMascot(kit, root);
+        root.Transform.LocalScale = InitialScale;
+        return root;
+    }
+
+    private static void Titles(PanelKit kit, SceneObject root)
+    {
+        var card = kit.Image(root, "Window", UiSprites.Panel, CardSize, CardPosition);
+        Title(kit, card, "WinTitle", "Level Complete!", null).SetActive(true);
+        Title(kit, card, "LoseTitle", "Level Failed", UiPalette.Stone);
+        Title(kit, card, "ChallengeWinTitle", "Challenge Won!", UiPalette.Sun);
+    }
+
+    private static SceneObject Title(PanelKit kit, SceneObject card, string name, string caption, Color? tint)
+    {
+        var ribbon = kit.Image(card, name, UiSprites.Ribbon, new Vector2(820, 180), new Vector2(0, 550), tint: tint);
+        PanelKit.Label(ribbon, name + "Text", caption, TextStyle.Title.Sized(66), new Vector2(620, 120), new Vector2(0, 14));
+        ribbon.SetActive(false);
+        return ribbon;
+    }
+
+    /// <summary>The reward group over the card; returns the coin tweens, in child order.</summary>
+    private static List<UiTween> Reward(PanelKit kit, SceneObject root)
+    {
+        var group = PanelKit.Node(root, "RewardGroup", CardSize, CardPosition);
+        // The loss words of the reward group; a loss hides the whole group, so the sad snake speaks instead.
+        PanelKit.Label(group, "LossContent", "Out of moves", TextStyle.Heading, new Vector2(700, 80), DisplayPosition).SceneObject.SetActive(false);
+
+        var display = kit.Image(group, "RewardDisplay", UiSprites.Glow, new Vector2(640, 560), DisplayPosition, tint: UiPalette.Sun.WithAlpha(0.85f));
+        PanelKit.Label(display, "RewardText", "75", TextStyle.Hud.Sized(170).Aligned(TextAnchor.MiddleLeft), new Vector2(360, 200), new Vector2(150, -20));
+        var coins = CoinFlight(kit, display);
+        kit.Icon(display, "RewardCoin", UiSprites.Coin, 210, RewardCoinPosition);
+        PanelKit.Label(display, "RewardCaption", "Your reward", TextStyle.Heading.Sized(54), new Vector2(600, 70), new Vector2(0, 175));
+        return coins;
+    }
+
+    /// <summary>
+    /// Coins resting behind the reward coin, each flying to the balance's coin a little after the one before;
+    /// the last one in child order leaves last and so lands last.
+    /// </summary>
+    private static List<UiTween> CoinFlight(PanelKit kit, SceneObject display)
+    {
+        var holder = PanelKit.Stretched(display, "FlyingCoins");
+        var target = CounterPosition + CounterCoinPosition - (CardPosition + DisplayPosition);
+        var tweens = new List<UiTween>();
+        for (var i = 0; i < CoinCount; i++)
+        {
+            var spread = new Vector2(((i % 3) - 1) * 22f, ((i % 2) - 0.5f) * 24f);
+            var coin = kit.Icon(holder, $"Coin{i}", UiSprites.Coin, 104, RewardCoinPosition + spread);
+            var tween = coin.AddComponent<UiTween>();
+            tween.SetMove(RewardCoinPosition + spread, target);
+            tween.Duration = CoinFlightSeconds;
+            tween.Delay = i * CoinStagger;
+            tween.Ease = Ease.InOutQuad;
+            tweens.Add(tween);
+        }
+
+        return tweens;
+    }
+
+    private static void Buttons(PanelKit kit, SceneObject root)
+    {
+        var main = kit.Button(root, "MainButton", UiSprites.GreenButton, new Vector2(580, 160), CardPosition + new Vector2(0, -250)).SceneObject;
+        ButtonLabel(kit, main, "ContinueLabel", "Continue", UiSprites.Next, UiSprites.GreenButton).SetActive(true);
+        ButtonLabel(kit, main, "ClaimLabel", "Claim", UiSprites.Coin, UiSprites.GreenButton);
+        ButtonLabel(kit, main, "RetryLabel", "Retry", UiSprites.Retry, UiSprites.GreenButton);
+
+        var twice = kit.Button(root, "DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), CardPosition + new Vector2(0, -420)).SceneObject;
+        ButtonLabel(kit, twice, "DoubleLabel", "x2 Reward", UiSprites.Video, UiSprites.OrangeButton).SetActive(true);
+    }
+
+    /// <summary>A label of a button: its words with an icon before them. Labels start hidden but the one for the template's outcome.</summary>
+    private static SceneObject ButtonLabel(PanelKit kit, SceneObject button, string name, string words, UiSprite icon, ButtonLook look)
+    {
+        var label = PanelKit.Label(button, name, words, TextStyle.OnButton(look, 64), new Vector2(380, 110), new Vector2(50, 8)).SceneObject;
+        kit.Icon(label, name + "Icon", icon, 100, new Vector2(-240, 0));
+        label.SetActive(false);
+        return label;
+    }
+
+    /// <summary>The balance in the corner; its punch is the money tween, and playing it sends the coins.</summary>
+    private static void Counter(PanelKit kit, SceneObject root, List<UiTween> coins)
+    {
+        var counter = kit.Image(root, "CoinCounter", UiSprites.BarBackground, new Vector2(400, 104), CounterPosition);
+        kit.Icon(counter, "CounterCoin", UiSprites.Coin, 128, CounterCoinPosition);
+        PanelKit.Label(counter, BalanceTextName, "0", TextStyle.Hud.Sized(60), new Vector2(240, 90), new Vector2(40, 2));
+        var punch = counter.AddComponent<UiTween>();
+        punch.SetScale(Vector3.One, new Vector3(1.15f, 1.15f, 1f));
+        punch.Duration = 0.18f;
+        punch.Loops = 2;
+        punch.LoopType = LoopType.Yoyo;
+        punch.Ease = Ease.OutQuad;
+        punch.PlayAlso.AddRange(coins);
+    }
+
+    private static void EffectsGroup(PanelKit kit, SceneObject root)
+    {
+        var effects = PanelKit.Stretched(root, "Effects");
+        Burst(kit, effects, "StarBurst", UiSprites.StarParticle, UiPalette.Sun, 36, 0.45f);
+        Burst(kit, effects, "SparkBurst", UiSprites.Spark, UiPalette.White, 28, 0.25f);
+        Vector2[] stars = [new(-250, 670), new(0, 715), new(250, 670)];
+        for (var i = 0; i < stars.Length; i++)
+            kit.Icon(effects, $"Star{i}", UiSprites.Star, i == 1 ? 150 : 120, CardPosition + stars[i]);
+    }
+
+    private static void Burst(PanelKit kit, SceneObject effects, string name, UiSprite sprite, Color color, int count, float size)
+    {
+        var node = PanelKit.Node(effects, name, new Vector2(100, 100), Vector2.Zero);
+        var burst = node.AddComponent<ParticleSystem>();
+        burst.Sprite = kit.Load(sprite);
+        burst.Burst = count;
+        burst.EmissionRate = 0f;
+        burst.Duration = 0.1f;
+        burst.StartLifetime = 1.2f;
+        burst.StartSpeed = 7f;
+        burst.StartSize = size;
+        burst.EndSize = size * 0.3f;
+        burst.StartColor = color;
+        burst.EndColor = color.WithAlpha(0f);
+        burst.Direction = Vector3.Zero;
+        burst.Gravity = new Vector3(0, -6f, 0);
+    }
+
+    /// <summary>The sad snake, a grey heart over its head and a word of comfort under it.</summary>
+    private static void LossMascot(PanelKit kit, SceneObject root)
+    {
+        var mascot = PanelKit.Node(root, "LossMascot", new Vector2(440, 440), CardPosition + new Vector2(0, 210));
+        var skeleton = mascot.AddComponent<SkeletonGraphic>();
+        skeleton.Skeleton = LossAnimation.Build(kit);
+        skeleton.Color = LossAnimation.Tint;
+        skeleton.RaycastTarget = false;
+        kit.Icon(mascot, "GreyHeart", UiSprites.Heart, 96, new Vector2(170, 170), UiPalette.Stone);
+        PanelKit.Label(mascot, "Comfort", "So close! Try again.", TextStyle.Heading.Sized(52), new Vector2(760, 70), new Vector2(0, -270));
+        mascot.SetActive(false);
+    }
+}
