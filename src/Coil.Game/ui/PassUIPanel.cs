@@ -102,9 +102,27 @@ public sealed partial class PassUIPanel : Component
         MoneyTween = Node(4)?.SceneObject.GetComponent<UiTween>();
         if (MoneyTween != null)
             MoneyTween.Completed += () => StartRoutine(MoneyClip());
-        var coins = Node(1, 1, 1);
-        MoneyCion = coins == null ? [] : coins.GetComponentsInRealChildren<UiTween>(false);
+        MoneyCion = CoinTweens();
         StartInfo(Game_PlayerData.Date);
+    }
+
+    /// <summary>
+    /// The coin tweens on the switched-on children of node 1/1/1. Their own switches count, not their parents':
+    /// a panel first opened on a loss has the reward group hidden, and must still pay out on later wins.
+    /// </summary>
+    private UiTween[] CoinTweens()
+    {
+        var holder = Node(1, 1, 1);
+        if (holder == null)
+            return [];
+        var coins = new List<UiTween>();
+        foreach (var child in holder.Children)
+        {
+            if (child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<UiTween>() is { } coin)
+                coins.Add(coin);
+        }
+
+        return [.. coins];
     }
 
     private Transform? Node(params int[] path)
