@@ -10,23 +10,7 @@ internal static class DesktopProcess
 
     public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?> environment)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Coil.Desktop.dll");
-        Assert.True(File.Exists(program), $"{program} is missing: the test project builds Coil.Desktop beside itself.");
-        var info = new ProcessStartInfo(DotnetHost(), ["exec", program, .. arguments])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var (name, value) in environment)
-        {
-            if (value == null)
-                info.Environment.Remove(name);
-            else
-                info.Environment[name] = value;
-        }
-
+        var info = StartInfo(arguments, environment);
         var output = new StringBuilder();
         var errors = new StringBuilder();
         using var process = new Process { StartInfo = info };
@@ -48,6 +32,29 @@ internal static class DesktopProcess
             lock (errors)
                 return new Result(process.ExitCode, output.ToString(), errors.ToString());
         }
+    }
+
+    /// <summary>How to start the built program with these arguments and changes to the environment (a none value removes a variable).</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?> environment)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Coil.Desktop.dll");
+        Assert.True(File.Exists(program), $"{program} is missing: the test project builds Coil.Desktop beside itself.");
+        var info = new ProcessStartInfo(DotnetHost(), ["exec", program, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
+
+        return info;
     }
 
     private static void Append(StringBuilder buffer, string? line)
