@@ -52,8 +52,8 @@ public sealed partial class Scene
             _activityScratch.Add(node);
         }
 
-        foreach (var child in node.Transform.Children)
-            CollectActivityChanges(child.SceneObject, active);
+        for (var i = 0; i < node.Transform.ChildCount; i++)
+            CollectActivityChanges(node.Transform.GetChild(i).SceneObject, active);
     }
 
     private void Activate(Component component)

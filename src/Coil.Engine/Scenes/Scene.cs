@@ -91,9 +91,9 @@ public sealed partial class Scene
             return null;
         if (owner.Name == name)
             return owner;
-        foreach (var child in node.Children)
+        for (var i = 0; i < node.ChildCount; i++)
         {
-            var found = FindActive(child, name);
+            var found = FindActive(node.GetChild(i), name);
             if (found != null)
                 return found;
         }

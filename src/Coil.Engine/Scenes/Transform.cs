@@ -26,6 +26,7 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>The children in order. Loops in the frame should index with <see cref="GetChild"/>: enumerating this view boxes its enumerator.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Bumped whenever this node's world pose may have changed; lets physics skip unmoved colliders.</summary>

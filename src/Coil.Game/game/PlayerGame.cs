@@ -29,6 +29,7 @@ public sealed class PlayerGame : Engine.Components.Component
     public Transform? Snake;
 
     private readonly WaitForSeconds _defeatDelay = new(0.5f);
+    private SceneObject? _resultHolder;
 
     /// <summary>Sets the move budget of challenge <paramref name="HardInt"/>.</summary>
     public static void StartInfo(int HardInt)
@@ -159,12 +160,15 @@ public sealed class PlayerGame : Engine.Components.Component
         return map.ChildCount > 0 && map.GetChild(0).CountSubtree() == 1;
     }
 
-    private bool ResultPanelExists() => (World.Scene.Find("PassUI")?.Transform.CountSubtree() ?? 0) > 1;
+    private bool ResultPanelExists() => (ResultHolder()?.Transform.CountSubtree() ?? 0) > 1;
+
+    /// <summary>"PassUI" lives as long as the scene; looked up once rather than searched for every frame.</summary>
+    private SceneObject? ResultHolder() => _resultHolder is { IsDestroyed: false } ? _resultHolder : _resultHolder = World.Scene.Find("PassUI");
 
     /// <summary>The result panel, created once and shown again for each result.</summary>
     private PassUIPanel? OpenResultPanel()
     {
-        var holder = World.Scene.Find("PassUI");
+        var holder = ResultHolder();
         if (holder == null)
         {
             World.Log.Error("Content error: the scene has no \"PassUI\".");

@@ -45,6 +45,9 @@ public sealed partial class MoveMgr : Component
 
     private Action<Game_PlayerData>? _skinListener;
 
+    /// <summary>How many poses a run along the whole path records, so the pose lists never grow while the snake moves.</summary>
+    internal int RecordCapacity { get; private set; }
+
     private Transform Head => snakehead!.Transform;
 
     protected override void OnCreate()
@@ -55,8 +58,10 @@ public sealed partial class MoveMgr : Component
         timeMove = 0;
         nool = true;
         snakehead = Transform.GetChild(0).SceneObject;
-        positions = [Head.Position];
-        rotations = [Head.Rotation];
+        Doplay = snakehead.GetComponent<PathTween>();
+        RecordCapacity = ExpectedRecords(Doplay);
+        positions = new List<Vector3>(RecordCapacity) { Head.Position };
+        rotations = new List<Quaternion>(RecordCapacity) { Head.Rotation };
         rollback = rollback01 = MoveBool = MoveBoolUp = false;
         PlayClip = true;
         IsClamp = false;
@@ -66,7 +71,6 @@ public sealed partial class MoveMgr : Component
         HeadAnims = snakehead.GetComponentInChildren<Animator>();
         if (HeadAnims != null)
             HeadAnims.Speed = AnimTime;
-        Doplay = snakehead.GetComponent<PathTween>();
         if (Doplay != null)
             Doplay.Completed += LeaveBoard;
         for (var k = 0; k < tialObj.Length; k++)
@@ -125,6 +129,15 @@ public sealed partial class MoveMgr : Component
     {
         if (HeadMesh?.SceneObject.GetComponent<MeshRenderer>() is { } renderer)
             renderer.Material.Color = tailRayforward() ? Startcolor : Nowcolor;
+    }
+
+    private static int ExpectedRecords(PathTween? path)
+    {
+        const int Spare = 8;
+        if (path == null || path.Speed <= 0 || path.Waypoints.Count == 0)
+            return Spare;
+        var length = Vector3.Distance(path.Transform.LocalPosition, path.Waypoints[^1]);
+        return (int)MathF.Ceiling(length / (path.Speed * Engine.Time.GameTime.FixedStep)) + Spare;
     }
 
     private void LeaveBoard()

@@ -93,9 +93,10 @@ public sealed class Snake_Tail : Component
 
     protected override void OnStart()
     {
-        positions = [Transform.Position];
-        rotations = [Transform.Rotation];
         MoveMgrParent = SceneObject.GetComponentInParent<MoveMgr>();
+        var capacity = MoveMgrParent?.RecordCapacity ?? 1;
+        positions = new List<Vector3>(capacity) { Transform.Position };
+        rotations = new List<Quaternion>(capacity) { Transform.Rotation };
     }
 
     protected override void OnPhysicsStep()

@@ -1,0 +1,31 @@
+using Coil.Content.Maps;
+using Coil.Testing;
+
+namespace Coil.Gameplay.Tests.Play;
+
+public sealed class SteadyStatePlayTests
+{
+    [Fact]
+    public void Frames_of_a_level_in_play_allocate_nothing_once_warm()
+    {
+        var catalog = Content.Levels.LevelCatalog.Load(RepositoryFolders.Content);
+        using var play = new PlayWorld(catalog.Numbered, catalog.Challenges);
+        play.Load();
+        Game.Instance.EnterGameScene(60);
+        play.Test.Step(30);
+        var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
+        var solution = Content.Levels.LevelSolver.Solve(catalog.Numbered[59]);
+        // One snake sets off and another bumps, so moving, bumping and idle snakes all take their steps.
+        play.Test.TapOn(container.Find(SnakeBuilder.RootName(solution.Order[0]))!.GetChild(0).SceneObject);
+        play.Test.TapOn(container.Find(SnakeBuilder.RootName(solution.Order[^1]))!.GetChild(0).SceneObject);
+        play.Test.Step(20);
+
+        // Measured while the first snake is still on its way: its leaving is an event, not the steady state.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        play.Test.Step(40);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"40 frames of play allocated {allocated} bytes");
+        Assert.NotNull(container.Find(SnakeBuilder.RootName(solution.Order[0])));
+    }
+}
