@@ -14,6 +14,9 @@ public sealed class BoardCamera : Component
     private const float Margin = 1.4f;
     private const float Glide = 6f;
 
+    /// <summary>The share of the screen's height left free by the menu bars, around its middle.</summary>
+    private const float FreeBand = 0.6f;
+
     private Camera? _camera;
     private bool _placed;
     private Engine.Scenes.Transform? _board;
@@ -33,11 +36,14 @@ public sealed class BoardCamera : Component
         Transform.Rotation = Engine.Scenes.Rotations.LookRotation(ViewDirection, Vector3.UnitZ);
     }
 
-    /// <summary>The distance back along the view at which both the width and the depth fit the screen.</summary>
+    /// <summary>
+    /// The distance back along the view at which the board fits the band of the screen between the menu's top
+    /// and bottom bars, so no snake hides under a button and every tap reaches the board.
+    /// </summary>
     private Vector3 Framing(float width, float depth)
     {
-        var halfFov = _camera!.FieldOfView * MathF.PI / 360f;
-        var aspect = _camera.Aspect;
+        var halfFov = MathF.Atan(MathF.Tan(_camera!.FieldOfView * MathF.PI / 360f) * FreeBand);
+        var aspect = _camera.Aspect / FreeBand;
         var tilt = MathF.Abs(ViewDirection.Y);
         var forDepth = (depth * 0.5f * tilt) / MathF.Tan(halfFov) + (depth * 0.5f * ViewDirection.Z);
         var forWidth = width * 0.5f / (MathF.Tan(halfFov) * aspect);
