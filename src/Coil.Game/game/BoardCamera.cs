@@ -15,7 +15,7 @@ public sealed class BoardCamera : Component
     private const float Glide = 6f;
 
     /// <summary>The share of the screen's height left free by the menu bars, around its middle.</summary>
-    private const float FreeBand = 0.6f;
+    private const float FreeBand = 0.58f;
 
     private Camera? _camera;
     private bool _placed;
