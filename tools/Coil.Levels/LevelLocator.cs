@@ -6,7 +6,7 @@ namespace Coil.Levels;
 /// <summary>Turns a level argument into a level: a path to a .lvl file, a numbered level id ("12") or a challenge id ("c3").</summary>
 internal static class LevelLocator
 {
-    public static LevelSpec Load(string argument, string? contentOption)
+    public static LevelDefinition Load(string argument, string? contentOption)
     {
         if (File.Exists(argument))
         {

@@ -4,7 +4,7 @@ namespace Coil.Content.Levels;
 public static class BoardGeometry
 {
     /// <summary>The cells from the one ahead of the head, in the heading, to the board's edge.</summary>
-    public static IReadOnlyList<GridCell> WayOut(LevelSpec level, SnakeSpec snake)
+    public static IReadOnlyList<GridCell> WayOut(LevelDefinition level, SnakeDefinition snake)
     {
         var way = new List<GridCell>();
         var cell = snake.Head.Step(snake.Heading);
@@ -18,7 +18,7 @@ public static class BoardGeometry
     }
 
     /// <summary>For every cell that holds a snake, the indices of the snakes on it in level order.</summary>
-    public static Dictionary<GridCell, List<int>> Occupancy(LevelSpec level)
+    public static Dictionary<GridCell, List<int>> Occupancy(LevelDefinition level)
     {
         var occupancy = new Dictionary<GridCell, List<int>>();
         for (var index = 0; index < level.Snakes.Count; index++)

@@ -14,17 +14,17 @@ public sealed class LevelCatalog
     /// <summary>A catalog without levels, for a game whose level files could not be read.</summary>
     public static readonly LevelCatalog Empty = new([], []);
 
-    private LevelCatalog(IReadOnlyList<LevelSpec> numbered, IReadOnlyList<LevelSpec> challenges)
+    private LevelCatalog(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition> challenges)
     {
         Numbered = numbered;
         Challenges = challenges;
     }
 
     /// <summary>Numbered levels in order: index 0 is level 1.</summary>
-    public IReadOnlyList<LevelSpec> Numbered { get; }
+    public IReadOnlyList<LevelDefinition> Numbered { get; }
 
     /// <summary>Challenge levels in order: index 0 is challenge 1.</summary>
-    public IReadOnlyList<LevelSpec> Challenges { get; }
+    public IReadOnlyList<LevelDefinition> Challenges { get; }
 
     public static string NumberedId(int level) => level.ToString(CultureInfo.InvariantCulture);
 
@@ -51,7 +51,7 @@ public sealed class LevelCatalog
     }
 
     /// <summary>Finds a level by its id ("12" or "c3").</summary>
-    public LevelSpec? Find(string id)
+    public LevelDefinition? Find(string id)
     {
         foreach (var level in Numbered)
         {
@@ -72,10 +72,10 @@ public sealed class LevelCatalog
         return null;
     }
 
-    private static List<LevelSpec> LoadSet(
+    private static List<LevelDefinition> LoadSet(
         string contentRoot, string folder, int digits, Func<int, string> idOf, bool challenge, List<string> problems)
     {
-        var levels = new List<LevelSpec>();
+        var levels = new List<LevelDefinition>();
         var directory = Path.Combine(contentRoot, "levels", folder);
         if (!Directory.Exists(directory))
         {
@@ -120,9 +120,9 @@ public sealed class LevelCatalog
         return levels;
     }
 
-    private static LevelSpec? Load(string path, string id, bool challenge, List<string> problems)
+    private static LevelDefinition? Load(string path, string id, bool challenge, List<string> problems)
     {
-        LevelSpec level;
+        LevelDefinition level;
         try
         {
             level = LevelParser.ParseFile(path);

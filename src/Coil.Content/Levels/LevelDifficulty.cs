@@ -12,7 +12,7 @@ public sealed record LevelDifficulty(int Snakes, int Covers, int Depth, int Widt
     public double Score => Snakes + (2.0 * Covers) + (3.0 * Math.Max(0, Depth - 1)) + (Area / 20.0);
 
     /// <summary>Counts covers as pairs of an upper snake and a snake it arches over.</summary>
-    public static LevelDifficulty Measure(LevelSpec level)
+    public static LevelDifficulty Measure(LevelDefinition level)
     {
         var solver = new LevelSolver(level);
         var covers = 0;

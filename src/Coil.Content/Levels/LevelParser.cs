@@ -9,14 +9,14 @@ namespace Coil.Content.Levels;
 /// </summary>
 public static class LevelParser
 {
-    public static LevelSpec ParseFile(string path) => Parse(File.ReadAllText(path), path);
+    public static LevelDefinition ParseFile(string path) => Parse(File.ReadAllText(path), path);
 
-    public static LevelSpec Parse(string text, string file)
+    public static LevelDefinition Parse(string text, string file)
     {
         string? id = null;
         (int Width, int Height)? size = null;
         ChallengeTerms? challenge = null;
-        var snakes = new List<SnakeSpec>();
+        var snakes = new List<SnakeDefinition>();
 
         var lines = text.Split('\n');
         for (var index = 0; index < lines.Length; index++)
@@ -64,7 +64,7 @@ public static class LevelParser
             throw new LevelFormatException(file, null, "no 'snake' line");
         }
 
-        return new LevelSpec(id, board.Width, board.Height, snakes, challenge);
+        return new LevelDefinition(id, board.Width, board.Height, snakes, challenge);
     }
 
     private static string ReadId(LineReader line)
@@ -88,7 +88,7 @@ public static class LevelParser
         return (line.PositiveNumber(1, "width"), line.PositiveNumber(2, "height"));
     }
 
-    private static SnakeSpec ReadSnake(LineReader line)
+    private static SnakeDefinition ReadSnake(LineReader line)
     {
         var headingAt = line.IndexOf("heading");
         if (headingAt < 0)
@@ -125,7 +125,7 @@ public static class LevelParser
             layer = line.NonNegativeNumber(rest + 1, "layer");
         }
 
-        return new SnakeSpec(cells, heading, layer);
+        return new SnakeDefinition(cells, heading, layer);
     }
 
     private static GridCell ReadCell(LineReader line, int at)

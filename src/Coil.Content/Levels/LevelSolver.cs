@@ -12,7 +12,7 @@ public sealed class LevelSolver
     private readonly bool[] selfBlocked;
     private readonly int[] lowestRow;
 
-    public LevelSolver(LevelSpec level)
+    public LevelSolver(LevelDefinition level)
     {
         Level = level;
         var count = level.Snakes.Count;
@@ -30,9 +30,9 @@ public sealed class LevelSolver
         }
     }
 
-    public LevelSpec Level { get; }
+    public LevelDefinition Level { get; }
 
-    public static LevelSolution Solve(LevelSpec level) => new LevelSolver(level).Solve();
+    public static LevelSolution Solve(LevelDefinition level) => new LevelSolver(level).Solve();
 
     /// <summary>The other snakes lying on this snake's way out.</summary>
     public IReadOnlyList<int> BlockersOf(int snake) => blockers[snake];
@@ -110,7 +110,7 @@ public sealed class LevelSolver
         return true;
     }
 
-    private static int[] FindBlockers(LevelSpec level, int index, Dictionary<GridCell, List<int>> occupancy, out bool self)
+    private static int[] FindBlockers(LevelDefinition level, int index, Dictionary<GridCell, List<int>> occupancy, out bool self)
     {
         self = false;
         var found = new SortedSet<int>();
@@ -143,7 +143,7 @@ public sealed class LevelSolver
         return [.. found];
     }
 
-    private static int[] FindCoverers(LevelSpec level, int index, Dictionary<GridCell, List<int>> occupancy)
+    private static int[] FindCoverers(LevelDefinition level, int index, Dictionary<GridCell, List<int>> occupancy)
     {
         var found = new SortedSet<int>();
         var snake = level.Snakes[index];

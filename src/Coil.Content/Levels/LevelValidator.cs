@@ -3,7 +3,7 @@ namespace Coil.Content.Levels;
 /// <summary>Lists every way a level breaks the board rules; an empty list means the level can be built and played.</summary>
 public static class LevelValidator
 {
-    public static IReadOnlyList<LevelProblem> Validate(LevelSpec level)
+    public static IReadOnlyList<LevelProblem> Validate(LevelDefinition level)
     {
         var problems = new List<LevelProblem>();
         if (string.IsNullOrWhiteSpace(level.Id))
@@ -31,7 +31,7 @@ public static class LevelValidator
         return problems;
     }
 
-    private static void CheckSnake(LevelSpec level, int index, List<LevelProblem> problems)
+    private static void CheckSnake(LevelDefinition level, int index, List<LevelProblem> problems)
     {
         var snake = level.Snakes[index];
         var cells = snake.Cells;
@@ -81,7 +81,7 @@ public static class LevelValidator
         }
     }
 
-    private static void CheckSharedCells(LevelSpec level, List<LevelProblem> problems)
+    private static void CheckSharedCells(LevelDefinition level, List<LevelProblem> problems)
     {
         foreach (var (cell, snakes) in BoardGeometry.Occupancy(level))
         {

@@ -6,7 +6,7 @@ namespace Coil.Content.Levels;
 /// <summary>Writes a level in the text format <see cref="LevelParser"/> reads, optionally under comment lines.</summary>
 public static class LevelWriter
 {
-    public static string Write(LevelSpec level, IEnumerable<string>? comments = null)
+    public static string Write(LevelDefinition level, IEnumerable<string>? comments = null)
     {
         var text = new StringBuilder();
         foreach (var comment in comments ?? [])

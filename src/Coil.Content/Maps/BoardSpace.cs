@@ -24,7 +24,7 @@ public static class BoardSpace
     /// </summary>
     public const float SegmentSpacing = 0.5f + (SnakeSpeed / 60f);
 
-    public static Vector3 CellCentre(LevelSpec level, GridCell cell, float height = BodyHeight) =>
+    public static Vector3 CellCentre(LevelDefinition level, GridCell cell, float height = BodyHeight) =>
         new(cell.X - ((level.Width - 1) / 2f), height, cell.Z - ((level.Height - 1) / 2f));
 
     public static Vector3 Direction(Heading heading) => heading switch
@@ -36,7 +36,7 @@ public static class BoardSpace
     };
 
     /// <summary>Cells one snake shares with snakes of lower layers: where it arches.</summary>
-    public static HashSet<GridCell> ArchCells(LevelSpec level, SnakeSpec snake)
+    public static HashSet<GridCell> ArchCells(LevelDefinition level, SnakeDefinition snake)
     {
         var arches = new HashSet<GridCell>();
         foreach (var other in level.Snakes)

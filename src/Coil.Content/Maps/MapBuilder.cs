@@ -8,7 +8,7 @@ namespace Coil.Content.Maps;
 /// <summary>Turns a level into a map template: child 0 holds the snakes; the map knows its board's size for the camera.</summary>
 public sealed class MapBuilder(SnakeLooks looks)
 {
-    public SceneObject Build(LevelSpec level)
+    public SceneObject Build(LevelDefinition level)
     {
         var map = SceneObject.CreateTemplate($"Map_{level.Id}");
         var info = map.AddComponent<BoardInfo>();

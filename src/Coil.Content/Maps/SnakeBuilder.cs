@@ -21,7 +21,7 @@ public static class SnakeBuilder
     private const float ExitMargin = 2f;
     private const string RootPrefix = "Snake";
 
-    public static SceneObject Build(SceneObject container, LevelSpec level, int index, SnakeLooks looks)
+    public static SceneObject Build(SceneObject container, LevelDefinition level, int index, SnakeLooks looks)
     {
         var snake = level.Snakes[index];
         var layout = SnakeLayout.Of(level, snake);
@@ -48,7 +48,7 @@ public static class SnakeBuilder
             ? index
             : null;
 
-    private static SceneObject BuildHead(SceneObject root, LevelSpec level, SnakeSpec snake, SnakeLayout layout, SnakeLooks looks)
+    private static SceneObject BuildHead(SceneObject root, LevelDefinition level, SnakeDefinition snake, SnakeLayout layout, SnakeLooks looks)
     {
         var head = root.CreateChild("Head");
         head.Tag = MoveMgr.SnakeTag;
@@ -68,7 +68,7 @@ public static class SnakeBuilder
     }
 
     /// <summary>Far enough along the way that the whole body has slid off the board before the snake goes.</summary>
-    private static float ExitDistance(LevelSpec level, SnakeSpec snake)
+    private static float ExitDistance(LevelDefinition level, SnakeDefinition snake)
     {
         var steps = 0;
         for (var cell = snake.Head.Step(snake.Heading); level.Contains(cell); cell = cell.Step(snake.Heading))

@@ -22,7 +22,7 @@ public sealed class SnakeLayout
 
     public IReadOnlyList<Vector3> Segments { get; }
 
-    public static SnakeLayout Of(LevelSpec level, SnakeSpec snake)
+    public static SnakeLayout Of(LevelDefinition level, SnakeDefinition snake)
     {
         var arches = BoardSpace.ArchCells(level, snake);
         var centres = snake.Cells.Select(c => BoardSpace.CellCentre(level, c, 0f)).ToArray();

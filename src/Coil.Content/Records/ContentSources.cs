@@ -6,6 +6,6 @@ namespace Coil.Content.Records;
 
 /// <summary>Where the content records take their levels and panel templates from.</summary>
 public sealed record ContentSources(
-    Func<IReadOnlyList<LevelSpec>> NumberedLevels,
-    Func<IReadOnlyList<LevelSpec>> ChallengeLevels,
+    Func<IReadOnlyList<LevelDefinition>> NumberedLevels,
+    Func<IReadOnlyList<LevelDefinition>> ChallengeLevels,
     Func<ResourceStore, List<SceneObject>> PanelTemplates);

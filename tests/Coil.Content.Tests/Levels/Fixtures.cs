@@ -5,9 +5,9 @@ namespace Coil.Content.Tests.Levels;
 /// <summary>Small boards written in the level format, and a field-by-field comparison of levels.</summary>
 internal static class Fixtures
 {
-    public static LevelSpec Level(params string[] lines) => LevelParser.Parse(string.Join('\n', lines), "fixture.lvl");
+    public static LevelDefinition Level(params string[] lines) => LevelParser.Parse(string.Join('\n', lines), "fixture.lvl");
 
-    public static void AssertSameLevel(LevelSpec expected, LevelSpec actual)
+    public static void AssertSameLevel(LevelDefinition expected, LevelDefinition actual)
     {
         Assert.Equal(expected.Id, actual.Id);
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));

@@ -45,13 +45,13 @@ public sealed class LevelValidatorTests
     [Fact]
     public void Every_problem_is_listed_not_only_the_first()
     {
-        var level = new LevelSpec(
+        var level = new LevelDefinition(
             "",
             4,
             6,
             [
-                new SnakeSpec([new GridCell(1, 1)], Heading.Up),
-                new SnakeSpec([new GridCell(5, 5), new GridCell(5, 4)], Heading.Up),
+                new SnakeDefinition([new GridCell(1, 1)], Heading.Up),
+                new SnakeDefinition([new GridCell(5, 5), new GridCell(5, 4)], Heading.Up),
             ],
             new ChallengeTerms(0, -5, 10));
 

@@ -6,10 +6,10 @@ namespace Coil.Gameplay.Tests.Play;
 
 public sealed class LevelEndTests
 {
-    private static readonly LevelSpec TwoFree = new("1", 4, 6,
+    private static readonly LevelDefinition TwoFree = new("1", 4, 6,
     [
-        new SnakeSpec([new(0, 2), new(0, 1)], Heading.Up),
-        new SnakeSpec([new(2, 2), new(2, 1)], Heading.Up),
+        new SnakeDefinition([new(0, 2), new(0, 1)], Heading.Up),
+        new SnakeDefinition([new(2, 2), new(2, 1)], Heading.Up),
     ]);
 
     [Fact]

@@ -6,14 +6,14 @@ namespace Coil.Gameplay.Tests.Play;
 internal static class Levels
 {
     /// <summary>Level <paramref name="id"/> with <paramref name="snakes"/> parallel snakes pointing up, all free.</summary>
-    public static LevelSpec Parallel(string id, int snakes)
+    public static LevelDefinition Parallel(string id, int snakes)
     {
-        var list = new List<SnakeSpec>();
+        var list = new List<SnakeDefinition>();
         for (var i = 0; i < snakes; i++)
-            list.Add(new SnakeSpec([new GridCell(i, 2), new GridCell(i, 1), new GridCell(i, 0)], Heading.Up));
-        return new LevelSpec(id, Math.Max(snakes, 3), 5, list);
+            list.Add(new SnakeDefinition([new GridCell(i, 2), new GridCell(i, 1), new GridCell(i, 0)], Heading.Up));
+        return new LevelDefinition(id, Math.Max(snakes, 3), 5, list);
     }
 
-    public static IReadOnlyList<LevelSpec> Numbered(int count) =>
+    public static IReadOnlyList<LevelDefinition> Numbered(int count) =>
         [.. Enumerable.Range(1, count).Select(i => Parallel(i.ToString(System.Globalization.CultureInfo.InvariantCulture), 1 + (i % 3)))];
 }

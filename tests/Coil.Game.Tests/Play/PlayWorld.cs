@@ -9,7 +9,7 @@ namespace Coil.Gameplay.Tests.Play;
 /// <summary>The game's own scene in a test world, with the given levels and bare panels, stepped past the loading bar.</summary>
 internal sealed class PlayWorld : IDisposable
 {
-    public PlayWorld(IReadOnlyList<LevelSpec> numbered, IReadOnlyList<LevelSpec>? challenges = null)
+    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null)
     {
         var folder = Directory.CreateTempSubdirectory("coil-play-").FullName;
         Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });

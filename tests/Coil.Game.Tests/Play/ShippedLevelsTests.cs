@@ -35,19 +35,19 @@ public sealed class ShippedLevelsTests
         play.Load();
         Game.Instance.EnterGameSceneHard(challenge);
         play.Test.Step();
-        var spec = Catalog.Challenges[challenge];
+        var board = Catalog.Challenges[challenge];
 
-        var taps = PlaySolution(play, spec);
+        var taps = PlaySolution(play, board);
 
-        Assert.Equal(spec.Snakes.Count, taps);
-        Assert.Equal(spec.Challenge!.Moves - taps, PlayerGame.HardPassInt);
+        Assert.Equal(board.Snakes.Count, taps);
+        Assert.Equal(board.Challenge!.Moves - taps, PlayerGame.HardPassInt);
         Assert.Equal(1, play.World.Scene.Find("PassUI")!.Transform.ChildCount);
     }
 
     /// <summary>Taps the solver's order, each snake once it can go, and waits for it to leave; returns the taps made.</summary>
-    private static int PlaySolution(PlayWorld play, LevelSpec spec)
+    private static int PlaySolution(PlayWorld play, LevelDefinition board)
     {
-        var solution = LevelSolver.Solve(spec);
+        var solution = LevelSolver.Solve(board);
         Assert.True(solution.Solvable);
         var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
         var taps = 0;
@@ -56,7 +56,7 @@ public sealed class ShippedLevelsTests
             var snake = container.Find(SnakeBuilder.RootName(index))!.SceneObject;
             play.Test.TapOn(snake.Transform.GetChild(0).SceneObject);
             taps++;
-            Assert.True(play.Test.StepUntil(() => snake.IsDestroyed, 1200), $"snake {index} of level {spec.Id} never left the board");
+            Assert.True(play.Test.StepUntil(() => snake.IsDestroyed, 1200), $"snake {index} of level {board.Id} never left the board");
         }
 
         play.Test.Step(2);

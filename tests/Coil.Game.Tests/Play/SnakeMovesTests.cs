@@ -10,12 +10,12 @@ public sealed class SnakeMovesTests
     private const string Slither = "slither_0";
 
     /// <summary>Snake 0 points up at snake 1, which lies across its way; snake 2 arches over snake 3.</summary>
-    private static readonly LevelSpec Board = new("1", 6, 9,
+    private static readonly LevelDefinition Board = new("1", 6, 9,
     [
-        new SnakeSpec([new(1, 2), new(1, 1), new(1, 0)], Heading.Up),
-        new SnakeSpec([new(0, 6), new(1, 6), new(2, 6), new(3, 6)], Heading.Left),
-        new SnakeSpec([new(4, 4), new(4, 3), new(4, 2), new(4, 1)], Heading.Up, Layer: 1),
-        new SnakeSpec([new(3, 3), new(4, 3), new(5, 3)], Heading.Left),
+        new SnakeDefinition([new(1, 2), new(1, 1), new(1, 0)], Heading.Up),
+        new SnakeDefinition([new(0, 6), new(1, 6), new(2, 6), new(3, 6)], Heading.Left),
+        new SnakeDefinition([new(4, 4), new(4, 3), new(4, 2), new(4, 1)], Heading.Up, Layer: 1),
+        new SnakeDefinition([new(3, 3), new(4, 3), new(5, 3)], Heading.Left),
     ]);
 
     [Fact]

@@ -60,7 +60,7 @@ internal static class CheckCommand
         return 1;
     }
 
-    private static List<LevelDifficulty> CheckSet(string name, IReadOnlyList<LevelSpec> levels, List<string> failures)
+    private static List<LevelDifficulty> CheckSet(string name, IReadOnlyList<LevelDefinition> levels, List<string> failures)
     {
         var difficulties = new List<LevelDifficulty>(levels.Count);
         var failing = 0;
@@ -91,7 +91,7 @@ internal static class CheckCommand
     }
 
     // The spare moves of a challenge may only shrink as the challenges go on.
-    private static void CheckSpareMoves(IReadOnlyList<LevelSpec> challenges, List<string> failures)
+    private static void CheckSpareMoves(IReadOnlyList<LevelDefinition> challenges, List<string> failures)
     {
         int? previousSlack = null;
         foreach (var level in challenges)
@@ -111,7 +111,7 @@ internal static class CheckCommand
         }
     }
 
-    private static void PrintCurve(IReadOnlyList<LevelSpec> levels, List<LevelDifficulty> difficulties)
+    private static void PrintCurve(IReadOnlyList<LevelDefinition> levels, List<LevelDifficulty> difficulties)
     {
         for (var i = 0; i < levels.Count; i++)
         {

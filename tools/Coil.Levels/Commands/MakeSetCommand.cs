@@ -34,7 +34,7 @@ internal static class MakeSetCommand
             plans.Add((LevelSetPlan.Challenge(challenge), LevelCatalog.ChallengePath(root, challenge)));
         }
 
-        var found = new (LevelSpec Level, GeneratorSettings Settings, LevelDifficulty Difficulty)?[plans.Count];
+        var found = new (LevelDefinition Level, GeneratorSettings Settings, LevelDifficulty Difficulty)?[plans.Count];
         Parallel.For(0, plans.Count, i => found[i] = LevelSetSearch.Best(plans[i].Plan));
 
         var failed = 0;

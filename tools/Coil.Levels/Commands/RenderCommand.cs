@@ -15,11 +15,11 @@ internal static class RenderCommand
         var command = new Command("render", "Draw a level from above as a PNG.") { level, png, content };
         command.SetAction(parse => CommonOptions.Guard(() =>
         {
-            var spec = LevelLocator.Load(parse.GetValue(level)!, parse.GetValue(content));
+            var board = LevelLocator.Load(parse.GetValue(level)!, parse.GetValue(content));
             var path = parse.GetValue(png)!;
-            var figures = DifficultyLine.Describe(LevelDifficulty.Measure(spec));
-            new LevelPainter(spec).SavePng(path, $"level {spec.Id}", figures);
-            Console.WriteLine($"{path}: level {spec.Id}: {figures}");
+            var figures = DifficultyLine.Describe(LevelDifficulty.Measure(board));
+            new LevelPainter(board).SavePng(path, $"level {board.Id}", figures);
+            Console.WriteLine($"{path}: level {board.Id}: {figures}");
             return 0;
         }));
         return command;

@@ -19,7 +19,7 @@ internal static class SolveCommand
         return command;
     }
 
-    private static int Run(LevelSpec level)
+    private static int Run(LevelDefinition level)
     {
         foreach (var problem in LevelValidator.Validate(level))
         {

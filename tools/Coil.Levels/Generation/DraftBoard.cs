@@ -8,14 +8,14 @@ namespace Coil.Levels.Generation;
 /// </summary>
 internal sealed class DraftBoard(int width, int height)
 {
-    private readonly List<SnakeSpec> snakes = [];
+    private readonly List<SnakeDefinition> snakes = [];
     private readonly Dictionary<GridCell, List<int>> owners = [];
 
     public int Width { get; } = width;
 
     public int Height { get; } = height;
 
-    public IReadOnlyList<SnakeSpec> Snakes => snakes;
+    public IReadOnlyList<SnakeDefinition> Snakes => snakes;
 
     public bool HasFloorSnakes => snakes.Exists(snake => snake.Layer == 0);
 
@@ -70,7 +70,7 @@ internal sealed class DraftBoard(int width, int height)
         return empty;
     }
 
-    public void Add(SnakeSpec snake)
+    public void Add(SnakeDefinition snake)
     {
         var index = snakes.Count;
         snakes.Add(snake);
@@ -87,13 +87,13 @@ internal sealed class DraftBoard(int width, int height)
     }
 
     /// <summary>The level with this board's snakes and one more, in the order they were added.</summary>
-    public LevelSpec With(SnakeSpec extra, string id) => new(id, Width, Height, [.. snakes, extra]);
+    public LevelDefinition With(SnakeDefinition extra, string id) => new(id, Width, Height, [.. snakes, extra]);
 
     /// <summary>The finished level, its snakes shuffled so the file order gives nothing away.</summary>
-    public LevelSpec ToLevel(string id, Random random)
+    public LevelDefinition ToLevel(string id, Random random)
     {
         var order = snakes.ToArray();
         random.Shuffle(order);
-        return new LevelSpec(id, Width, Height, order);
+        return new LevelDefinition(id, Width, Height, order);
     }
 }

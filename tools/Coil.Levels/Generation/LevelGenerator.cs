@@ -24,7 +24,7 @@ internal sealed class LevelGenerator
     }
 
     /// <summary>The next level meeting the settings, or none when every attempt for it failed.</summary>
-    public LevelSpec? Next(string id)
+    public LevelDefinition? Next(string id)
     {
         for (var attempt = 0; attempt < AttemptsPerCandidate; attempt++)
         {
@@ -37,7 +37,7 @@ internal sealed class LevelGenerator
         return null;
     }
 
-    private LevelSpec? TryBuild(string id)
+    private LevelDefinition? TryBuild(string id)
     {
         var board = new DraftBoard(settings.Width, settings.Height);
         var coversLeft = settings.Covers;
@@ -73,10 +73,10 @@ internal sealed class LevelGenerator
         return fits ? level : null;
     }
 
-    private (SnakeSpec Snake, IReadOnlySet<int> Crossed)? Choose(DraftBoard board, bool arching, int crossingsAllowed, string id)
+    private (SnakeDefinition Snake, IReadOnlySet<int> Crossed)? Choose(DraftBoard board, bool arching, int crossingsAllowed, string id)
     {
-        var depthNow = board.Snakes.Count == 0 ? 0 : LevelSolver.Solve(new LevelSpec(id, board.Width, board.Height, board.Snakes)).Depth;
-        (SnakeSpec, IReadOnlySet<int>)? best = null;
+        var depthNow = board.Snakes.Count == 0 ? 0 : LevelSolver.Solve(new LevelDefinition(id, board.Width, board.Height, board.Snakes)).Depth;
+        (SnakeDefinition, IReadOnlySet<int>)? best = null;
         var bestValue = double.MinValue;
         for (var sample = 0; sample < SamplesPerSnake; sample++)
         {
@@ -96,7 +96,7 @@ internal sealed class LevelGenerator
         return best;
     }
 
-    private double Value(DraftBoard board, SnakeSpec candidate, int depthNow, string id)
+    private double Value(DraftBoard board, SnakeDefinition candidate, int depthNow, string id)
     {
         var level = board.With(candidate, id);
         var solver = new LevelSolver(level);

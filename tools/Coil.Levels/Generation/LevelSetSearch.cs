@@ -12,9 +12,9 @@ internal static class LevelSetSearch
     private const int MoreSeeds = 12;
     private const double CloseEnough = 0.25;
 
-    public static (LevelSpec Level, GeneratorSettings Settings, LevelDifficulty Difficulty)? Best(PlannedLevel plan)
+    public static (LevelDefinition Level, GeneratorSettings Settings, LevelDifficulty Difficulty)? Best(PlannedLevel plan)
     {
-        (LevelSpec, GeneratorSettings, LevelDifficulty)? best = null;
+        (LevelDefinition, GeneratorSettings, LevelDifficulty)? best = null;
         var bestMiss = double.MaxValue;
         Search(plan, 0, FirstSeeds, ref best, ref bestMiss);
         if (bestMiss > CloseEnough)
@@ -26,7 +26,7 @@ internal static class LevelSetSearch
     }
 
     private static void Search(
-        PlannedLevel plan, int firstSeed, int seedEnd, ref (LevelSpec, GeneratorSettings, LevelDifficulty)? best, ref double bestMiss)
+        PlannedLevel plan, int firstSeed, int seedEnd, ref (LevelDefinition, GeneratorSettings, LevelDifficulty)? best, ref double bestMiss)
     {
         foreach (var settings in Variants(plan.Settings, firstSeed, seedEnd))
         {

@@ -15,7 +15,7 @@ internal sealed class SnakeSampler(Random random)
 
     private static readonly Heading[] Headings = [Heading.Up, Heading.Down, Heading.Left, Heading.Right];
 
-    public (SnakeSpec Snake, IReadOnlySet<int> Crossed)? Sample(DraftBoard board, bool arching, int crossingsAllowed)
+    public (SnakeDefinition Snake, IReadOnlySet<int> Crossed)? Sample(DraftBoard board, bool arching, int crossingsAllowed)
     {
         var empty = board.EmptyCells();
         if (empty.Count < 2)
@@ -37,7 +37,7 @@ internal sealed class SnakeSampler(Random random)
         return null;
     }
 
-    private (SnakeSpec, IReadOnlySet<int>)? Grow(
+    private (SnakeDefinition, IReadOnlySet<int>)? Grow(
         DraftBoard board, GridCell head, Heading heading, List<GridCell> way, bool arching, int crossingsAllowed)
     {
         var longest = Math.Min(LongestSnake, 3 + ((board.Width + board.Height) / 4));
@@ -80,7 +80,7 @@ internal sealed class SnakeSampler(Random random)
             return null;
         }
 
-        return (new SnakeSpec(cells, heading, arching ? 1 : 0), crossed);
+        return (new SnakeDefinition(cells, heading, arching ? 1 : 0), crossed);
 
         bool Step(Heading[] options, bool crossingOnly)
         {

@@ -22,12 +22,12 @@ internal sealed class LevelPainter
         new(0xC0, 0x6C, 0x2B), new(0x34, 0x49, 0x5E), new(0x5D, 0xAD, 0xE2), new(0xB0, 0x3A, 0x2E),
     ];
 
-    private readonly LevelSpec level;
+    private readonly LevelDefinition level;
     private readonly SKTypeface typeface;
     private readonly float left;
     private readonly SKColor[] colours;
 
-    public LevelPainter(LevelSpec level)
+    public LevelPainter(LevelDefinition level)
     {
         this.level = level;
         const string bold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
@@ -133,7 +133,7 @@ internal sealed class LevelPainter
         DrawHead(canvas, snake, index, colour, raised);
     }
 
-    private void DrawHead(SKCanvas canvas, SnakeSpec snake, int index, SKColor colour, bool raised)
+    private void DrawHead(SKCanvas canvas, SnakeDefinition snake, int index, SKColor colour, bool raised)
     {
         var centre = Centre(snake.Head);
         var (dx, dy) = snake.Heading switch
@@ -177,7 +177,7 @@ internal sealed class LevelPainter
     }
 
     // Snakes that touch or cross get different colours, so each body can be followed by eye.
-    private static SKColor[] Colours(LevelSpec level)
+    private static SKColor[] Colours(LevelDefinition level)
     {
         var owners = BoardGeometry.Occupancy(level);
         var chosen = new int[level.Snakes.Count];

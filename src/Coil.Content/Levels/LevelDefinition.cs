@@ -1,7 +1,7 @@
 namespace Coil.Content.Levels;
 
 /// <summary>One board: its size in cells and its snakes; a challenge level also carries its terms.</summary>
-public sealed record LevelSpec(string Id, int Width, int Height, IReadOnlyList<SnakeSpec> Snakes, ChallengeTerms? Challenge = null)
+public sealed record LevelDefinition(string Id, int Width, int Height, IReadOnlyList<SnakeDefinition> Snakes, ChallengeTerms? Challenge = null)
 {
     public bool Contains(GridCell cell) => cell.X >= 0 && cell.X < Width && cell.Z >= 0 && cell.Z < Height;
 }
