@@ -18,7 +18,7 @@ public static class SkinMaterials
             {
                 Color = SnakePalette.Colours[colour],
                 Texture = pattern,
-                TextureScale = new System.Numerics.Vector2(2, 2),
+                TextureScale = System.Numerics.Vector2.One,
             });
         }
 
