@@ -19,7 +19,9 @@ public sealed class XvfbFixture : IAsyncLifetime
     public string RequireDisplay()
     {
         if (Display == null)
-            Assert.Skip("Xvfb is not installed (apt-get install xvfb), so there is no virtual display for window tests.");
+            Assert.Skip(FindOnPath("Xvfb") == null
+                ? "Xvfb is not installed (apt-get install xvfb), so there is no virtual display for window tests."
+                : "Xvfb is installed but every display from :99 to :139 is held by a running X server.");
         return Display;
     }
 
@@ -31,7 +33,7 @@ public sealed class XvfbFixture : IAsyncLifetime
         var errors = new List<string>();
         for (var number = 99; number < 140 && Display == null; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (!XServerLocks.TryClaim(number))
                 continue;
             var server = Start(xvfb, number);
             if (await WaitForSocket(server, number))
@@ -95,7 +97,10 @@ public sealed class XvfbFixture : IAsyncLifetime
         {
             if (!server.HasExited)
             {
-                server.Kill();
+                // A gentle stop lets Xvfb remove its lock file; a kill would leave the display looking taken.
+                XServerLocks.Terminate(server.Id);
+                if (!server.WaitForExit(5000))
+                    server.Kill();
                 server.WaitForExit(5000);
             }
         }
