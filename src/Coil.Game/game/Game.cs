@@ -19,7 +19,7 @@ public sealed class Game : SceneSingleton<Game>
     {
         World.Scene.Find("Main Camera")?.AddComponent<AudioClipMgr>();
         var menuParent = World.Scene.Find("MainMenuUI");
-        if (menuParent != null && UiTemplate(0) is { } menuTemplate)
+        if (menuParent != null && LoadUI.Instance.Template(0) is { } menuTemplate)
             World.Scene.Instantiate(menuTemplate, menuParent.Transform).AddComponent<MainMenuUIPanel>();
         var floors = LoadMap.Instance.MapPlane;
         var nowPlan = Game_PlayerData.Date.NowPlan;
@@ -74,7 +74,7 @@ public sealed class Game : SceneSingleton<Game>
             return;
         pass_int = poss - 1;
         var canvas = World.Scene.Find("Canvas");
-        if (canvas == null || UiTemplate(7) is not { } template)
+        if (canvas == null || LoadUI.Instance.Template(7) is not { } template)
             return;
         var invitation = World.Scene.Instantiate(template, canvas.Transform);
         if (GameLanch.BoolAD && KpUtils.getConfigStrValue("isInterstitial_Unlock", "") == "true")
@@ -83,9 +83,7 @@ public sealed class Game : SceneSingleton<Game>
         invitation.Transform.ChildAt(0, 4).SceneObject.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() =>
         {
             AudioClipMgr.PlayerClip_But();
-            var listParent = World.Scene.Find("SpecialUI");
-            if (listParent != null && UiTemplate(1) is { } listTemplate)
-                World.Scene.Instantiate(listTemplate, listParent.Transform).AddComponent<SpecialUIPanel>();
+            SpecialUIPanel.Open(World);
             World.Scene.Destroy(invitation);
             var menu = World.Scene.Find("MainMenuUI");
             if (menu != null && menu.Transform.ChildCount > 0)
@@ -138,11 +136,5 @@ public sealed class Game : SceneSingleton<Game>
                 body.UseGravity = false;
             }
         }
-    }
-
-    private static SceneObject? UiTemplate(int index)
-    {
-        var templates = LoadUI.Instance.UIPanellist;
-        return templates != null && index < templates.Count ? templates[index] : null;
     }
 }

@@ -177,14 +177,13 @@ public sealed class PlayerGame : Engine.Components.Component
 
         if (holder.Transform.CountSubtree() < 2)
         {
-            var templates = LoadUI.Instance.UIPanellist;
-            if (templates == null || templates.Count <= 3)
+            if (LoadUI.Instance.Template(3) is not { } template)
             {
                 World.Log.Error("Content error: the UI catalog has no result panel (entry 3).");
                 return null;
             }
 
-            return World.Scene.Instantiate(templates[3], holder.Transform).AddComponent<PassUIPanel>();
+            return World.Scene.Instantiate(template, holder.Transform).AddComponent<PassUIPanel>();
         }
 
         var panel = holder.Transform.GetChild(0).SceneObject;

@@ -32,8 +32,7 @@ public sealed partial class PassUIPanel
         main?.OnClick.RemoveAllListeners();
         main?.OnClick.AddListener((won, hard) switch
         {
-            (true, false) => () => Claim(context, factor: 1),
-            (true, true) => () => Claim(context, factor: 1),
+            (true, _) => () => Claim(context, factor: 1),
             (false, false) => Retry,
             _ => () => ReturnToList(context),
         });
@@ -134,7 +133,7 @@ public sealed partial class PassUIPanel
         StartRoutine(ThisSetFalse());
         PlayerGame.IsHardPass = false;
         DestroyChallengeHud();
-        OpenChallengeList();
+        SpecialUIPanel.Open(World);
     }
 
     private void Retry()
@@ -151,7 +150,7 @@ public sealed partial class PassUIPanel
             PlayerHardpass[context.IntHardPass] = 2;
         StartRoutine(ThisSetFalse());
         DestroyChallengeHud();
-        OpenChallengeList();
+        SpecialUIPanel.Open(World);
         Game.Instance.EnterGameScene(PlayerGamepasss);
         PlayerGame.IsHardPass = false;
     }
@@ -163,11 +162,4 @@ public sealed partial class PassUIPanel
             World.Scene.Destroy(hud.Transform.GetChild(0).SceneObject);
     }
 
-    private void OpenChallengeList()
-    {
-        var parent = World.Scene.Find("SpecialUI");
-        var templates = LoadUI.Instance.UIPanellist;
-        if (parent != null && templates != null && templates.Count > 1)
-            World.Scene.Instantiate(templates[1], parent.Transform).AddComponent<SpecialUIPanel>();
-    }
 }

@@ -1,4 +1,5 @@
 using Coil.Engine.Components;
+using Coil.Engine.Loop;
 
 namespace Coil.Gameplay;
 
@@ -11,4 +12,12 @@ public sealed class SpecialUIPanel : Component
     public static int PlayerMoney;
     public static int[]? PlayerHardpass;
     public static DateTime PlayerLastTime;
+
+    /// <summary>Opens the challenge list over the board: a copy of panel template 1 under "SpecialUI".</summary>
+    public static void Open(World world)
+    {
+        var parent = world.Scene.Find("SpecialUI");
+        if (parent != null && LoadUI.Instance.Template(1) is { } template)
+            world.Scene.Instantiate(template, parent.Transform).AddComponent<SpecialUIPanel>();
+    }
 }

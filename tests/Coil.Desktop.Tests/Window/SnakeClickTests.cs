@@ -17,7 +17,7 @@ public sealed class SnakeClickTests(XvfbFixture xvfb) : IDisposable
     public void Clicking_the_head_of_the_first_levels_snake_makes_it_leave_the_board()
     {
         var display = xvfb.RequireDisplay();
-        if (FindOnPath("xdotool") == null)
+        if (XvfbFixture.FindOnPath("xdotool") == null)
             Assert.Skip("xdotool is not installed (apt-get install xdotool), so no real mouse click can be sent.");
         var target = HeadOnScreen();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
@@ -60,7 +60,4 @@ public sealed class SnakeClickTests(XvfbFixture xvfb) : IDisposable
         Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {process.StandardError.ReadToEnd()}");
         return output;
     }
-
-    private static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(folder => Path.Combine(folder, program)).FirstOrDefault(File.Exists);
 }
