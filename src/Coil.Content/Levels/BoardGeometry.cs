@@ -40,4 +40,31 @@ public static class BoardGeometry
 
         return occupancy;
     }
+
+    /// <summary>
+    /// For every snake and each of its cells, how many snakes of lower layers share that cell: the number of
+    /// bodies it lies on there, which sets its height.
+    /// </summary>
+    public static int[][] StackRanks(LevelDefinition level)
+    {
+        var occupancy = Occupancy(level);
+        var ranks = new int[level.Snakes.Count][];
+        for (var index = 0; index < level.Snakes.Count; index++)
+        {
+            var snake = level.Snakes[index];
+            ranks[index] = new int[snake.Cells.Count];
+            for (var i = 0; i < snake.Cells.Count; i++)
+            {
+                foreach (var other in occupancy[snake.Cells[i]])
+                {
+                    if (level.Snakes[other].Layer < snake.Layer)
+                    {
+                        ranks[index][i]++;
+                    }
+                }
+            }
+        }
+
+        return ranks;
+    }
 }

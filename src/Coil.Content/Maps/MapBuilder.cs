@@ -15,8 +15,9 @@ public sealed class MapBuilder(SnakeLooks looks)
         info.Width = level.Width;
         info.Depth = level.Height;
         var snakes = map.CreateChild("Snakes");
+        var heights = new BoardHeights(level);
         for (var i = 0; i < level.Snakes.Count; i++)
-            SnakeBuilder.Build(snakes, level, i, looks);
+            SnakeBuilder.Build(snakes, level, heights, i, looks);
         return map;
     }
 }

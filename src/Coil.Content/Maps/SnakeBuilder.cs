@@ -15,16 +15,22 @@ namespace Coil.Content.Maps;
 /// </summary>
 public static class SnakeBuilder
 {
-    /// <summary>Segments sit at half scale, so their colliders of radius 1 reach 0.5 in the world.</summary>
-    public const float SegmentScale = 0.5f;
+    /// <summary>
+    /// Segments sit at this scale, so their colliders of radius 1 reach a little less than half a cell: a head's
+    /// forward ray then meets a snake three cells ahead after exactly one step of travel, never on the boundary.
+    /// </summary>
+    public const float SegmentScale = 0.45f;
+
+    /// <summary>How much larger the segment meshes are drawn than their colliders, so the body looks full.</summary>
+    private const float MeshFill = 0.5f / SegmentScale;
     private const float ColliderRadius = 1f;
     private const float ExitMargin = 2f;
     private const string RootPrefix = "Snake";
 
-    public static SceneObject Build(SceneObject container, LevelDefinition level, int index, SnakeLooks looks)
+    public static SceneObject Build(SceneObject container, LevelDefinition level, BoardHeights heights, int index, SnakeLooks looks)
     {
         var snake = level.Snakes[index];
-        var layout = SnakeLayout.Of(level, snake);
+        var layout = SnakeLayout.Of(level, heights, index);
         var root = container.CreateChild(RootName(index));
         var head = BuildHead(root, level, snake, layout, looks);
         var ahead = head.Transform.Position;
@@ -55,7 +61,7 @@ public static class SnakeBuilder
         head.Transform.LocalPosition = layout.Head;
         var direction = BoardSpace.Direction(snake.Heading);
         head.Transform.LocalRotation = Rotations.LookRotation(direction, Vector3.UnitY);
-        head.AddComponent<SphereCollider>().Radius = 0.5f;
+        head.AddComponent<SphereCollider>().Radius = SegmentScale;
         var path = head.AddComponent<PathTween>();
         path.PathSpace = PathSpace.Local;
         path.Speed = BoardSpace.SnakeSpeed;
@@ -86,8 +92,10 @@ public static class SnakeBuilder
         if (toAhead.LengthSquared() > 1e-6f)
             segment.Transform.LocalRotation = Rotations.LookRotation(toAhead, Vector3.UnitY);
         segment.AddComponent<SphereCollider>().Radius = ColliderRadius;
+        segment.AddComponent<BoxCollider>().Enabled = false;
+        segment.AddComponent<ArchSkirt>();
         var mesh = segment.CreateChild("Mesh");
-        mesh.Transform.LocalScale = new Vector3(1.3f * taper, 1.15f * taper, 1.3f * taper);
+        mesh.Transform.LocalScale = new Vector3(1.3f, 1.15f, 1.3f) * (taper * MeshFill);
         looks.Dress(mesh.AddComponent<MeshRenderer>(), PrimitiveMesh.Sphere);
         if (isLast)
         {
@@ -99,10 +107,10 @@ public static class SnakeBuilder
 
         // Segments turn to face the node ahead of them, so a connector reaching forward always meets it.
         var connector = segment.CreateChild("Connector");
-        var gap = BoardSpace.SegmentSpacing / SegmentScale;
+        var gap = Vector3.Distance(position, ahead) / SegmentScale;
         connector.Transform.LocalPosition = new Vector3(0, 0, gap / 2);
         connector.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
-        connector.Transform.LocalScale = new Vector3(1.1f * taper, gap, 1.0f * taper);
+        connector.Transform.LocalScale = new Vector3(1.1f * taper * MeshFill, gap, taper * MeshFill);
         looks.Dress(connector.AddComponent<MeshRenderer>(), PrimitiveMesh.Cylinder);
     }
 

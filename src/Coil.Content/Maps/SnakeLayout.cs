@@ -4,13 +4,15 @@ using Coil.Content.Levels;
 namespace Coil.Content.Maps;
 
 /// <summary>
-/// The rest pose of one snake: the head on its cell and the body segments spaced evenly back along the chain of
-/// cell centres, lifted where the snake arches over another.
+/// The rest pose of one snake: the head on its cell's centre and a body segment on every cell centre and every
+/// edge between two cells, lifted where the snake lies on others. A segment at each centre lets the up ray of
+/// that cell find any snake crossing it; segments on whole and half cells mean that a body slid along its way by
+/// whole cells stands exactly where other segments stood, so a stopped snake blocks and covers by whole cells.
 /// </summary>
 public sealed class SnakeLayout
 {
-    private const float ArchHalfWidth = 1.5f;
-    private const float SearchStep = 0.005f;
+    /// <summary>Segments per cell of body.</summary>
+    public const int SegmentsPerCell = 2;
 
     private SnakeLayout(Vector3 head, IReadOnlyList<Vector3> segments)
     {
@@ -22,65 +24,19 @@ public sealed class SnakeLayout
 
     public IReadOnlyList<Vector3> Segments { get; }
 
-    public static SnakeLayout Of(LevelDefinition level, SnakeDefinition snake)
+    public static SnakeLayout Of(LevelDefinition level, BoardHeights heights, int snakeIndex)
     {
-        var arches = BoardSpace.ArchCells(level, snake);
-        var centres = snake.Cells.Select(c => BoardSpace.CellCentre(level, c, 0f)).ToArray();
-        var archAt = snake.Cells.Select(arches.Contains).ToArray();
-        var length = centres.Length - 1f;
-        var head = CurvePoint(centres, archAt, 0f);
-        var segments = new List<Vector3>();
-        // Each segment stands one spacing from the one ahead in straight 3D distance, which is the gap the
-        // body's follow rule keeps, so nothing jumps when the snake sets off, over arches and corners alike.
-        var previous = head;
-        for (var along = 0f; along < length + 0.3f;)
+        var cells = level.Snakes[snakeIndex].Cells;
+        var centres = cells.Select(c => BoardSpace.CellCentre(level, c, 0f)).ToArray();
+        var segments = new List<Vector3>((centres.Length - 1) * SegmentsPerCell);
+        for (var step = 1; step <= (centres.Length - 1) * SegmentsPerCell; step++)
         {
-            var next = along;
-            var point = previous;
-            while (next < length + 0.3f && Vector3.Distance(point, previous) < BoardSpace.SegmentSpacing)
-            {
-                next += SearchStep;
-                point = CurvePoint(centres, archAt, next);
-            }
-
-            if (Vector3.Distance(point, previous) < BoardSpace.SegmentSpacing * 0.75f)
-                break;
-            segments.Add(point);
-            previous = point;
-            along = next;
+            var along = step / (float)SegmentsPerCell;
+            var index = Math.Min((int)along, centres.Length - 2);
+            var point = Vector3.Lerp(centres[index], centres[index + 1], along - index);
+            segments.Add(point with { Y = heights.HeightAt(snakeIndex, along) });
         }
 
-        return new SnakeLayout(head, segments);
-    }
-
-    private static Vector3 CurvePoint(Vector3[] centres, bool[] archAt, float along)
-    {
-        var point = PointAt(centres, Math.Min(along, centres.Length - 1f));
-        return point with { Y = BoardSpace.BodyHeight + (Lift(centres, archAt, along) * BoardSpace.ArchHeight) };
-    }
-
-    private static Vector3 PointAt(Vector3[] centres, float along)
-    {
-        var index = Math.Min((int)along, centres.Length - 2);
-        return Vector3.Lerp(centres[index], centres[index + 1], along - index);
-    }
-
-    /// <summary>
-    /// 0 on the floor, 1 over a lower snake, rising along a long cosine hump: a gentle slope keeps the body's
-    /// follow rule from folding the arch into the floor, and the segments' up axes near upright, as it slides.
-    /// </summary>
-    private static float Lift(Vector3[] centres, bool[] archAt, float along)
-    {
-        var lift = 0f;
-        for (var i = 0; i < centres.Length; i++)
-        {
-            if (!archAt[i])
-                continue;
-            var distance = MathF.Abs(along - i);
-            if (distance < ArchHalfWidth)
-                lift = MathF.Max(lift, 0.5f * (1f + MathF.Cos(MathF.PI * distance / ArchHalfWidth)));
-        }
-
-        return lift;
+        return new SnakeLayout(centres[0] with { Y = heights.HeightAt(snakeIndex, 0f) }, segments);
     }
 }

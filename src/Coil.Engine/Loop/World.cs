@@ -105,6 +105,7 @@ public sealed class World : IDisposable
         Current = this;
         if (IsPaused)
             return;
+        Tweens.RestoreDisplayed();
         Time.BeginFrame(frameTime);
         Web.DeliverCompleted();
         Input.BeginFrame();

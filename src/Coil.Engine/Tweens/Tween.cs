@@ -86,6 +86,21 @@ public readonly struct Tween
         }
     }
 
+    /// <summary>
+    /// Makes the tween a thing for the eye only: it shows in the drawn frame, and the runner puts its target back
+    /// before the next frame's physics and logic, so it can never move colliders or what the game reads.
+    /// </summary>
+    public Tween ForDisplayOnly()
+    {
+        if (Live is { HasEnded: false } live)
+        {
+            live.DisplayOnly = true;
+            live.UpdateInPhysicsStep = false;
+        }
+
+        return this;
+    }
+
     /// <summary>Runs the tween <paramref name="count"/> times in all (any negative number: for ever).</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart)
     {

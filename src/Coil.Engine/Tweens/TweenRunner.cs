@@ -17,6 +17,7 @@ public sealed class TweenRunner
     private readonly List<TweenState> _tweens = [];
     private readonly Queue<TweenState> _free = new();
     private readonly List<TweenComponent> _components = [];
+    private readonly List<DisplayedValue> _displayed = [];
     private bool _anyEnded;
     private bool _anyUnregistered;
 
@@ -61,6 +62,27 @@ public sealed class TweenRunner
     }
 
     internal void StepFrame(float deltaTime) => Step(deltaTime, inPhysicsStep: false);
+
+    /// <summary>Puts back what display-only tweens changed for the last drawn frame, the latest change first.</summary>
+    internal void RestoreDisplayed()
+    {
+        for (var i = _displayed.Count - 1; i >= 0; i--)
+        {
+            var shown = _displayed[i];
+            if (shown.Target.SceneObject.IsDestroyed)
+                continue;
+            if (shown.Kind == TweenKind.Scale)
+                shown.Target.LocalScale = shown.Value;
+            else
+                shown.Target.LocalPosition = shown.Value;
+        }
+
+        _displayed.Clear();
+    }
+
+    /// <summary>Remembers the value a display-only tween is about to change.</summary>
+    internal void NoteDisplayed(Transform target, TweenKind kind) =>
+        _displayed.Add(new DisplayedValue(target, kind, kind == TweenKind.Scale ? target.LocalScale : target.LocalPosition));
 
     internal void StepPhysics(float deltaTime) => Step(deltaTime, inPhysicsStep: true);
 
@@ -175,4 +197,6 @@ public sealed class TweenRunner
 
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
+
+    private readonly record struct DisplayedValue(Transform Target, TweenKind Kind, Vector3 Value);
 }

@@ -34,6 +34,9 @@ internal sealed class TweenState
 
     public bool UpdateInPhysicsStep { get; set; }
 
+    /// <summary>Shown in the drawn frame only; the runner undoes it before the next frame.</summary>
+    public bool DisplayOnly { get; set; }
+
     /// <summary>The generation of the run that ended last in this slot, and whether it completed.</summary>
     public int LastEndedGeneration { get; private set; }
 
@@ -135,6 +138,7 @@ internal sealed class TweenState
         HasEnded = false;
         EndedByCompletion = false;
         UpdateInPhysicsStep = false;
+        DisplayOnly = false;
         Completed = null;
     }
 
@@ -155,6 +159,8 @@ internal sealed class TweenState
     private void Apply(float position)
     {
         var target = Target!;
+        if (DisplayOnly)
+            _runner.NoteDisplayed(target, Kind);
         if (Kind == TweenKind.Scale)
         {
             target.LocalScale = _from + ((_to - _from) * position);

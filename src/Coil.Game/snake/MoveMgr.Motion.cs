@@ -14,13 +14,17 @@ public sealed partial class MoveMgr
         if (covered && MoveBool && timefloat >= 0.5f)
         {
             timefloat = 0;
-            World.Tweens.ScaleTo(Transform, WiggleSquash, 0.1f);
-            World.Tweens.ShakePosition(Transform, 0.1f, Vector3.One, 1, 0.1f, false, true);
-            World.Tweens.ScaleTo(Transform, Vector3.One, 0.5f);
+            // The wiggle is for the eye only: moving the root would move the colliders, and a shake of this
+            // strength could lift the snake out of its cover or push it into another snake's way.
+            World.Tweens.ScaleTo(Transform, WiggleSquash, 0.1f).ForDisplayOnly();
+            World.Tweens.ShakePosition(Transform, 0.1f, Vector3.One, 1, 0.1f, false, true).ForDisplayOnly();
+            World.Tweens.ScaleTo(Transform, Vector3.One, 0.5f).ForDisplayOnly();
         }
 
         if (covered)
         {
+            // Held with the body: a path left playing would carry the head off alone.
+            Doplay?.Pause();
             MoveBool = false;
             return;
         }
@@ -65,6 +69,8 @@ public sealed partial class MoveMgr
             Head.Rotation = rotations[^1];
             positions.RemoveAt(positions.Count - 1);
             rotations.RemoveAt(rotations.Count - 1);
+            // The head's last pose moves back with it, or the next run would start from where this one stopped.
+            lastPosition = Head.Position;
             return;
         }
 
@@ -83,16 +89,15 @@ public sealed partial class MoveMgr
         positions.Add(position);
         rotations.Add(Head.Rotation);
         lastDisZ = Head.EulerAngles.Z;
-        var back = lastPosition - position;
-        var direction = back.LengthSquared() > 1e-12f ? Vector3.Normalize(back) : Vector3.Zero;
         lastPosition = position;
-        UpdatePosition(direction, closeDistance);
+        UpdatePosition();
     }
 
-    private void UpdatePosition(Vector3 direction, float distance)
+    /// <summary>The first segment takes its place on the head's trail; each segment then places the next.</summary>
+    private void UpdatePosition()
     {
         if (tails.Count > 0)
-            tails[0].UpdatePostion(direction, distance, lastPosition);
+            tails[0].UpdatePostion(positions, lastPosition);
     }
 
     /// <summary>Another snake lies within reach straight ahead of the head.</summary>

@@ -23,7 +23,6 @@ public sealed partial class MoveMgr : Component
     public Color Nowcolor;
     public bool MoveBool;
     public bool MoveBoolUp;
-    public float closeDistance = 0.5f;
     public SceneObject[] tialObj = [];
     public SceneObject? snakehead;
     public float timeMove;

@@ -23,8 +23,18 @@ public sealed class Snake_Tail : Component
     public List<Quaternion> rotations = [];
     public MoveMgr? MoveMgrParent;
 
+    private Vector3 _restPosition;
+    private Vector3 _leaderRest;
+    private float _spacing;
+
     public void Init()
     {
+        if (partent != null)
+        {
+            _leaderRest = partent.Position;
+            _spacing = FloorDistance(_leaderRest, Transform.Position);
+        }
+
         lastPosition = Transform.Position;
         lastDisz = Transform.EulerAngles.Z;
         if (tail != null)
@@ -42,8 +52,15 @@ public sealed class Snake_Tail : Component
         return hit.Collider.Transform.Parent?.Name == Transform.Parent?.Name;
     }
 
-    /// <summary>Moves to <paramref name="parentPostion"/> + <paramref name="dir"/> × <paramref name="dis"/> and drags the rest of the chain.</summary>
-    public void UpdatePostion(Vector3 dir, float dis, Vector3 parentPostion)
+    /// <summary>
+    /// Moves to the point of the way the node ahead has come (its recorded <paramref name="parentPoses"/>, then
+    /// this segment's rest pose) that lies as far behind <paramref name="parentPostion"/>, measured over the floor,
+    /// as this segment stood behind it when the snake was made; then the next segment follows this one the same
+    /// way. The body thus slides through exactly the places its head has passed: it never cuts a corner out of
+    /// its cells, an arch stays where it is while the segments flow through it, and a snake moved by whole cells
+    /// stands where its own segments stood.
+    /// </summary>
+    public void UpdatePostion(IReadOnlyList<Vector3> parentPoses, Vector3 parentPostion)
     {
         if (partent != null)
         {
@@ -51,15 +68,10 @@ public sealed class Snake_Tail : Component
             rotations.Add(Transform.Rotation);
             lastPosition = Transform.Position;
             lastDisz = Transform.EulerAngles.Z;
-            Transform.Position = parentPostion + (dir * dis);
+            Transform.Position = PointBehind(parentPoses, parentPostion, _spacing);
         }
 
-        if (tail != null && snakeTail != null)
-        {
-            var towardsNext = tail.Position - Transform.Position;
-            var direction = towardsNext.LengthSquared() > 1e-12f ? Vector3.Normalize(towardsNext) : Vector3.Zero;
-            snakeTail.UpdatePostion(direction, dis, lastPosition);
-        }
+        snakeTail?.UpdatePostion(positions, Transform.Position);
     }
 
     /// <summary>Dresses this segment and every one after it in <paramref name="Mat"/>.</summary>
@@ -97,6 +109,7 @@ public sealed class Snake_Tail : Component
         var capacity = MoveMgrParent?.RecordCapacity ?? 1;
         positions = new List<Vector3>(capacity) { Transform.Position };
         rotations = new List<Quaternion>(capacity) { Transform.Rotation };
+        _restPosition = Transform.Position;
     }
 
     protected override void OnPhysicsStep()
@@ -112,6 +125,28 @@ public sealed class Snake_Tail : Component
         if (partent != null)
             Transform.LookAt(partent.Position, Vector3.UnitY);
     }
+
+    /// <summary>The point <paramref name="distance"/> back over the floor from <paramref name="from"/> along the leader's trail, newest pose first.</summary>
+    private Vector3 PointBehind(IReadOnlyList<Vector3> trail, Vector3 from, float distance)
+    {
+        var remaining = distance;
+        var current = from;
+        for (var i = trail.Count + 1; i >= 0; i--)
+        {
+            // The trail ends where the snake was made, the link from the leader's rest pose to this one's: a crawl
+            // back empties the recorded poses, rest poses included.
+            var next = i > 1 ? trail[i - 2] : i == 1 ? _leaderRest : _restPosition;
+            var gap = FloorDistance(current, next);
+            if (gap >= remaining && gap > 0f)
+                return Vector3.Lerp(current, next, remaining / gap);
+            remaining -= gap;
+            current = next;
+        }
+
+        return _restPosition;
+    }
+
+    private static float FloorDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     private void SetMaterial(int child, Material material)
     {

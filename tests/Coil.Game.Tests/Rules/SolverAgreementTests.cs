@@ -1,0 +1,116 @@
+using Coil.Content.Levels;
+using Coil.Testing;
+
+namespace Coil.Gameplay.Tests.Rules;
+
+/// <summary>
+/// Every shipped level, played in the game under several orders of taps, does on every tap what the level
+/// solver's board play predicts; numbered levels clear under every order, challenges within their budgets.
+/// </summary>
+public sealed class SolverAgreementTests
+{
+    private const int RandomOrders = 2;
+    private const int TapLimitPerSnake = 12;
+
+    private static readonly LevelCatalog Catalog = LevelCatalog.Load(RepositoryFolders.Content);
+
+    public static TheoryData<int> NumberedLevels => [.. Enumerable.Range(1, Catalog.Numbered.Count)];
+
+    public static TheoryData<int> Challenges => [.. Enumerable.Range(0, Catalog.Challenges.Count)];
+
+    [Theory]
+    [MemberData(nameof(NumberedLevels))]
+    public void A_numbered_level_plays_as_the_solver_predicts_and_clears_under_every_order(int number)
+    {
+        var level = Catalog.Numbered[number - 1];
+        foreach (var order in Orders(level))
+            PlayAndCompare(level, order, () => Game.Instance.EnterGameScene(number));
+    }
+
+    [Theory]
+    [MemberData(nameof(Challenges))]
+    public void A_challenge_is_won_within_its_budget_by_the_solvers_order(int challenge)
+    {
+        var level = Catalog.Challenges[challenge];
+        var taps = PlayAndCompare(level, SolverOrder(level), () => Game.Instance.EnterGameSceneHard(challenge));
+
+        Assert.True(taps < level.Challenge!.Moves, $"challenge {level.Id}: {taps} taps for a budget of {level.Challenge.Moves}");
+        Assert.Equal(level.Challenge.Moves - taps, PlayerGame.HardPassInt);
+    }
+
+    /// <summary>Plays one order of taps in the game beside the board play; returns the taps made.</summary>
+    private static int PlayAndCompare(LevelDefinition level, TapOrder order, Action enter)
+    {
+        using var play = new Play.PlayWorld(Catalog.Numbered, Catalog.Challenges);
+        play.Load();
+        enter();
+        play.Test.Step();
+        var driver = new BoardDriver(play, level);
+        var board = new BoardPlay(level);
+        var taps = 0;
+        var limit = TapLimitPerSnake * level.Snakes.Count;
+        while (!board.IsClear && taps < limit)
+        {
+            var snake = order.Next(board);
+            var expected = board.Tap(snake);
+            Assert.True(driver.Tap(snake), $"level {level.Id} ({order.Name}, tap {taps + 1}): snake {snake} cannot be tapped anywhere");
+            taps++;
+            for (var i = 0; i < level.Snakes.Count; i++)
+                AssertAgrees(level, order, taps, snake, expected, board, driver, i);
+        }
+
+        Assert.True(board.IsClear, $"level {level.Id} ({order.Name}): not clear after {taps} taps");
+        play.Test.Step(2);
+        return taps;
+    }
+
+    private static void AssertAgrees(LevelDefinition level, TapOrder order, int taps, int tapped, TapOutcome expected, BoardPlay board, BoardDriver driver, int snake)
+    {
+        var where = $"level {level.Id} ({order.Name}, tap {taps} on snake {tapped}: {expected}), snake {snake}";
+        Assert.True(board.IsGone(snake) == driver.IsGone(snake), $"{where}: gone {driver.IsGone(snake)}, expected {board.IsGone(snake)}");
+        if (board.IsGone(snake))
+            return;
+        Assert.True(board.OffsetOf(snake) == driver.OffsetOf(snake), $"{where}: at {driver.OffsetOf(snake)}, expected {board.OffsetOf(snake)}");
+        Assert.True(board.IsBumped(snake) == driver.IsBumped(snake), $"{where}: bumped {driver.IsBumped(snake)}, expected {board.IsBumped(snake)}");
+        if (driver.BodyFault(snake, board.OffsetOf(snake)) is { } fault)
+            Assert.Fail($"{where}: {fault}");
+    }
+
+    private static IEnumerable<TapOrder> Orders(LevelDefinition level)
+    {
+        yield return SolverOrder(level);
+        yield return new TapOrder("reading order", board => Enumerable.Range(0, level.Snakes.Count));
+        for (var seed = 1; seed <= RandomOrders; seed++)
+        {
+            var random = new Random(seed * 7919);
+            yield return new TapOrder($"random order {seed}", board => Enumerable.Range(0, level.Snakes.Count).OrderBy(_ => random.Next()));
+        }
+    }
+
+    private static TapOrder SolverOrder(LevelDefinition level) => new("solver's order", _ => LevelSolver.Solve(level).Order);
+
+    /// <summary>An endless order of taps: the passes it gives, each skipping snakes that have left.</summary>
+    private sealed class TapOrder(string name, Func<BoardPlay, IEnumerable<int>> pass)
+    {
+        private IEnumerator<int>? _current;
+
+        public string Name { get; } = name;
+
+        public int Next(BoardPlay board)
+        {
+            for (var attempt = 0; attempt < 2; attempt++)
+            {
+                _current ??= pass(board).GetEnumerator();
+                while (_current.MoveNext())
+                {
+                    if (!board.IsGone(_current.Current))
+                        return _current.Current;
+                }
+
+                _current = null;
+            }
+
+            throw new InvalidOperationException("Every snake has left.");
+        }
+    }
+}
