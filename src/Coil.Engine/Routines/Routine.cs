@@ -46,7 +46,11 @@ public sealed class Routine : IRoutineWait
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The step may have stopped its own routine, by hiding its owner for instance: it ends here.
+            if (IsFinished)
+                return;
+            if (!moved)
             {
                 _stack.Pop();
                 continue;

@@ -71,6 +71,58 @@ public sealed class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_routine_that_stops_itself_from_inside_its_step_ends_there(bool hideItsObject, bool fromNestedRoutine)
+    {
+        using var test = new TestWorld();
+        var owner = test.World.Scene.Create("owner");
+        var host = owner.AddComponent<Recorder>();
+        var marks = new List<string>();
+        test.Step();
+        var routine = host.StartRoutine(Outer());
+
+        test.Step(3);
+
+        Assert.Equal(["stopping"], marks);
+        Assert.True(routine.IsFinished);
+        Assert.Equal(0, test.World.Routines.Count);
+        Assert.Empty(test.Errors);
+
+        IEnumerator Outer()
+        {
+            yield return null;
+            if (fromNestedRoutine)
+            {
+                yield return Stop();
+                marks.Add("after the nested routine");
+            }
+            else
+            {
+                marks.Add("stopping");
+                StopOwner();
+            }
+        }
+
+        IEnumerator Stop()
+        {
+            marks.Add("stopping");
+            StopOwner();
+            yield break;
+        }
+
+        void StopOwner()
+        {
+            if (hideItsObject)
+                owner.SetActive(false);
+            else
+                host.StopAllRoutines();
+        }
+    }
+
     [Fact]
     public void A_routine_started_between_frames_resumes_in_the_next_frame()
     {

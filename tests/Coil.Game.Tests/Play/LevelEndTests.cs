@@ -1,29 +1,18 @@
-using Coil.Content.Levels;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using static Coil.Gameplay.Tests.Play.Levels;
 
 namespace Coil.Gameplay.Tests.Play;
 
 public sealed class LevelEndTests
 {
-    private static readonly LevelDefinition TwoFree = new("1", 4, 6,
-    [
-        new SnakeDefinition([new(0, 2), new(0, 1)], Heading.Up),
-        new SnakeDefinition([new(2, 2), new(2, 1)], Heading.Up),
-    ]);
-
     [Fact]
     public void Clearing_the_board_reports_one_win_and_opens_the_result_panel()
     {
         using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList());
         play.Load();
 
-        foreach (var snake in Snakes(play))
-        {
-            play.Test.TapOn(snake.Transform.GetChild(0).SceneObject);
-            Assert.True(play.Test.StepUntil(() => snake.IsDestroyed, 600));
-        }
-
+        play.ClearBoard();
         play.Test.Step(30);
 
         Assert.Single(play.Test.Infos, line => line == "[KpCommon]:GameWin #level=1");
@@ -36,7 +25,7 @@ public sealed class LevelEndTests
         using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList());
         play.Load();
 
-        foreach (var snake in Snakes(play))
+        foreach (var snake in play.Snakes())
             play.World.Scene.Destroy(snake);
         PlayerGame.IsClamp = true;
         play.Test.Step(3);
@@ -48,12 +37,11 @@ public sealed class LevelEndTests
     [Fact]
     public void On_a_challenge_a_tap_over_the_UI_costs_no_move_and_the_last_move_loses_at_once()
     {
-        var challenge = TwoFree with { Id = "c1", Challenge = new ChallengeTerms(Moves: 1, Price: 100, Reward: 50) };
-        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), [challenge]);
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), [TwoFreeChallenge(1)]);
         play.Load();
         Game.Instance.EnterGameSceneHard(0);
         play.Test.Step();
-        var head = Snakes(play)[0].Transform.GetChild(0).SceneObject;
+        var head = play.Snakes()[0].Transform.GetChild(0).SceneObject;
         var cover = Cover(play);
 
         play.Test.TapOn(head);
@@ -67,9 +55,6 @@ public sealed class LevelEndTests
         Assert.Equal(0, PlayerGame.HardPassInt);
         Assert.Equal(1, play.World.Scene.Find("PassUI")!.Transform.ChildCount);
     }
-
-    private static List<SceneObject> Snakes(PlayWorld play) =>
-        [.. play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0).Children.Select(c => c.SceneObject)];
 
     /// <summary>A full-screen picture over the board that catches the pointer.</summary>
     private static SceneObject Cover(PlayWorld play)
