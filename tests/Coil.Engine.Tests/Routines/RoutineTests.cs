@@ -124,6 +124,31 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void One_wait_shared_by_two_routines_at_once_resumes_each_on_its_own_time()
+    {
+        using var test = new TestWorld(frameTime: 0.05f);
+        var host = test.World.Scene.Create("host").AddComponent<Recorder>();
+        var wait = new WaitForSeconds(0.5f);
+        var waited = new Dictionary<string, double>();
+        test.Step();
+
+        host.StartRoutine(Body("first"));
+        test.Step(4);
+        host.StartRoutine(Body("second"));
+        test.Step(30);
+
+        Assert.Equal(0.5, waited["first"], 6);
+        Assert.Equal(0.5, waited["second"], 6);
+
+        IEnumerator Body(string name)
+        {
+            var from = test.World.Time.TotalTime;
+            yield return wait;
+            waited[name] = test.World.Time.TotalTime - from;
+        }
+    }
+
+    [Fact]
     public void A_routine_started_between_frames_resumes_in_the_next_frame()
     {
         using var test = new TestWorld();

@@ -6,6 +6,8 @@ namespace Coil.Gameplay.Tests.Play;
 
 public sealed class LevelEndTests
 {
+    private const string Fail = "fail";
+
     [Fact]
     public void Clearing_the_board_reports_one_win_and_opens_the_result_panel()
     {
@@ -54,6 +56,41 @@ public sealed class LevelEndTests
 
         Assert.Equal(0, PlayerGame.HardPassInt);
         Assert.Equal(1, play.World.Scene.Find("PassUI")!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_second_loss_within_half_a_second_sounds_its_fail_half_a_second_after_it()
+    {
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), shippedPanels: true);
+        var sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.Load();
+        var snakes = play.Snakes();
+        var losses = new List<double>();
+        var fails = new List<double>();
+
+        Trap.Touch(play, snakes[0]);
+        StepAndListen();
+        losses.Add(play.World.Time.TotalTime);
+        for (var i = 0; i < 15; i++)
+            StepAndListen();
+        Trap.Touch(play, snakes[1]);
+        StepAndListen();
+        losses.Add(play.World.Time.TotalTime);
+        for (var i = 0; i < 60; i++)
+            StepAndListen();
+
+        Assert.Equal(2, play.Test.Infos.Count(line => line == "[KpCommon]:GameFail #level=1"));
+        Assert.Equal(2, fails.Count);
+        for (var i = 0; i < losses.Count; i++)
+            Assert.Equal(0.5, fails[i] - losses[i], 3);
+
+        void StepAndListen()
+        {
+            play.Test.Step();
+            if (sounds.Count(Fail) > fails.Count)
+                fails.Add(play.World.Time.TotalTime);
+        }
     }
 
     /// <summary>A full-screen picture over the board that catches the pointer.</summary>
