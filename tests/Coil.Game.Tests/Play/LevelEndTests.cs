@@ -1,3 +1,4 @@
+using Coil.Content.UI;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
 using static Coil.Gameplay.Tests.Play.Levels;
@@ -6,6 +7,7 @@ namespace Coil.Gameplay.Tests.Play;
 
 public sealed class LevelEndTests
 {
+    private const string Victory = "victory_0";
     private const string Fail = "fail";
 
     [Fact]
@@ -56,6 +58,54 @@ public sealed class LevelEndTests
 
         Assert.Equal(0, PlayerGame.HardPassInt);
         Assert.Equal(1, play.World.Scene.Find("PassUI")!.Transform.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lost_level_stays_lost_when_its_last_snake_leaves_afterwards(bool challenge)
+    {
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), [TwoFreeChallenge(3)], shippedPanels: true);
+        var sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.Load();
+        if (challenge)
+        {
+            Game.Instance.EnterGameSceneHard(0);
+            play.Test.Step();
+        }
+
+        var snakes = play.Snakes();
+        if (challenge)
+        {
+            // A second tap on a moving snake is a move that moves nothing, so the last move goes to a free snake.
+            play.Tap(snakes[0]);
+            play.Tap(snakes[0]);
+        }
+        else
+        {
+            Trap.Touch(play, snakes[0]);
+            play.Test.Step();
+            Assert.Contains(play.Test.Infos, line => line == "[KpCommon]:GameFail #level=1");
+            // The panel grows in a second after a loss; until then a clamped snake still goes when tapped.
+            play.Tap(snakes[0]);
+        }
+
+        play.Tap(snakes[1]);
+        Assert.True(play.Test.StepUntil(() => snakes.All(snake => snake.IsDestroyed), 600), "the snakes never left the board");
+        play.Test.StepSeconds(2);
+
+        Assert.DoesNotContain(play.Test.Infos, line => line.StartsWith("[KpCommon]:GameWin", StringComparison.Ordinal));
+        Assert.Equal((0, 1), (sounds.Count(Victory), sounds.Count(Fail)));
+        var panel = play.ResultPanel.Transform;
+        Assert.True(ResultPanelTemplate.LossTitle.Resolve(panel).SceneObject.ActiveSelf, "the loss title is gone");
+        Assert.False(ResultPanelTemplate.NumberedWinTitle.Resolve(panel).SceneObject.ActiveSelf || ResultPanelTemplate.ChallengeWinTitle.Resolve(panel).SceneObject.ActiveSelf, "a win title shows");
+
+        var money = Game_PlayerData.Date.Money;
+        play.Test.TapOn(ResultPanelTemplate.MainButton.Resolve(panel).SceneObject);
+        play.Test.StepSeconds(2);
+        Assert.Equal(money, Game_PlayerData.Date.Money);
+        Assert.Empty(play.Test.Errors);
     }
 
     [Fact]
