@@ -1,3 +1,4 @@
+using Coil.Content.Levels;
 using Coil.Content.UI;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
@@ -141,6 +142,30 @@ public sealed class LevelEndTests
             if (sounds.Count(Fail) > fails.Count)
                 fails.Add(play.World.Time.TotalTime);
         }
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_level_check_accepts_a_budget_exactly_when_the_solvers_taps_win_it(int moves, bool accepted)
+    {
+        var challenge = TwoFreeChallenge(moves);
+        var solution = LevelSolver.Solve(challenge);
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), [challenge], shippedPanels: true);
+        var sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.Load();
+        Game.Instance.EnterGameSceneHard(0);
+        play.Test.Step();
+        var snakes = play.Snakes();
+
+        foreach (var index in solution.Order)
+            play.Tap(snakes[index]);
+        Assert.True(play.Test.StepUntil(() => snakes.All(snake => snake.IsDestroyed), 600), "the snakes never left the board");
+        play.Test.StepSeconds(2);
+
+        Assert.Equal(accepted, challenge.Challenge!.SpareMoves(solution.MinimumTaps!.Value) >= 0);
+        Assert.Equal(accepted ? (1, 0) : (0, 1), (sounds.Count(Victory), sounds.Count(Fail)));
     }
 
     /// <summary>A full-screen picture over the board that catches the pointer.</summary>
