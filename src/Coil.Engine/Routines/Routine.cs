@@ -5,13 +5,15 @@ using Coil.Engine.Time;
 namespace Coil.Engine.Routines;
 
 /// <summary>
-/// A method that runs across frames. It yields null to wait one frame, an <see cref="IRoutineWait"/> to wait on a
-/// condition, another <see cref="Routine"/> or an <see cref="IEnumerator"/> to wait for that to finish.
+/// A method that runs across frames. It yields null to wait one frame, a <see cref="WaitForSeconds"/> to wait game
+/// time, an <see cref="IRoutineWait"/> to wait on a condition, another <see cref="Routine"/> or an
+/// <see cref="IEnumerator"/> to wait for that to finish.
 /// </summary>
 public sealed class Routine : IRoutineWait
 {
     private readonly Stack<IEnumerator> _stack = new();
     private IRoutineWait? _waiting;
+    private double _resumeAt = double.NegativeInfinity;
     private long _lastStepFrame = -1;
 
     internal Routine(Component owner, IEnumerator body)
@@ -40,13 +42,19 @@ public sealed class Routine : IRoutineWait
             return;
         if (_waiting != null && _waiting.KeepWaiting(time))
             return;
+        if (IsDelayed(time))
+            return;
         _waiting = null;
         // A routine started between frames has used no frame yet, so the next frame may advance it.
         _lastStepFrame = time.InFrame ? time.FrameCount : -1;
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The step may have stopped its own routine, by hiding its owner for instance: it ends here.
+            if (IsFinished)
+                return;
+            if (!moved)
             {
                 _stack.Pop();
                 continue;
@@ -56,6 +64,12 @@ public sealed class Routine : IRoutineWait
             {
                 case null:
                     return;
+                case WaitForSeconds delay:
+                    _resumeAt = time.TotalTime + delay.Seconds;
+                    if (IsDelayed(time))
+                        return;
+
+                    continue;
                 case IEnumerator nested:
                     _stack.Push(nested);
                     continue;
@@ -75,4 +89,7 @@ public sealed class Routine : IRoutineWait
 
         IsFinished = true;
     }
+
+    /// <summary>Summed frame times may fall a hair short of the resume time they were meant to reach.</summary>
+    private bool IsDelayed(GameTime time) => time.TotalTime + 1e-6 < _resumeAt;
 }

@@ -31,6 +31,9 @@ public sealed class PlayerGame : Engine.Components.Component
     private readonly WaitForSeconds _defeatDelay = new(0.5f);
     private SceneObject? _resultHolder;
 
+    /// <summary>The map the last result was reported for; only a map entered after it may be won.</summary>
+    private SceneObject? _reportedMap;
+
     /// <summary>Sets the move budget of challenge <paramref name="HardInt"/>.</summary>
     public static void StartInfo(int HardInt)
     {
@@ -84,8 +87,7 @@ public sealed class PlayerGame : Engine.Components.Component
         if (IsClamp)
         {
             IsClamp = false;
-            // A lost level must not also be won when its board empties afterwards.
-            PlayeOver = false;
+            Reported();
             OpenResultPanel()?.PossCondition(false, false, IntHardPassMoney);
             StartRoutine(PlayerClipbedefeated());
             if (GameLanch.BoolAD)
@@ -95,14 +97,14 @@ public sealed class PlayerGame : Engine.Components.Component
         {
             if (!PlayeOver)
                 return;
-            PlayeOver = false;
+            Reported();
             OpenResultPanel()?.PossCondition(false, true, IntHardPassMoney);
             if (GameLanch.BoolAD)
                 KpGameAnalytics.GameWin(Game_PlayerData.Date.Gamepass);
         }
-        else if (ResultPanelExists())
+        else
         {
-            PlayeOver = true;
+            ReArm();
         }
     }
 
@@ -112,7 +114,7 @@ public sealed class PlayerGame : Engine.Components.Component
         {
             IsClamp = false;
             HardPassIntBool = false;
-            PlayeOver = false;
+            Reported();
             OpenResultPanel()?.PossCondition(true, false, IntHardPassMoney);
             StartRoutine(PlayerClipbedefeated());
         }
@@ -120,12 +122,12 @@ public sealed class PlayerGame : Engine.Components.Component
         {
             if (!PlayeOver)
                 return;
-            PlayeOver = false;
+            Reported();
             OpenResultPanel()?.PossCondition(true, true, IntHardPassMoney);
         }
-        else if (ResultPanelExists())
+        else
         {
-            PlayeOver = true;
+            ReArm();
         }
     }
 
@@ -152,15 +154,24 @@ public sealed class PlayerGame : Engine.Components.Component
     }
 
     /// <summary>The snake container holds nothing: every snake has left the board.</summary>
-    private bool BoardIsEmpty()
+    private bool BoardIsEmpty() => BoardMap() is { } map && map.ChildCount > 0 && map.GetChild(0).CountSubtree() == 1;
+
+    /// <summary>The map the end checks count; a replaced one stays child 0 until the end of its frame.</summary>
+    private Transform? BoardMap() => Snake is { ChildCount: > 0 } board ? board.GetChild(0) : null;
+
+    /// <summary>A result is out for the map on the board: it is neither won again nor won after a loss.</summary>
+    private void Reported()
     {
-        if (Snake == null || Snake.ChildCount == 0)
-            return false;
-        var map = Snake.GetChild(0);
-        return map.ChildCount > 0 && map.GetChild(0).CountSubtree() == 1;
+        PlayeOver = false;
+        _reportedMap = BoardMap()?.SceneObject;
     }
 
-    private bool ResultPanelExists() => (ResultHolder()?.Transform.CountSubtree() ?? 0) > 1;
+    /// <summary>Re-arms the win once a map other than the one last reported holds snakes.</summary>
+    private void ReArm()
+    {
+        if (_reportedMap != null && BoardMap()?.SceneObject != _reportedMap)
+            PlayeOver = true;
+    }
 
     /// <summary>"PassUI" lives as long as the scene; looked up once rather than searched for every frame.</summary>
     private SceneObject? ResultHolder() => _resultHolder is { IsDestroyed: false } ? _resultHolder : _resultHolder = World.Scene.Find("PassUI");

@@ -28,7 +28,8 @@ public sealed class ShippedLevelsTests
             Assert.Empty(remaining);
             if (level.Challenge is { } terms)
             {
-                Assert.True(terms.Moves >= solution.MinimumTaps, $"level {level.Id}: {terms.Moves} moves for {solution.MinimumTaps} taps");
+                var taps = solution.MinimumTaps!.Value;
+                Assert.True(terms.SpareMoves(taps) >= 0, $"level {level.Id}: {terms.Moves} moves for {taps} taps leave the winning tap no move to spend");
             }
         }
     }

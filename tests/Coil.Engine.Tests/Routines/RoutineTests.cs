@@ -71,6 +71,83 @@ public sealed class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_routine_that_stops_itself_from_inside_its_step_ends_there(bool hideItsObject, bool fromNestedRoutine)
+    {
+        using var test = new TestWorld();
+        var owner = test.World.Scene.Create("owner");
+        var host = owner.AddComponent<Recorder>();
+        var marks = new List<string>();
+        test.Step();
+        var routine = host.StartRoutine(Outer());
+
+        test.Step(3);
+
+        Assert.Equal(["stopping"], marks);
+        Assert.True(routine.IsFinished);
+        Assert.Equal(0, test.World.Routines.Count);
+        Assert.Empty(test.Errors);
+
+        IEnumerator Outer()
+        {
+            yield return null;
+            if (fromNestedRoutine)
+            {
+                yield return Stop();
+                marks.Add("after the nested routine");
+            }
+            else
+            {
+                marks.Add("stopping");
+                StopOwner();
+            }
+        }
+
+        IEnumerator Stop()
+        {
+            marks.Add("stopping");
+            StopOwner();
+            yield break;
+        }
+
+        void StopOwner()
+        {
+            if (hideItsObject)
+                owner.SetActive(false);
+            else
+                host.StopAllRoutines();
+        }
+    }
+
+    [Fact]
+    public void One_wait_shared_by_two_routines_at_once_resumes_each_on_its_own_time()
+    {
+        using var test = new TestWorld(frameTime: 0.05f);
+        var host = test.World.Scene.Create("host").AddComponent<Recorder>();
+        var wait = new WaitForSeconds(0.5f);
+        var waited = new Dictionary<string, double>();
+        test.Step();
+
+        host.StartRoutine(Body("first"));
+        test.Step(4);
+        host.StartRoutine(Body("second"));
+        test.Step(30);
+
+        Assert.Equal(0.5, waited["first"], 6);
+        Assert.Equal(0.5, waited["second"], 6);
+
+        IEnumerator Body(string name)
+        {
+            var from = test.World.Time.TotalTime;
+            yield return wait;
+            waited[name] = test.World.Time.TotalTime - from;
+        }
+    }
+
     [Fact]
     public void A_routine_started_between_frames_resumes_in_the_next_frame()
     {

@@ -1,16 +1,15 @@
 using Coil.Content.Levels;
+using Coil.Content.UI;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using static Coil.Gameplay.Tests.Play.Levels;
 
 namespace Coil.Gameplay.Tests.Play;
 
 public sealed class LevelEndTests
 {
-    private static readonly LevelDefinition TwoFree = new("1", 4, 6,
-    [
-        new SnakeDefinition([new(0, 2), new(0, 1)], Heading.Up),
-        new SnakeDefinition([new(2, 2), new(2, 1)], Heading.Up),
-    ]);
+    private const string Victory = "victory_0";
+    private const string Fail = "fail";
 
     [Fact]
     public void Clearing_the_board_reports_one_win_and_opens_the_result_panel()
@@ -18,12 +17,7 @@ public sealed class LevelEndTests
         using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList());
         play.Load();
 
-        foreach (var snake in Snakes(play))
-        {
-            play.Test.TapOn(snake.Transform.GetChild(0).SceneObject);
-            Assert.True(play.Test.StepUntil(() => snake.IsDestroyed, 600));
-        }
-
+        play.ClearBoard();
         play.Test.Step(30);
 
         Assert.Single(play.Test.Infos, line => line == "[KpCommon]:GameWin #level=1");
@@ -36,7 +30,7 @@ public sealed class LevelEndTests
         using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList());
         play.Load();
 
-        foreach (var snake in Snakes(play))
+        foreach (var snake in play.Snakes())
             play.World.Scene.Destroy(snake);
         PlayerGame.IsClamp = true;
         play.Test.Step(3);
@@ -48,12 +42,11 @@ public sealed class LevelEndTests
     [Fact]
     public void On_a_challenge_a_tap_over_the_UI_costs_no_move_and_the_last_move_loses_at_once()
     {
-        var challenge = TwoFree with { Id = "c1", Challenge = new ChallengeTerms(Moves: 1, Price: 100, Reward: 50) };
-        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), [challenge]);
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), [TwoFreeChallenge(1)]);
         play.Load();
         Game.Instance.EnterGameSceneHard(0);
         play.Test.Step();
-        var head = Snakes(play)[0].Transform.GetChild(0).SceneObject;
+        var head = play.Snakes()[0].Transform.GetChild(0).SceneObject;
         var cover = Cover(play);
 
         play.Test.TapOn(head);
@@ -68,8 +61,112 @@ public sealed class LevelEndTests
         Assert.Equal(1, play.World.Scene.Find("PassUI")!.Transform.ChildCount);
     }
 
-    private static List<SceneObject> Snakes(PlayWorld play) =>
-        [.. play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0).Children.Select(c => c.SceneObject)];
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lost_level_stays_lost_when_its_last_snake_leaves_afterwards(bool challenge)
+    {
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), [TwoFreeChallenge(3)], shippedPanels: true);
+        var sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.Load();
+        if (challenge)
+        {
+            Game.Instance.EnterGameSceneHard(0);
+            play.Test.Step();
+        }
+
+        var snakes = play.Snakes();
+        if (challenge)
+        {
+            // A second tap on a moving snake is a move that moves nothing, so the last move goes to a free snake.
+            play.Tap(snakes[0]);
+            play.Tap(snakes[0]);
+        }
+        else
+        {
+            Trap.Touch(play, snakes[0]);
+            play.Test.Step();
+            Assert.Contains(play.Test.Infos, line => line == "[KpCommon]:GameFail #level=1");
+            // The panel grows in a second after a loss; until then a clamped snake still goes when tapped.
+            play.Tap(snakes[0]);
+        }
+
+        play.Tap(snakes[1]);
+        Assert.True(play.Test.StepUntil(() => snakes.All(snake => snake.IsDestroyed), 600), "the snakes never left the board");
+        play.Test.StepSeconds(2);
+
+        Assert.DoesNotContain(play.Test.Infos, line => line.StartsWith("[KpCommon]:GameWin", StringComparison.Ordinal));
+        Assert.Equal((0, 1), (sounds.Count(Victory), sounds.Count(Fail)));
+        var panel = play.ResultPanel.Transform;
+        Assert.True(ResultPanelTemplate.LossTitle.Resolve(panel).SceneObject.ActiveSelf, "the loss title is gone");
+        Assert.False(ResultPanelTemplate.NumberedWinTitle.Resolve(panel).SceneObject.ActiveSelf || ResultPanelTemplate.ChallengeWinTitle.Resolve(panel).SceneObject.ActiveSelf, "a win title shows");
+
+        var money = Game_PlayerData.Date.Money;
+        play.Test.TapOn(ResultPanelTemplate.MainButton.Resolve(panel).SceneObject);
+        play.Test.StepSeconds(2);
+        Assert.Equal(money, Game_PlayerData.Date.Money);
+        Assert.Empty(play.Test.Errors);
+    }
+
+    [Fact]
+    public void A_second_loss_within_half_a_second_sounds_its_fail_half_a_second_after_it()
+    {
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), shippedPanels: true);
+        var sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.Load();
+        var snakes = play.Snakes();
+        var losses = new List<double>();
+        var fails = new List<double>();
+
+        Trap.Touch(play, snakes[0]);
+        StepAndListen();
+        losses.Add(play.World.Time.TotalTime);
+        for (var i = 0; i < 15; i++)
+            StepAndListen();
+        Trap.Touch(play, snakes[1]);
+        StepAndListen();
+        losses.Add(play.World.Time.TotalTime);
+        for (var i = 0; i < 60; i++)
+            StepAndListen();
+
+        Assert.Equal(2, play.Test.Infos.Count(line => line == "[KpCommon]:GameFail #level=1"));
+        Assert.Equal(2, fails.Count);
+        for (var i = 0; i < losses.Count; i++)
+            Assert.Equal(0.5, fails[i] - losses[i], 3);
+
+        void StepAndListen()
+        {
+            play.Test.Step();
+            if (sounds.Count(Fail) > fails.Count)
+                fails.Add(play.World.Time.TotalTime);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_level_check_accepts_a_budget_exactly_when_the_solvers_taps_win_it(int moves, bool accepted)
+    {
+        var challenge = TwoFreeChallenge(moves);
+        var solution = LevelSolver.Solve(challenge);
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), [challenge], shippedPanels: true);
+        var sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.Load();
+        Game.Instance.EnterGameSceneHard(0);
+        play.Test.Step();
+        var snakes = play.Snakes();
+
+        foreach (var index in solution.Order)
+            play.Tap(snakes[index]);
+        Assert.True(play.Test.StepUntil(() => snakes.All(snake => snake.IsDestroyed), 600), "the snakes never left the board");
+        play.Test.StepSeconds(2);
+
+        Assert.Equal(accepted, challenge.Challenge!.SpareMoves(solution.MinimumTaps!.Value) >= 0);
+        Assert.Equal(accepted ? (1, 0) : (0, 1), (sounds.Count(Victory), sounds.Count(Fail)));
+    }
 
     /// <summary>A full-screen picture over the board that catches the pointer.</summary>
     private static SceneObject Cover(PlayWorld play)

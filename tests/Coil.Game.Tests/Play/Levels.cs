@@ -5,6 +5,17 @@ namespace Coil.Gameplay.Tests.Play;
 /// <summary>Small boards for play tests.</summary>
 internal static class Levels
 {
+    /// <summary>Two short snakes side by side, both free to leave upwards.</summary>
+    public static readonly LevelDefinition TwoFree = new("1", 4, 6,
+    [
+        new SnakeDefinition([new(0, 2), new(0, 1)], Heading.Up),
+        new SnakeDefinition([new(2, 2), new(2, 1)], Heading.Up),
+    ]);
+
+    /// <summary><see cref="TwoFree"/> as challenge c1 with a budget of <paramref name="moves"/>.</summary>
+    public static LevelDefinition TwoFreeChallenge(int moves) =>
+        TwoFree with { Id = "c1", Challenge = new ChallengeTerms(moves, Price: 100, Reward: 50) };
+
     /// <summary>Level <paramref name="id"/> with <paramref name="snakes"/> parallel snakes pointing up, all free.</summary>
     public static LevelDefinition Parallel(string id, int snakes)
     {

@@ -1,19 +1,24 @@
 using Coil.Content.Levels;
 using Coil.Content.Records;
 using Coil.Content.Scene;
+using Coil.Content.UI;
 using Coil.Engine.Loop;
+using Coil.Engine.Scenes;
 using Coil.Testing;
 
 namespace Coil.Gameplay.Tests.Play;
 
-/// <summary>The game's own scene in a test world, with the given levels and bare panels, stepped past the loading bar.</summary>
+/// <summary>
+/// The game's own scene in a test world, with the given levels and bare panels (or the shipped ones), stepped past
+/// the loading bar.
+/// </summary>
 internal sealed class PlayWorld : IDisposable
 {
-    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null)
+    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null, bool shippedPanels = false)
     {
         var folder = Directory.CreateTempSubdirectory("coil-play-").FullName;
         Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
-        var sources = new ContentSources(() => numbered, () => challenges ?? [], _ => FixturePanels.Build());
+        var sources = new ContentSources(() => numbered, () => challenges ?? [], shippedPanels ? UiTemplateCatalog.Build : _ => FixturePanels.Build());
         // The sound switch is a class-wide mirror; earlier tests may have left it off.
         Gameplay.MainMenuUIPanel.VoiceBool = true;
         CoilScene.SetUp(Test.World, sources);
@@ -23,11 +28,30 @@ internal sealed class PlayWorld : IDisposable
 
     public World World => Test.World;
 
+    /// <summary>The result panel under "PassUI", once a level has ended.</summary>
+    public SceneObject ResultPanel => World.Scene.Find("PassUI")!.Transform.GetChild(0).SceneObject;
+
     /// <summary>Steps until the loading bar is gone and the current level is on the board.</summary>
     public void Load()
     {
         Assert.True(Test.StepUntil(() => World.Scene.Find("Loading") == null, 120), "the loading screen never went away");
         Test.Step();
+    }
+
+    /// <summary>The snakes of the map placed last; the one it replaced is gone at the end of the frame.</summary>
+    public List<SceneObject> Snakes() =>
+        [.. World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0).Children.Select(c => c.SceneObject)];
+
+    public void Tap(SceneObject snake) => Test.TapOn(snake.Transform.GetChild(0).SceneObject);
+
+    /// <summary>Taps every snake on the board in turn and waits for it to leave.</summary>
+    public void ClearBoard()
+    {
+        foreach (var snake in Snakes())
+        {
+            Tap(snake);
+            Assert.True(Test.StepUntil(() => snake.IsDestroyed, 600), $"{snake.Name} never left the board");
+        }
     }
 
     public void Dispose() => Test.Dispose();

@@ -77,9 +77,9 @@ internal static class CheckCommand
             {
                 failures.Add($"level {level.Id}: not solvable, snakes {string.Join(' ', solution.Stuck)} can never leave");
             }
-            else if (level.Challenge is { } terms && terms.Moves < solution.MinimumTaps)
+            else if (level.Challenge is { } terms && solution.MinimumTaps is { } taps && terms.SpareMoves(taps) < 0)
             {
-                failures.Add($"level {level.Id}: allows {terms.Moves} moves, but needs at least {solution.MinimumTaps}");
+                failures.Add($"level {level.Id}: allows {terms.Moves} moves, but its {taps} taps need at least {taps + 1}: the tap that spends the last move loses");
             }
 
             failing += failures.Count > before ? 1 : 0;
@@ -101,7 +101,7 @@ internal static class CheckCommand
                 continue;
             }
 
-            var slack = terms.Moves - minimum;
+            var slack = terms.SpareMoves(minimum);
             if (slack > previousSlack)
             {
                 failures.Add($"level {level.Id}: {slack} spare moves, more than the challenge before it ({previousSlack})");

@@ -38,7 +38,7 @@ internal static class SolveCommand
         Console.WriteLine($"minimum taps: {taps}");
         if (level.Challenge is { } terms)
         {
-            Console.WriteLine($"challenge budget: {terms.Moves} moves ({terms.Moves - taps} to spare)");
+            Console.WriteLine($"challenge budget: {terms.Moves} moves ({terms.SpareMoves(taps)} to spare)");
         }
         return 0;
     }

@@ -37,8 +37,8 @@ internal static class LevelSetPlan
             Covers = like.Settings.Covers + 1,
             MinDepth = like.Settings.MinDepth + 1,
         };
-        var spareMoves = 5 - ((challenge - 1) / 3);
-        var terms = new ChallengeTerms(spareMoves, 200 * challenge, 50 + (50 * challenge));
+        var extraMoves = 5 - ((challenge - 1) / 3);
+        var terms = new ChallengeTerms(extraMoves, 200 * challenge, 50 + (50 * challenge));
         return new PlannedLevel(LevelCatalog.ChallengeId(challenge), settings, like.Target + 4, terms);
     }
 

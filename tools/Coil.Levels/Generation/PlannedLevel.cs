@@ -4,6 +4,6 @@ namespace Coil.Levels.Generation;
 
 /// <summary>
 /// One level of the shipped set as planned: where the search for it starts and the score it aims at. A challenge's
-/// <see cref="Terms"/> hold the spare moves in place of the budget, which is the snake count plus those.
+/// <see cref="Terms"/> hold the moves beyond the snake count in place of the budget, which is the snake count plus those.
 /// </summary>
 internal sealed record PlannedLevel(string Id, GeneratorSettings Settings, double Target, ChallengeTerms? Terms);
