@@ -38,10 +38,27 @@ public sealed class SolverAgreementTests
         Assert.Equal(level.Challenge.Moves - taps, PlayerGame.HardPassInt);
     }
 
-    /// <summary>Plays one order of taps in the game beside the board play; returns the taps made.</summary>
-    private static int PlayAndCompare(LevelDefinition level, TapOrder order, Action enter)
+    /// <summary>Small boards with taps that reach the rarer states: a bridge left over an empty cell, a body slid across a way.</summary>
+    public static TheoryData<string, int[]> SmallBoards => new()
     {
-        using var play = new Play.PlayWorld(Catalog.Numbered, Catalog.Challenges);
+        { "size 8 16|snake 1,8 2,8 3,8 heading left|snake 2,10 2,9 2,8 2,7 heading up layer 1|snake 7,8 7,7 heading left|snake 1,15 2,15 3,15 heading left", [0, 1, 0, 1, 2, 2, 3, 1, 2] },
+        { "size 5 12|snake 2,3 2,2 2,1 heading up|snake 1,6 0,6 heading right|snake 0,2 0,1 heading right|snake 1,10 2,10 3,10 heading left", [0, 1, 2, 0, 1, 3, 0, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SmallBoards))]
+    public void A_small_board_plays_as_the_solver_predicts(string text, int[] taps)
+    {
+        var level = LevelParser.Parse("level 1\n" + text.Replace('|', '\n'), "small board");
+        var order = new TapOrder("the given order", _ => taps);
+
+        PlayAndCompare(level, order, () => { }, [.. Enumerable.Repeat(level, 70)]);
+    }
+
+    /// <summary>Plays one order of taps in the game beside the board play; returns the taps made.</summary>
+    private static int PlayAndCompare(LevelDefinition level, TapOrder order, Action enter, IReadOnlyList<LevelDefinition>? numbered = null)
+    {
+        using var play = new Play.PlayWorld(numbered ?? Catalog.Numbered, Catalog.Challenges);
         play.Load();
         enter();
         play.Test.Step();
