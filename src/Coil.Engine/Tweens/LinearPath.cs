@@ -59,4 +59,26 @@ internal sealed class LinearPath
 
         return low;
     }
+
+    /// <summary>How far along the path lies the point of it nearest <paramref name="point"/>.</summary>
+    public float DistanceOf(Vector3 point)
+    {
+        var best = 0f;
+        var bestGap = float.MaxValue;
+        for (var leg = 0; leg + 1 < _points.Count; leg++)
+        {
+            var from = _points[leg];
+            var along = _points[leg + 1] - from;
+            var length = _distances[leg + 1] - _distances[leg];
+            var share = length > 0f ? Math.Clamp(Vector3.Dot(point - from, along) / (length * length), 0f, 1f) : 0f;
+            var gap = Vector3.DistanceSquared(point, from + (along * share));
+            if (gap < bestGap)
+            {
+                bestGap = gap;
+                best = _distances[leg] + (share * length);
+            }
+        }
+
+        return best;
+    }
 }

@@ -52,6 +52,16 @@ public sealed class PathTween : TweenComponent
         _path = new LinearPath();
     }
 
+    /// <summary>
+    /// Moves the run's clock to where the path passes nearest <paramref name="point"/> (in <see cref="PathSpace"/>),
+    /// so that playing on continues from there; the object itself is not moved. Does nothing before a run begins.
+    /// </summary>
+    public void SeekNearest(Vector3 point)
+    {
+        if (_path.Length > 0f)
+            SeekRun(_path.DistanceOf(point) / _path.Length);
+    }
+
     private protected override void OnRunStart()
     {
         // Waypoints may change between runs, so the path is measured afresh each time a run begins.

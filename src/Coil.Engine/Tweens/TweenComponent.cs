@@ -123,6 +123,13 @@ public abstract class TweenComponent : Component
         World.Tweens.RaiseCompleted(Completed, Transform);
     }
 
+    /// <summary>Moves the clock of a run under way to <paramref name="fraction"/> of it, changing nothing on the target.</summary>
+    private protected void SeekRun(float fraction)
+    {
+        if (_startedUp && !_complete)
+            _timeline.Seek(fraction);
+    }
+
     /// <summary>Sets the run's duration once the tween knows it, e.g. from a path's length and a speed.</summary>
     private protected void SetRunDuration(float duration) => _timeline.Duration = duration;
 

@@ -118,6 +118,14 @@ internal struct TweenTimeline
         _forcedEnd = true;
     }
 
+    /// <summary>Puts the clock of a single run at <paramref name="fraction"/> of it.</summary>
+    public void Seek(float fraction)
+    {
+        _waited = Delay;
+        _elapsed = Math.Clamp(fraction, 0f, 1f) * Math.Max(Duration, 0f);
+        _forcedEnd = false;
+    }
+
     public void Reset()
     {
         _waited = 0f;

@@ -69,8 +69,10 @@ public sealed partial class MoveMgr
             Head.Rotation = rotations[^1];
             positions.RemoveAt(positions.Count - 1);
             rotations.RemoveAt(rotations.Count - 1);
-            // The head's last pose moves back with it, or the next run would start from where this one stopped.
+            // The head's last pose and its path move back with it, or a run started now would begin where the
+            // last one stopped: the body thrown ahead of the head, the head jumping forward.
             lastPosition = Head.Position;
+            Doplay?.SeekNearest(Doplay.PathSpace == Engine.Tweens.PathSpace.Local ? Head.LocalPosition : Head.Position);
             return;
         }
 

@@ -44,6 +44,26 @@ public sealed class PathTweenTests
         VectorAssert.Near(new Vector3(1, 0, 1), mover.Transform.Position);
     }
 
+    [Fact]
+    public void Seeking_a_paused_run_to_a_point_makes_play_go_on_from_the_nearest_place_of_the_path()
+    {
+        using var test = new TestWorld();
+        var mover = test.World.Scene.Create("mover");
+        var path = StraightPath(mover, new Vector3(0, 0, 10), speed: 10f);
+        test.Step(30);
+        path.Pause();
+
+        mover.Transform.Position = new Vector3(0, 0, 2);
+        path.SeekNearest(new Vector3(0.3f, 0, 2));
+        test.Step(5);
+        VectorAssert.Near(new Vector3(0, 0, 2), mover.Transform.Position);
+        Assert.Equal(0.2f, path.ElapsedPercentage, 4);
+
+        path.Play();
+        test.Step(6);
+        VectorAssert.Near(new Vector3(0, 0, 3), mover.Transform.Position);
+    }
+
     public static TheoryData<int, LoopType, float> LoopEnds => new()
     {
         // loops, loop type, z where the object rests after completing

@@ -7,6 +7,41 @@ namespace Coil.Engine.Tests.Tweens;
 
 public sealed class TweenRunnerTests
 {
+    /// <summary>A component that records where its object stands in every physics step.</summary>
+    private sealed class PoseProbe : Component
+    {
+        public List<Vector3> Seen { get; } = [];
+
+        protected internal override void OnPhysicsStep() => Seen.Add(Transform.Position);
+    }
+
+    [Fact]
+    public void Display_only_tweens_show_in_the_drawn_frame_but_physics_and_rays_never_see_them()
+    {
+        using var test = new TestWorld();
+        var target = test.World.Scene.Create("target");
+        target.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.5f;
+        var probe = target.AddComponent<PoseProbe>();
+        test.World.Tweens.ShakePosition(target.Transform, 0.5f, new Vector3(3, 0, 0), 10, 0f).ForDisplayOnly();
+        test.World.Tweens.ScaleTo(target.Transform, new Vector3(2, 2, 2), 0.5f).ForDisplayOnly();
+        var shown = 0;
+
+        for (var frame = 0; frame < 25; frame++)
+        {
+            test.Step();
+            if (target.Transform.Position != Vector3.Zero)
+                shown++;
+        }
+
+        Assert.True(shown > 10, "the shake never showed");
+        Assert.All(probe.Seen, seen => Assert.Equal(Vector3.Zero, seen));
+        test.Step(20);
+        Assert.Equal(Vector3.Zero, target.Transform.Position);
+        Assert.Equal(Vector3.One, target.Transform.LocalScale);
+        Assert.True(test.World.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
     [Fact]
     public void Scale_tween_takes_its_start_after_the_delay_and_completes_once_at_the_end_scale()
     {

@@ -64,6 +64,34 @@ public sealed class SnakeRulesTests
         Assert.True(driver.IsGone(0), "the snake bumped into its own body instead of leaving");
     }
 
+    [Fact]
+    public void A_tap_during_the_crawl_back_sends_the_snake_on_from_where_it_is_and_it_stops_where_it_stopped()
+    {
+        using var play = Start(BentNeck);
+        var driver = Driver(play, BentNeck);
+        var snake = Snake(play, 0);
+        var head = snake.Transform.GetChild(0);
+        driver.Tap(0);
+        play.Test.TapOn(head.SceneObject);
+        play.Test.Step(10);
+        Assert.True(snake.GetComponent<MoveMgr>()!.rollback01, "the crawl back is under way");
+
+        play.Test.TapOn(head.SceneObject);
+        var last = head.LocalPosition.Z;
+        var largest = 0f;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            play.Test.Step();
+            largest = MathF.Max(largest, head.LocalPosition.Z - last);
+            last = head.LocalPosition.Z;
+        }
+
+        Assert.True(largest < 0.15f, $"the head jumped {largest:0.00} forward in one frame");
+        Assert.True(driver.IsBumped(0));
+        Assert.Equal(2, driver.OffsetOf(0));
+        Assert.Null(driver.BodyFault(0, 2));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
