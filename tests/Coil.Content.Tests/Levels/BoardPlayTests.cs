@@ -10,6 +10,17 @@ public sealed class BoardPlayTests
         "snake 1,1 1,0 heading up",
         $"snake 0,{1 + distance} 1,{1 + distance} 2,{1 + distance} heading left"));
 
+    /// <summary>
+    /// Snake 1 lies on snake 0 at 2,8 and slides two cells up before snake 3 stops it; snake 2 looks along row 8
+    /// from the right edge.
+    /// </summary>
+    private static BoardPlay Bridge() => new(Fixtures.Level(
+        "level 1", "size 8 16",
+        "snake 1,8 2,8 3,8 heading left",
+        "snake 2,10 2,9 2,8 2,7 heading up layer 1",
+        "snake 7,8 7,7 heading left",
+        "snake 1,15 2,15 3,15 heading left"));
+
     public static TheoryData<int, TapOutcome> FirstTaps => new()
     {
         { 1, new TapOutcome(TapResult.Bumped, 0) },
@@ -67,13 +78,7 @@ public sealed class BoardPlayTests
     [Fact]
     public void A_covered_snake_refuses_until_the_snake_on_it_has_slid_off_its_cells()
     {
-        // Snake 1 lies on snake 0 at 2,8 and slides two cells up before snake 3 stops it, clearing row 8.
-        var board = new BoardPlay(Fixtures.Level(
-            "level 1", "size 8 16",
-            "snake 1,8 2,8 3,8 heading left",
-            "snake 2,10 2,9 2,8 2,7 heading up layer 1",
-            "snake 7,8 7,7 heading left",
-            "snake 1,15 2,15 3,15 heading left"));
+        var board = Bridge();
 
         Assert.Equal(TapResult.Refused, board.Tap(0).Result);
         Assert.Equal(new TapOutcome(TapResult.Bumped, 2), board.Tap(1));
@@ -83,12 +88,7 @@ public sealed class BoardPlayTests
     [Fact]
     public void A_raised_body_left_over_an_empty_cell_blocks_a_way_that_passes_under_it()
     {
-        var board = new BoardPlay(Fixtures.Level(
-            "level 1", "size 8 16",
-            "snake 1,8 2,8 3,8 heading left",
-            "snake 2,10 2,9 2,8 2,7 heading up layer 1",
-            "snake 7,8 7,7 heading left",
-            "snake 1,15 2,15 3,15 heading left"));
+        var board = Bridge();
         board.Tap(1);
         board.Tap(0);
 
