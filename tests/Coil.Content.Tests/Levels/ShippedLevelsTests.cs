@@ -19,9 +19,11 @@ public sealed class ShippedLevelsTests
             Assert.True(solution.Solvable, $"level {level.Id} is not solvable");
 
             var remaining = Enumerable.Range(0, level.Snakes.Count).ToHashSet();
+            var play = new BoardPlay(level);
             foreach (var tap in solution.Order)
             {
                 Assert.True(solver.IsFree(tap, remaining), $"level {level.Id}: snake {tap} is not free when its turn comes");
+                Assert.Equal(TapResult.Left, play.Tap(tap).Result);
                 remaining.Remove(tap);
             }
 
