@@ -53,11 +53,12 @@ public sealed class PathTween : TweenComponent
     }
 
     /// <summary>
-    /// Moves the run's clock to where the path passes nearest <paramref name="point"/> (in <see cref="PathSpace"/>),
-    /// so that playing on continues from there; the object itself is not moved. Does nothing before a run begins.
+    /// Moves the run's clock to the place of the path nearest where the object now stands, after something else
+    /// has moved it, so that playing on continues from there. Does nothing before a run begins.
     /// </summary>
-    public void SeekNearest(Vector3 point)
+    public void SeekToObject()
     {
+        var point = PathSpace == PathSpace.Local ? Transform.LocalPosition : Transform.Position;
         if (_path.Length > 0f)
             SeekRun(_path.DistanceOf(point) / _path.Length);
     }

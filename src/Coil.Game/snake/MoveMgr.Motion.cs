@@ -72,7 +72,7 @@ public sealed partial class MoveMgr
             // The head's last pose and its path move back with it, or a run started now would begin where the
             // last one stopped: the body thrown ahead of the head, the head jumping forward.
             lastPosition = Head.Position;
-            Doplay?.SeekNearest(Doplay.PathSpace == Engine.Tweens.PathSpace.Local ? Head.LocalPosition : Head.Position);
+            Doplay?.SeekToObject();
             return;
         }
 

@@ -45,7 +45,7 @@ public sealed class PathTweenTests
     }
 
     [Fact]
-    public void Seeking_a_paused_run_to_a_point_makes_play_go_on_from_the_nearest_place_of_the_path()
+    public void A_paused_run_sought_to_where_its_object_was_moved_plays_on_from_the_nearest_place_of_the_path()
     {
         using var test = new TestWorld();
         var mover = test.World.Scene.Create("mover");
@@ -53,8 +53,9 @@ public sealed class PathTweenTests
         test.Step(30);
         path.Pause();
 
+        mover.Transform.Position = new Vector3(0.3f, 0, 2);
+        path.SeekToObject();
         mover.Transform.Position = new Vector3(0, 0, 2);
-        path.SeekNearest(new Vector3(0.3f, 0, 2));
         test.Step(5);
         VectorAssert.Near(new Vector3(0, 0, 2), mover.Transform.Position);
         Assert.Equal(0.2f, path.ElapsedPercentage, 4);
