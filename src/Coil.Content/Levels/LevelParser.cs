@@ -38,6 +38,11 @@ public static class LevelParser
                     size = ReadSize(line);
                     break;
                 case "snake":
+                    if (snakes.Count == LevelLimits.MaxSnakes)
+                    {
+                        throw line.Error($"a {snakes.Count + 1}th snake; the limit is {LevelLimits.MaxSnakes}");
+                    }
+
                     snakes.Add(ReadSnake(line));
                     break;
                 case "challenge":
@@ -85,7 +90,7 @@ public static class LevelParser
     private static (int, int) ReadSize(LineReader line)
     {
         line.ExpectCount(3, "size WIDTH HEIGHT");
-        return (line.PositiveNumber(1, "width"), line.PositiveNumber(2, "height"));
+        return (line.Number(1, "width", 1, LevelLimits.MaxBoardSide), line.Number(2, "height", 1, LevelLimits.MaxBoardSide));
     }
 
     private static SnakeDefinition ReadSnake(LineReader line)
@@ -99,6 +104,11 @@ public static class LevelParser
         if (headingAt == 1)
         {
             throw line.Error("snake has no cells");
+        }
+
+        if (headingAt - 1 > LevelLimits.MaxSnakeCells)
+        {
+            throw line.Error($"snake has {headingAt - 1} cells; the limit is {LevelLimits.MaxSnakeCells}");
         }
 
         var cells = new List<GridCell>(headingAt - 1);
@@ -122,7 +132,7 @@ public static class LevelParser
                 throw line.Error($"unexpected '{line[rest]}' after the heading (only 'layer N' may follow)");
             }
 
-            layer = line.NonNegativeNumber(rest + 1, "layer");
+            layer = line.Number(rest + 1, "layer", 0, LevelLimits.MaxLayer);
         }
 
         return new SnakeDefinition(cells, heading, layer);
@@ -161,8 +171,8 @@ public static class LevelParser
         }
 
         return new ChallengeTerms(
-            line.PositiveNumber(2, "moves"),
-            line.NonNegativeNumber(4, "price"),
-            line.NonNegativeNumber(6, "reward"));
+            line.Number(2, "moves", 1, LevelLimits.MaxMoves),
+            line.Number(4, "price", 0, LevelLimits.MaxPrice),
+            line.Number(6, "reward", 0, LevelLimits.MaxReward));
     }
 }
