@@ -11,9 +11,15 @@ public static class LevelParser
 {
     public static LevelDefinition ParseFile(string path) => Parse(File.ReadAllText(path), path);
 
-    public static LevelDefinition Parse(string text, string file)
+    public static LevelDefinition Parse(string text, string file) => ParseSource(text, file).Level;
+
+    /// <summary>The level, and the line each of its statements stands on, so a problem found later can name its line.</summary>
+    public static ParsedLevel ParseSource(string text, string file)
     {
         string? id = null;
+        int levelLine = 0, sizeLine = 0;
+        int? challengeLine = null;
+        var snakeLines = new List<int>();
         (int Width, int Height)? size = null;
         ChallengeTerms? challenge = null;
         var snakes = new List<SnakeDefinition>();
@@ -32,10 +38,12 @@ public static class LevelParser
                 case "level":
                     line.RejectRepeat(id is not null);
                     id = ReadId(line);
+                    levelLine = index + 1;
                     break;
                 case "size":
                     line.RejectRepeat(size is not null);
                     size = ReadSize(line);
+                    sizeLine = index + 1;
                     break;
                 case "snake":
                     if (snakes.Count == LevelLimits.MaxSnakes)
@@ -44,10 +52,12 @@ public static class LevelParser
                     }
 
                     snakes.Add(ReadSnake(line));
+                    snakeLines.Add(index + 1);
                     break;
                 case "challenge":
                     line.RejectRepeat(challenge is not null);
                     challenge = ReadChallenge(line);
+                    challengeLine = index + 1;
                     break;
                 default:
                     throw line.Error($"unknown statement '{line.Keyword}' (expected level, size, snake or challenge)");
@@ -69,7 +79,7 @@ public static class LevelParser
             throw new LevelFormatException(file, null, "no 'snake' line");
         }
 
-        return new LevelDefinition(id, board.Width, board.Height, snakes, challenge);
+        return new ParsedLevel(new LevelDefinition(id, board.Width, board.Height, snakes, challenge), new LevelLines(levelLine, sizeLine, snakeLines, challengeLine));
     }
 
     private static string ReadId(LineReader line)

@@ -37,15 +37,18 @@ public sealed class Game : SceneSingleton<Game>
         var maps = LoadMap.Instance.Maplist;
         if (maps == null)
             return;
-        if (maps.Count < poss)
-            poss = _random.Next(10, 70);
-        if (poss < 1 || poss > maps.Count)
+
+        // A level beyond the catalog, or one whose file was left out, is stood in for by one of levels 10 to 69.
+        var level = poss;
+        if (level < 1 || level > maps.Count || maps[level - 1] == null)
+            level = _random.Next(10, 70);
+        if (level > maps.Count || maps[level - 1] is not { } template)
         {
-            World.Log.Error($"Content error: there is no map for level {poss} (the catalog has {maps.Count}).");
+            World.Log.Error($"Content error: there is no map for level {poss}, nor for level {level} to stand in for it (the catalog has {maps.Count}).");
             return;
         }
 
-        PlaceMap(maps[poss - 1]);
+        PlaceMap(template);
     }
 
     /// <summary>Puts challenge level <paramref name="Hardint"/> (from 0) on the board.</summary>
@@ -57,13 +60,13 @@ public sealed class Game : SceneSingleton<Game>
         PlayerGame.StartInfo(Hardint);
         PlayerGame.IsHardPass = true;
         var maps = LoadMap.Instance.Mapharlist;
-        if (maps == null || Hardint < 0 || Hardint >= maps.Count)
+        if (maps == null || Hardint < 0 || Hardint >= maps.Count || maps[Hardint] is not { } template)
         {
             World.Log.Error($"Content error: there is no challenge map {Hardint}.");
             return;
         }
 
-        map = World.Scene.Instantiate(maps[Hardint], board.Transform);
+        map = World.Scene.Instantiate(template, board.Transform);
         EquipSnakes();
         HardPassUIPanel.HardPassInt = Hardint + 1;
     }
