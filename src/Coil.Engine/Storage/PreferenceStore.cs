@@ -13,6 +13,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Frames between tries after a write failed for another reason than a lock: a full disk need not be tried every frame.</summary>
     private const int FramesBetweenTries = 60;
 
+    /// <summary>The store's file in its data folder.</summary>
+    public const string FileName = PreferenceDatabase.FileName;
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
     private PreferenceDatabase? _database;
