@@ -14,6 +14,7 @@ public sealed class Game : SceneSingleton<Game>
     public int pass_int;
 
     private readonly Random _random = new();
+    private int? _reportedLevel;
 
     protected override void OnStart()
     {
@@ -31,6 +32,7 @@ public sealed class Game : SceneSingleton<Game>
     /// <summary>Puts numbered level <paramref name="poss"/> (from 1) on the board.</summary>
     public void EnterGameScene(int poss)
     {
+        poss = PlayableLevel(poss);
         OfferChallengeInvitation(poss);
         if (GameLanch.BoolAD)
             KpGameAnalytics.GameStart(poss);
@@ -40,7 +42,7 @@ public sealed class Game : SceneSingleton<Game>
 
         // A level beyond the catalog, or one whose file was left out, is stood in for by one of levels 10 to 69.
         var level = poss;
-        if (level < 1 || level > maps.Count || maps[level - 1] == null)
+        if (level > maps.Count || maps[level - 1] == null)
             level = _random.Next(10, 70);
         if (level > maps.Count || maps[level - 1] is not { } template)
         {
@@ -69,6 +71,23 @@ public sealed class Game : SceneSingleton<Game>
         map = World.Scene.Instantiate(template, board.Transform);
         EquipSnakes();
         HardPassUIPanel.HardPassInt = Hardint + 1;
+    }
+
+    /// <summary>
+    /// A level below 1 can only come from damaged progress: level 1 is played in its place, said once, and the stored
+    /// value is left as it is until the next save writes the level the player reaches.
+    /// </summary>
+    private int PlayableLevel(int poss)
+    {
+        if (poss >= 1)
+            return poss;
+        if (_reportedLevel != poss)
+        {
+            _reportedLevel = poss;
+            World.Log.Error($"Progress: the stored level {poss} is no level; level 1 is played in its place.");
+        }
+
+        return 1;
     }
 
     private void OfferChallengeInvitation(int poss)

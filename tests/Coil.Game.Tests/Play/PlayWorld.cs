@@ -9,9 +9,9 @@ namespace Coil.Gameplay.Tests.Play;
 /// <summary>The game's own scene in a test world, with the given levels and bare panels, stepped past the loading bar.</summary>
 internal sealed class PlayWorld : IDisposable
 {
-    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null)
+    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null, string? dataFolder = null)
     {
-        var folder = Directory.CreateTempSubdirectory("coil-play-").FullName;
+        var folder = dataFolder ?? Directory.CreateTempSubdirectory("coil-play-").FullName;
         Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
         var sources = new ContentSources(() => numbered, () => challenges ?? [], _ => FixturePanels.Build());
         // The sound switch is a class-wide mirror; earlier tests may have left it off.
