@@ -48,7 +48,8 @@ public sealed class Routine : IRoutineWait
             var top = _stack.Peek();
             if (!top.MoveNext())
             {
-                _stack.Pop();
+                // The step may have stopped this very routine (switching its owner off), which empties the stack.
+                _stack.TryPop(out _);
                 continue;
             }
 

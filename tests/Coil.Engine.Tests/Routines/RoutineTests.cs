@@ -71,6 +71,35 @@ public sealed class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_that_switches_its_own_owner_off_ends_there_quietly(bool waitsAfter)
+    {
+        using var test = new TestWorld();
+        var owner = test.World.Scene.Create("owner");
+        var host = owner.AddComponent<Recorder>();
+        var after = 0;
+        test.Step();
+        var routine = host.StartRoutine(Body());
+
+        test.Step(3);
+
+        Assert.True(routine.IsFinished);
+        Assert.Equal(0, after);
+        Assert.Empty(test.Errors);
+
+        IEnumerator Body()
+        {
+            yield return null;
+            owner.SetActive(false);
+            if (!waitsAfter)
+                yield break;
+            yield return null;
+            after++;
+        }
+    }
+
     [Fact]
     public void A_routine_started_between_frames_resumes_in_the_next_frame()
     {
