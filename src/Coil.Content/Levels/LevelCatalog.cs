@@ -18,9 +18,6 @@ public sealed class LevelCatalog
     private const string LevelsFolder = "levels";
     private const string Extension = ".lvl";
 
-    /// <summary>A catalog without levels, for a game whose level files could not be read.</summary>
-    public static readonly LevelCatalog Empty = new([], []);
-
     private LevelCatalog(IReadOnlyList<LevelDefinition?> numberedSlots, IReadOnlyList<LevelDefinition?> challengeSlots)
     {
         NumberedSlots = numberedSlots;
@@ -29,10 +26,10 @@ public sealed class LevelCatalog
         Challenges = [.. challengeSlots.OfType<LevelDefinition>()];
     }
 
-    /// <summary>Numbered levels in order: index 0 is level 1.</summary>
+    /// <summary>The numbered levels that loaded, in order: with none left out, index 0 is level 1.</summary>
     public IReadOnlyList<LevelDefinition> Numbered { get; }
 
-    /// <summary>Challenge levels in order: index 0 is challenge 1.</summary>
+    /// <summary>The challenge levels that loaded, in order: with none left out, index 0 is challenge 1.</summary>
     public IReadOnlyList<LevelDefinition> Challenges { get; }
 
     /// <summary>Index n - 1 holds level n, or none where that file is missing or was left out.</summary>

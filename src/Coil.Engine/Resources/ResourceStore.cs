@@ -26,10 +26,11 @@ public sealed class ResourceStore
 
     private readonly string? _rootFullPath;
     private readonly Dictionary<(string Path, Type Type), Func<object>> _factories = [];
-    private string? _rootRealPath;
 
     // Broken files are remembered as none, so each is reported once rather than at every load.
     private readonly Dictionary<(string Path, Type Type), object?> _loaded = [];
+
+    private string? _rootRealPath;
 
     public ResourceStore(string? root, EngineLog log)
     {
