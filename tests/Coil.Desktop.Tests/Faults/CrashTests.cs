@@ -23,8 +23,13 @@ public sealed class CrashTests
     /// <summary>A run not killed ends by itself after this many frames, about a second of play.</summary>
     private const string FramesPerRun = "20000";
 
-    /// <summary>Kills land from the start of a run to well into its play: loading, playing and saving all get hit.</summary>
-    private const int LatestKillMilliseconds = 700;
+    /// <summary>
+    /// Half the kills land in the first moments of a run (starting, opening the store, loading), half at a moment
+    /// of play up to this long after the level is on the board, whatever the machine's speed.
+    /// </summary>
+    private const int LatestKillInPlayMilliseconds = 600;
+
+    private const int LatestKillAtStartMilliseconds = 300;
 
     [Fact]
     public async Task The_game_killed_at_random_moments_loses_nothing_it_had_committed()
@@ -50,7 +55,8 @@ public sealed class CrashTests
             var killed = 0;
             while (killed < kills)
             {
-                var run = Run(folder, random.Next(LatestKillMilliseconds));
+                var inPlay = random.Next(2) == 1;
+                var run = Run(folder, inPlay, random.Next(inPlay ? LatestKillInPlayMilliseconds : LatestKillAtStartMilliseconds));
                 Assert.True(run.FirstLevel == null || run.FirstLevel == Math.Max(saved.Level, 1), $"the game started at level {run.FirstLevel}, but {saved.Level} was saved");
                 var reopened = Reopen(folder);
                 Assert.True(reopened.Level >= run.Committed.Level && reopened.Money >= run.Committed.Money, $"committed {run.Committed} before the kill, found {reopened} after it");
@@ -67,24 +73,34 @@ public sealed class CrashTests
         }
     }
 
-    /// <summary>Starts the game, lets it play for <paramref name="milliseconds"/>, reads what the store has committed and kills it.</summary>
-    private static RunResult Run(string folder, int milliseconds)
+    /// <summary>
+    /// Starts the game and lets it run for <paramref name="milliseconds"/>, from its start or, <paramref name="inPlay"/>,
+    /// from when its level is on the board; then reads what the store has committed and kills it.
+    /// </summary>
+    private static RunResult Run(string folder, bool inPlay, int milliseconds)
     {
         var start = DesktopProcess.StartInfo(
             ["--headless", "--autoplay", "--frames", FramesPerRun, "--data-dir", folder],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         int? firstLevel = null;
+        using var onBoard = new ManualResetEventSlim();
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, line) =>
         {
             const string entered = "[KpCommon]:GameStart #level=";
-            if (line.Data is { } text && text.StartsWith(entered, StringComparison.Ordinal))
-                firstLevel ??= int.Parse(text.AsSpan(entered.Length), CultureInfo.InvariantCulture);
+            if (line.Data is not { } text || !text.StartsWith(entered, StringComparison.Ordinal))
+                return;
+            firstLevel ??= int.Parse(text.AsSpan(entered.Length), CultureInfo.InvariantCulture);
+            onBoard.Set();
         };
         process.ErrorDataReceived += (_, _) => { };
+        process.Exited += (_, _) => onBoard.Set();
+        process.EnableRaisingEvents = true;
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        if (inPlay)
+            Assert.True(onBoard.Wait(60_000), "the game never put a level on the board");
         var ended = process.WaitForExit(milliseconds);
         var committed = ended ? Progress.None : Committed(folder);
         var killed = !process.HasExited;

@@ -78,7 +78,7 @@ public sealed class StoreFaultTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         var output = File.ReadAllText(Path.Combine(kept, "out.txt"));
         var errors = File.ReadAllText(Path.Combine(kept, "err.txt"));
-        Assert.Equal("3", File.ReadAllText(Path.Combine(kept, "exit.txt")).Trim());
+        Assert.Equal("0", File.ReadAllText(Path.Combine(kept, "exit.txt")).Trim());
         Assert.Contains($"[KpCommon]:GameStart #level={SavedLevel}", output);
         Assert.Contains("cannot be written now", errors);
         Assert.DoesNotContain("damaged", errors);
@@ -92,19 +92,23 @@ public sealed class StoreFaultTests : IDisposable
 
     /// <summary>
     /// Inside the namespace: a 256 KiB tmpfs holding the saved store, filled to the last byte; the game plays on it,
-    /// and once two levels are won (their saves failing) the filler goes, so the next try can write. What is left is
-    /// copied out before the namespace, and its disk, go away.
+    /// and once two levels are won (their saves failing) the filler goes, so a later try can write. Once the game
+    /// says it could, it is ended as a desktop would end it. What is left is copied out before the namespace, and
+    /// its disk, go away.
     /// </summary>
     private const string FullDiskScript = """
         disk=$1; store=$2; kept=$3; dotnet=$4; game=$5
         mount -t tmpfs -o size=256k tmpfs "$disk" || exit 90
         cp "$store" "$disk/"
         dd if=/dev/zero of="$disk/filler" bs=4k 2>/dev/null
-        "$dotnet" exec "$game" --headless --autoplay --frames 9000 --data-dir "$disk" > "$kept/out.txt" 2> "$kept/err.txt" &
+        "$dotnet" exec "$game" --headless --autoplay --data-dir "$disk" > "$kept/out.txt" 2> "$kept/err.txt" &
         pid=$!
         tries=0
         while [ $tries -lt 1200 ] && [ "$(grep -c GameWin "$kept/out.txt")" -lt 2 ]; do sleep 0.05; tries=$((tries + 1)); done
         rm -f "$disk/filler"
+        tries=0
+        while [ $tries -lt 1200 ] && ! grep -q "is written again" "$kept/out.txt"; do sleep 0.05; tries=$((tries + 1)); done
+        kill -TERM $pid
         wait $pid
         echo $? > "$kept/exit.txt"
         ls -a "$disk" > "$kept/files.txt"
