@@ -110,7 +110,7 @@ public sealed class PreferenceStore : IDisposable
             var pending = _changedKeys.Count;
             var result = Write(last: true);
             if (result.Outcome is WriteOutcome.Busy or WriteOutcome.Failed)
-                Log.Error($"Preferences: gave up writing '{_database.FilePath}' ({result.Problem}); {pending} changed values of this session are lost.");
+                Log.Error($"Preferences: gave up writing '{_database.FilePath}' ({result.Problem}); {(pending == 1 ? "1 changed value" : $"{pending} changed values")} of this session {(pending == 1 ? "is" : "are")} lost.");
         }
 
         _database?.Dispose();
