@@ -14,24 +14,20 @@ public static class ShippedContent
 
     public static void SetUp(World world)
     {
-        var root = world.Options.ContentRoot ?? throw new InvalidOperationException("The game needs its content folder.");
-        var catalog = LoadCatalog(world, root);
+        if (world.Options.ContentRoot == null)
+            throw new InvalidOperationException("The game needs its content folder.");
+        var catalog = LoadCatalog(world);
         world.Resources.Register(CatalogPath, () => catalog);
-        CoilScene.SetUp(world, new ContentSources(() => catalog.Numbered, () => catalog.Challenges, UiTemplateCatalog.Build));
+        CoilScene.SetUp(world, new ContentSources(() => catalog.NumberedSlots, () => catalog.ChallengeSlots, UiTemplateCatalog.Build));
     }
 
-    /// <summary>The level catalog; broken files are logged, each named, and leave the catalog empty rather than stop the game.</summary>
-    private static LevelCatalog LoadCatalog(World world, string root)
+    /// <summary>The levels that pass the validator; each file left out costs one error line naming it, and the others play.</summary>
+    private static LevelCatalog LoadCatalog(World world)
     {
-        try
-        {
-            return LevelCatalog.Load(root);
-        }
-        catch (LevelCatalogException error)
-        {
-            foreach (var problem in error.Problems)
-                world.Log.Error("Content error: " + problem);
-            return LevelCatalog.Empty;
-        }
+        var problems = new List<string>();
+        var catalog = LevelCatalog.LoadPlayable(world.Resources, problems);
+        foreach (var problem in problems)
+            world.Log.Error("Content error: " + problem);
+        return catalog;
     }
 }

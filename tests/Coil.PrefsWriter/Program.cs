@@ -24,8 +24,7 @@ var output = Console.Out;
 for (var commit = store.GetInt(CommitPattern.CounterKey) + 1; commit <= lastCommit; commit++)
 {
     CommitPattern.Write(store, commit);
-    store.Save();
-    if (errors.SawError)
+    if (!store.Save() || errors.SawError)
         return 1;
     output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"committed {commit}"));
     output.Flush();

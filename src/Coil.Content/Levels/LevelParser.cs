@@ -11,9 +11,15 @@ public static class LevelParser
 {
     public static LevelDefinition ParseFile(string path) => Parse(File.ReadAllText(path), path);
 
-    public static LevelDefinition Parse(string text, string file)
+    public static LevelDefinition Parse(string text, string file) => ParseSource(text, file).Level;
+
+    /// <summary>The level, and the line each of its statements stands on, so a problem found later can name its line.</summary>
+    public static ParsedLevel ParseSource(string text, string file)
     {
         string? id = null;
+        int levelLine = 0, sizeLine = 0;
+        int? challengeLine = null;
+        var snakeLines = new List<int>();
         (int Width, int Height)? size = null;
         ChallengeTerms? challenge = null;
         var snakes = new List<SnakeDefinition>();
@@ -32,17 +38,26 @@ public static class LevelParser
                 case "level":
                     line.RejectRepeat(id is not null);
                     id = ReadId(line);
+                    levelLine = index + 1;
                     break;
                 case "size":
                     line.RejectRepeat(size is not null);
                     size = ReadSize(line);
+                    sizeLine = index + 1;
                     break;
                 case "snake":
+                    if (snakes.Count == LevelLimits.MaxSnakes)
+                    {
+                        throw line.Error($"a {snakes.Count + 1}th snake; the limit is {LevelLimits.MaxSnakes}");
+                    }
+
                     snakes.Add(ReadSnake(line));
+                    snakeLines.Add(index + 1);
                     break;
                 case "challenge":
                     line.RejectRepeat(challenge is not null);
                     challenge = ReadChallenge(line);
+                    challengeLine = index + 1;
                     break;
                 default:
                     throw line.Error($"unknown statement '{line.Keyword}' (expected level, size, snake or challenge)");
@@ -64,7 +79,7 @@ public static class LevelParser
             throw new LevelFormatException(file, null, "no 'snake' line");
         }
 
-        return new LevelDefinition(id, board.Width, board.Height, snakes, challenge);
+        return new ParsedLevel(new LevelDefinition(id, board.Width, board.Height, snakes, challenge), new LevelLines(levelLine, sizeLine, snakeLines, challengeLine));
     }
 
     private static string ReadId(LineReader line)
@@ -85,7 +100,7 @@ public static class LevelParser
     private static (int, int) ReadSize(LineReader line)
     {
         line.ExpectCount(3, "size WIDTH HEIGHT");
-        return (line.PositiveNumber(1, "width"), line.PositiveNumber(2, "height"));
+        return (line.Number(1, "width", 1, LevelLimits.MaxBoardSide), line.Number(2, "height", 1, LevelLimits.MaxBoardSide));
     }
 
     private static SnakeDefinition ReadSnake(LineReader line)
@@ -99,6 +114,11 @@ public static class LevelParser
         if (headingAt == 1)
         {
             throw line.Error("snake has no cells");
+        }
+
+        if (headingAt - 1 > LevelLimits.MaxSnakeCells)
+        {
+            throw line.Error($"snake has {headingAt - 1} cells; the limit is {LevelLimits.MaxSnakeCells}");
         }
 
         var cells = new List<GridCell>(headingAt - 1);
@@ -122,7 +142,7 @@ public static class LevelParser
                 throw line.Error($"unexpected '{line[rest]}' after the heading (only 'layer N' may follow)");
             }
 
-            layer = line.NonNegativeNumber(rest + 1, "layer");
+            layer = line.Number(rest + 1, "layer", 0, LevelLimits.MaxLayer);
         }
 
         return new SnakeDefinition(cells, heading, layer);
@@ -161,8 +181,8 @@ public static class LevelParser
         }
 
         return new ChallengeTerms(
-            line.PositiveNumber(2, "moves"),
-            line.NonNegativeNumber(4, "price"),
-            line.NonNegativeNumber(6, "reward"));
+            line.Number(2, "moves", 1, LevelLimits.MaxMoves),
+            line.Number(4, "price", 0, LevelLimits.MaxPrice),
+            line.Number(6, "reward", 0, LevelLimits.MaxReward));
     }
 }

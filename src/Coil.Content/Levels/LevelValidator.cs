@@ -21,6 +21,11 @@ public static class LevelValidator
             problems.Add(new LevelProblem(null, "the level has no snakes"));
         }
 
+        if (!LevelLimits.Check(level, problems))
+        {
+            return problems;
+        }
+
         for (var index = 0; index < level.Snakes.Count; index++)
         {
             CheckSnake(level, index, problems);

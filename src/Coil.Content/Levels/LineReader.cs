@@ -46,20 +46,19 @@ internal readonly struct LineReader
         }
     }
 
-    public int PositiveNumber(int at, string what)
+    /// <summary>The whole number at <paramref name="at"/>, which must lie from <paramref name="least"/> (0 or 1) to <paramref name="most"/>.</summary>
+    public int Number(int at, string what, int least, int most)
     {
-        var value = Number(at, what);
-        return value > 0 ? value : throw Error($"{what} must be at least 1, not {value}");
-    }
+        if (!long.TryParse(words[at], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            throw Error($"{what} '{words[at]}' is not a whole number");
+        }
 
-    public int NonNegativeNumber(int at, string what)
-    {
-        var value = Number(at, what);
-        return value >= 0 ? value : throw Error($"{what} must not be negative, not {value}");
-    }
+        if (value < least)
+        {
+            throw Error(least > 0 ? $"{what} must be at least {least}, not {value}" : $"{what} must not be negative, not {value}");
+        }
 
-    private int Number(int at, string what) =>
-        int.TryParse(words[at], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw Error($"{what} '{words[at]}' is not a whole number");
+        return value <= most ? (int)value : throw Error($"{what} {value} is beyond the limit of {most}");
+    }
 }

@@ -8,7 +8,9 @@ namespace Coil.Content.Play;
 
 /// <summary>
 /// Plays the board on screen with the level solver: it picks the next snake to tap and presses the pointer on
-/// its head through the same input queue the mouse feeds, one tap at a time at a pace a person can follow.
+/// its head through the same input queue the mouse feeds, one tap at a time at a pace a person can follow. Panels
+/// in the way are handled as a player would: the result is claimed (a loss retried) and the invitation closed, so
+/// play goes on from level to level, saving as it goes.
 /// </summary>
 public sealed class Autoplayer(LevelCatalog catalog)
 {
@@ -19,6 +21,7 @@ public sealed class Autoplayer(LevelCatalog catalog)
     private readonly HashSet<int> _remaining = [];
     private float _wait = TapInterval;
     private Vector2? _held;
+    private Transform? _pressedResult;
 
     /// <summary>Runs before each frame: releases last frame's press, or presses on the next snake when it is time.</summary>
     public void BeforeFrame(World world, float frameTime)
@@ -33,13 +36,27 @@ public sealed class Autoplayer(LevelCatalog catalog)
         _wait -= frameTime;
         if (_wait > 0 || world.IsPaused)
             return;
+        if (PanelButtons.ShownResult(world) == null)
+            _pressedResult = null;
+        if (PanelButtons.InTheWay(world, _pressedResult) is { } button)
+        {
+            // The result stays up while its coins fly: pressed once, it is left alone until it has gone.
+            _pressedResult = PanelButtons.ShownResult(world);
+            Press(world, button);
+            return;
+        }
+
         if (NextHead(world) is not { } head || world.Rendering.MainCamera is not { } camera)
             return;
         var screen = camera.WorldToScreenPoint(head.Position);
-        if (screen.Z <= 0)
-            return;
-        _held = new Vector2(screen.X, screen.Y);
-        world.Input.Press(_held.Value);
+        if (screen.Z > 0)
+            Press(world, new Vector2(screen.X, screen.Y));
+    }
+
+    private void Press(World world, Vector2 point)
+    {
+        _held = point;
+        world.Input.Press(point);
         _wait = TapInterval;
     }
 

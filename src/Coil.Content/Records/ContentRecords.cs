@@ -37,9 +37,9 @@ public static class ContentRecords
         }
 
         foreach (var level in sources.NumberedLevels())
-            record.MapMerList.Add(builder.Build(level));
+            record.MapMerList.Add(level == null ? null : builder.Build(level));
         foreach (var level in sources.ChallengeLevels())
-            record.MaphardList.Add(builder.Build(level));
+            record.MaphardList.Add(level == null ? null : builder.Build(level));
         return record;
     }
 
@@ -74,7 +74,7 @@ public static class ContentRecords
         var record = new Game_PassDataMgr();
         foreach (var level in sources.ChallengeLevels())
         {
-            var terms = level.Challenge;
+            var terms = level?.Challenge;
             record.Game_PassDatasList.Add(new Game_PassData
             {
                 HowManyTimes = terms?.Moves ?? 0,

@@ -19,11 +19,22 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private RaylibAudioOutput(EngineLog log) => _log = log;
 
-    /// <summary>The sound card's output, or none (after one log line) when the machine has no sound device.</summary>
+    /// <summary>
+    /// The sound card's output, or none (after one log line) when the machine has no sound device. What the sound
+    /// library prints while it looks for a device goes to the log file only.
+    /// </summary>
     public static RaylibAudioOutput? Open(EngineLog log)
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        var ready = NativeNoise.Capture(
+            () =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            },
+            out var noise);
+        foreach (var line in noise)
+            log.Detail("Audio: " + line);
+        if (ready)
             return new RaylibAudioOutput(log);
         log.Info("Audio: no sound device, playing silently.");
         return null;

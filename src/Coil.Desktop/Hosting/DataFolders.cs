@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Coil.Engine.Storage;
+
 namespace Coil.Desktop.Hosting;
 
 /// <summary>Where the game keeps its data and finds its content on this machine.</summary>
@@ -9,18 +12,39 @@ internal static class DataFolders
     public static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "coil");
 
-    /// <summary>Makes sure the data folder exists; false with the reason when it cannot be made.</summary>
-    public static bool TryCreate(string folder, out string? problem)
+    /// <summary>
+    /// Makes sure the data folder exists and can be used: written to, or at least read for the progress it holds (a
+    /// read-only folder with a store still plays). False with the reason when neither.
+    /// </summary>
+    public static bool TryPrepare(string folder, [NotNullWhen(false)] out string? problem)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            problem = null;
-            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            problem = error.Message;
+            problem = error.Message.TrimEnd('.');
+            return false;
+        }
+
+        problem = CanWriteIn(folder) || File.Exists(Path.Combine(folder, PreferenceStore.FileName))
+            ? null
+            : "nothing can be written there, and it holds no saved progress to read";
+        return problem == null;
+    }
+
+    /// <summary>Whether a file can be made in the folder: an empty one, at once removed, so a full disk still counts as usable.</summary>
+    private static bool CanWriteIn(string folder)
+    {
+        try
+        {
+            var probe = Path.Combine(folder, $".coil-write-check-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
             return false;
         }
     }

@@ -1,20 +1,29 @@
 namespace Coil.Desktop.Hosting;
 
 /// <summary>
-/// Tells before any window call whether a window can be opened at all: on Linux without an X or Wayland display
+/// Tells before any window call whether a window can be opened at all: on Linux without a display that answers,
 /// the window library crashes inside window creation instead of failing.
 /// </summary>
 internal static class DisplayCheck
 {
-    public const int NoDisplayExitCode = 2;
+    /// <summary>Why no window can be opened here, or none when one can.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+            return XDisplay.Problem(display);
 
-    public const string NoDisplayMessage =
-        "Coil: no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set).\n" +
+        // The window library is built for X only; on Wayland it needs XWayland, which sets DISPLAY.
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "neither DISPLAY nor WAYLAND_DISPLAY is set"
+            : "only WAYLAND_DISPLAY is set, and the window opens through X: XWayland would set DISPLAY";
+    }
+
+    /// <summary>What a player is told when no window can be opened, and how to run instead.</summary>
+    public static string Message(string problem) =>
+        $"Coil: no display to open a window on ({problem}).\n" +
         "  Run without a window:       dotnet run --project src/Coil.Desktop -- --headless\n" +
         "  Or under a virtual display: xvfb-run -a dotnet run --project src/Coil.Desktop";
-
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() || IsSet("DISPLAY") || IsSet("WAYLAND_DISPLAY");
-
-    private static bool IsSet(string name) => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name));
 }

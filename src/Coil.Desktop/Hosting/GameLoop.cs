@@ -7,13 +7,13 @@ namespace Coil.Desktop.Hosting;
 internal static class GameLoop
 {
     /// <summary>
-    /// Steps the world until the driver stops, the game quits or <paramref name="frames"/> have run; returns the
-    /// frames run. An autoplayer, when given, queues its taps before each frame as the mouse does.
+    /// Steps the world until the driver stops, the game quits, SIGTERM arrives or <paramref name="frames"/> have run;
+    /// returns the frames run. An autoplayer, when given, queues its taps before each frame as the mouse does.
     /// </summary>
-    public static int Run(World world, IFrameDriver driver, int? frames, Autoplayer? autoplayer = null)
+    public static int Run(World world, IFrameDriver driver, int? frames, TerminationSignal termination, Autoplayer? autoplayer = null)
     {
         var ran = 0;
-        while ((frames == null || ran < frames) && !world.Platform.QuitRequested && driver.BeginFrame(world, out var frameTime))
+        while ((frames == null || ran < frames) && !world.Platform.QuitRequested && !termination.Requested && driver.BeginFrame(world, out var frameTime))
         {
             autoplayer?.BeforeFrame(world, frameTime);
             world.Step(frameTime);
@@ -21,6 +21,8 @@ internal static class GameLoop
             driver.EndFrame(world, ran == frames);
         }
 
+        if (termination.Requested)
+            world.Log.Info("Asked to end (SIGTERM): closing as if the window were closed.");
         return ran;
     }
 }

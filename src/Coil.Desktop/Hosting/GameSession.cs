@@ -8,9 +8,13 @@ namespace Coil.Desktop.Hosting;
 internal sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? _fileLog;
+    private readonly ErrorTally _errors = new();
+    private readonly bool _scripted;
+    private bool _closed;
 
     public GameSession(HostOptions options)
     {
+        _scripted = options.Frames != null;
         World = new World(new WorldOptions
         {
             DataFolder = options.DataFolder,
@@ -19,6 +23,7 @@ internal sealed class GameSession : IDisposable
             ScreenHeight = options.Height,
         });
         World.Log.AddSink(new ConsoleLogSink());
+        World.Log.AddSink(_errors);
         if (options.DataFolder != null)
         {
             _fileLog = new FileLogSink(Path.Combine(options.DataFolder, DataFolders.LogFileName), SystemClock.Instance);
@@ -28,8 +33,21 @@ internal sealed class GameSession : IDisposable
 
     public World World { get; }
 
+    /// <summary>
+    /// Closes the world (writing what the store still holds) and the log; then the exit code: a scripted run that
+    /// logged an error line, even while closing, ends with <see cref="ExitCodes.ErrorLogged"/>.
+    /// </summary>
+    public int Close()
+    {
+        Dispose();
+        return _scripted && _errors.Errors > 0 ? ExitCodes.ErrorLogged : ExitCodes.Done;
+    }
+
     public void Dispose()
     {
+        if (_closed)
+            return;
+        _closed = true;
         World.Dispose();
         _fileLog?.Dispose();
     }

@@ -8,11 +8,12 @@ internal sealed class HeadlessHost(HostOptions options, Action<World> sceneSetup
 {
     public int Run()
     {
+        using var termination = new TerminationSignal();
         using var session = new GameSession(options);
         sceneSetup(session.World);
-        var ran = GameLoop.Run(session.World, this, options.Frames, AutoplayerFactory.For(session.World, options));
+        var ran = GameLoop.Run(session.World, this, options.Frames, termination, AutoplayerFactory.For(session.World, options));
         session.World.Log.Info($"Headless run ended after {ran} frames.");
-        return 0;
+        return session.Close();
     }
 
     public bool BeginFrame(World world, out float frameTime)

@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using Coil.Engine.Loop;
 
 namespace Coil.Desktop.Hosting;
@@ -6,21 +9,22 @@ namespace Coil.Desktop.Hosting;
 /// <summary>The command line of the desktop game: reads the options and starts the host they ask for.</summary>
 internal static class LaunchCommand
 {
-    public static int Run(string[] args, Action<World> sceneSetup)
+    /// <summary>Parses <paramref name="args"/> and runs the game; messages about the options go to <paramref name="errors"/> (standard error by default).</summary>
+    public static int Run(string[] args, Action<World> sceneSetup, TextWriter? errors = null)
     {
-        var frames = new Option<int?>("--frames") { Description = "Run this many frames, then exit." };
-        frames.Validators.Add(result =>
+        var frames = new Option<int?>("--frames")
         {
-            // Reads the token itself: a value that is no number at all already has its own parse error.
-            if (result.Tokens.Count == 1 && int.TryParse(result.Tokens[0].Value, out var count) && count < 1)
-                result.AddError("--frames must be at least 1.");
-        });
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG to this path." };
+            Description = "Run this many frames, then exit.",
+            CustomParser = ReadFrames,
+        };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG to this path (ending in .png)." };
+        screenshot.Validators.Add(CheckScreenshotPath);
         var dataDir = new Option<string>("--data-dir")
         {
             Description = "Where progress and logs are kept.",
             DefaultValueFactory = _ => DataFolders.DefaultDataFolder(),
         };
+        dataDir.Validators.Add(CheckDataFolder);
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound: fixed 1/60 s frames as fast as possible." };
 
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in solver play the board, tapping like a player." };
@@ -28,18 +32,19 @@ internal static class LaunchCommand
         var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay };
         root.SetAction(parsed =>
         {
+            var error = parsed.InvocationConfiguration.Error;
             var windowless = parsed.GetValue(headless);
             if (windowless && parsed.GetValue(screenshot) != null)
             {
-                Console.Error.WriteLine("--screenshot needs a window: there is nothing to capture with --headless.");
-                return 1;
+                error.WriteLine("--screenshot needs a window: there is nothing to capture with --headless.");
+                return ExitCodes.Failed;
             }
 
             var dataFolder = Path.GetFullPath(parsed.GetRequiredValue(dataDir));
-            if (!DataFolders.TryCreate(dataFolder, out var problem))
+            if (!DataFolders.TryPrepare(dataFolder, out var problem))
             {
-                Console.Error.WriteLine($"Coil: cannot use the data folder {dataFolder}: {problem}");
-                return 1;
+                error.WriteLine($"Coil: cannot use the data folder {dataFolder}: {problem}.");
+                return ExitCodes.Failed;
             }
 
             var options = new HostOptions
@@ -52,6 +57,39 @@ internal static class LaunchCommand
             };
             return windowless ? new HeadlessHost(options, sceneSetup).Run() : new WindowHost(options, sceneSetup).Run();
         });
-        return root.Parse(args).Invoke();
+        var configuration = new InvocationConfiguration();
+        if (errors != null)
+            configuration.Error = errors;
+        var parsed = root.Parse(args);
+
+        // A bad option gets its own plain line; the whole help after it would bury that line.
+        if (parsed.Action is ParseErrorAction parseError)
+            parseError.ShowHelp = false;
+        return parsed.Invoke(configuration);
+    }
+
+    private static int? ReadFrames(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
+            return count;
+        result.AddError($"--frames takes a whole number of frames from 1 up, such as 60; '{token}' is not one.");
+        return null;
+    }
+
+    private static void CheckScreenshotPath(OptionResult result)
+    {
+        var path = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(path) || Path.EndsInDirectorySeparator(path))
+            result.AddError("--screenshot needs the path of a file to write, such as shots/frame.png.");
+        else if (!Path.GetExtension(path).Equals(".png", StringComparison.OrdinalIgnoreCase))
+            result.AddError($"--screenshot writes a PNG, so its path must end in .png; '{path}' does not.");
+    }
+
+    private static void CheckDataFolder(OptionResult result)
+    {
+        var folder = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+        if (folder != null && (string.IsNullOrWhiteSpace(folder) || folder.Contains('\0', StringComparison.Ordinal)))
+            result.AddError("--data-dir needs the name of a folder, such as ~/coil-data.");
     }
 }

@@ -23,13 +23,35 @@ internal static class Screenshot
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (image.Data == null)
-                return "the frame's pixels could not be read";
-            return Raylib.ExportImage(image, fullPath) && File.Exists(fullPath) ? null : $"writing {fullPath} failed";
+            return image.Data == null ? "the frame's pixels could not be read" : WritePng(image, fullPath);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Encodes as PNG whatever the path's extension, and writes the file ourselves, so a failure says why.</summary>
+    private static unsafe string? WritePng(Image image, string fullPath)
+    {
+        var size = 0;
+        byte* png;
+        fixed (byte* fileType = ".png\0"u8)
+            png = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+        if (png == null || size <= 0)
+            return "the frame could not be encoded as a PNG";
+        try
+        {
+            File.WriteAllBytes(fullPath, new ReadOnlySpan<byte>(png, size));
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return $"writing {fullPath} failed: {error.Message}";
+        }
+        finally
+        {
+            Raylib.MemFree(png);
         }
     }
 }

@@ -20,12 +20,13 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
 
     public int Run()
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return DisplayCheck.NoDisplayExitCode;
+            Console.Error.WriteLine(DisplayCheck.Message(problem));
+            return ExitCodes.NoDisplay;
         }
 
+        using var termination = new TerminationSignal();
         using var session = new GameSession(options);
         var world = session.World;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -33,8 +34,8 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Coil: the window could not be opened (no OpenGL 3.3 on this display?).");
-            return 3;
+            Console.Error.WriteLine(DisplayCheck.Message("it answers, but no window with OpenGL 3.3 could be opened on it"));
+            return ExitCodes.NoDisplay;
         }
 
         try
@@ -46,7 +47,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             _audio = RaylibAudioOutput.Open(world.Log);
             world.Audio.Output = _audio;
             sceneSetup(world);
-            GameLoop.Run(world, this, options.Frames, AutoplayerFactory.For(world, options));
+            GameLoop.Run(world, this, options.Frames, termination, AutoplayerFactory.For(world, options));
             if (options.ScreenshotPath != null && !_screenshotTaken)
                 DrawAndCapture(world);
         }
@@ -58,10 +59,11 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             Raylib.CloseWindow();
         }
 
+        var exit = session.Close();
         if (_screenshotError == null)
-            return 0;
+            return exit;
         Console.Error.WriteLine($"Coil: screenshot failed: {_screenshotError}");
-        return 1;
+        return ExitCodes.Failed;
     }
 
     public bool BeginFrame(World world, out float frameTime)

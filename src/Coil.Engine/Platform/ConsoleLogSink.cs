@@ -1,13 +1,13 @@
 namespace Coil.Engine.Platform;
 
-/// <summary>Information to standard output, errors to standard error.</summary>
+/// <summary>Information to standard output, errors to standard error; details stay off the console.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Error)
             Console.Error.WriteLine(message);
-        else
+        else if (level == LogLevel.Info)
             Console.Out.WriteLine(message);
     }
 }

@@ -13,6 +13,8 @@ public sealed class EngineLog
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    public void Detail(string message) => Write(LogLevel.Detail, message);
+
     public void Write(LogLevel level, string message)
     {
         foreach (var sink in _sinks)

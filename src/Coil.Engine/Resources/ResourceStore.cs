@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Coil.Engine.Audio;
 using Coil.Engine.Platform;
@@ -20,11 +21,16 @@ public sealed class ResourceStore
         [typeof(FontAsset)] = [".ttf", ".otf"],
     };
 
+    private const string RefusedPath = "resource paths are relative to the content root, '/'-separated, without '..' or a drive";
+    private const string LeadsOutside = "it leads outside the content folder";
+
     private readonly string? _rootFullPath;
     private readonly Dictionary<(string Path, Type Type), Func<object>> _factories = [];
 
     // Broken files are remembered as none, so each is reported once rather than at every load.
     private readonly Dictionary<(string Path, Type Type), object?> _loaded = [];
+
+    private string? _rootRealPath;
 
     public ResourceStore(string? root, EngineLog log)
     {
@@ -58,7 +64,7 @@ public sealed class ResourceStore
 
         if (!ResourcePath.IsInsideRoot(path))
         {
-            Log.Error($"Resources: refused '{path}': resource paths are relative to the content root, '/'-separated, without '..' or a drive.");
+            Log.Error($"Resources: refused '{path}': {RefusedPath}.");
             return null;
         }
 
@@ -67,10 +73,83 @@ public sealed class ResourceStore
         var file = FindFile(path, extensions);
         if (file == null)
             return null;
+        if (!StaysInside(file))
+        {
+            Log.Error($"Resources: refused '{path}': {LeadsOutside}.");
+            _loaded[key] = null;
+            return null;
+        }
 
         var loaded = (T?)LoadFile(typeof(T), path, file);
         _loaded[key] = loaded;
         return loaded;
+    }
+
+    /// <summary>
+    /// The files directly in the content folder <paramref name="folder"/> whose names end in <paramref name="extension"/>,
+    /// as resource paths that keep the extension, in ordinal order; none when there is no such folder.
+    /// </summary>
+    public IReadOnlyList<string>? ListFiles(string folder, string extension)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        if (_rootFullPath == null || !ResourcePath.IsInsideRoot(folder))
+            return null;
+        var directory = Path.Combine(_rootFullPath, folder);
+        if (!Directory.Exists(directory))
+            return null;
+        var paths = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(directory, "*" + extension))
+            paths.Add(folder + "/" + Path.GetFileName(file));
+        paths.Sort(StringComparer.Ordinal);
+        return paths;
+    }
+
+    /// <summary>
+    /// The bytes of the file at <paramref name="path"/> (its extension included), read through the same checks as
+    /// <see cref="Load{T}"/> when it holds at most <paramref name="maxBytes"/>; otherwise false and why, logging nothing.
+    /// </summary>
+    public bool TryReadFile(string path, int maxBytes, [NotNullWhen(true)] out byte[]? bytes, [NotNullWhen(false)] out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        bytes = null;
+        if (!ResourcePath.IsInsideRoot(path))
+        {
+            problem = RefusedPath;
+            return false;
+        }
+
+        var file = _rootFullPath == null ? null : Path.Combine(_rootFullPath, path);
+        if (file == null || !File.Exists(file))
+        {
+            problem = "the file is missing";
+            return false;
+        }
+
+        if (!StaysInside(file))
+        {
+            problem = LeadsOutside;
+            return false;
+        }
+
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > maxBytes)
+            {
+                problem = $"it is {stream.Length} bytes long; the limit is {maxBytes}";
+                return false;
+            }
+
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            problem = null;
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            problem = error.Message;
+            return false;
+        }
     }
 
     /// <summary>Makes <paramref name="factory"/> the source of <paramref name="path"/> as a <typeparamref name="T"/>; it wins over any file and runs once.</summary>
@@ -133,6 +212,11 @@ public sealed class ResourceStore
         var sidecarFile = Path.ChangeExtension(pngFile, SpriteSidecar.Extension);
         if (!File.Exists(sidecarFile))
             return new Sprite(name, texture);
+        if (!StaysInside(sidecarFile))
+        {
+            Log.Error($"Resources: refused '{path}': its sidecar {LeadsOutside}.");
+            return null;
+        }
 
         try
         {
@@ -150,6 +234,13 @@ public sealed class ResourceStore
             ReportBroken(sidecarFile, typeof(Sprite), error);
             return null;
         }
+    }
+
+    /// <summary>Whether the file, with every link on its way followed, is still under the root: content never reaches past it.</summary>
+    private bool StaysInside(string file)
+    {
+        _rootRealPath ??= RealPath.Of(_rootFullPath!);
+        return _rootRealPath != null && RealPath.Of(file) is { } real && RealPath.IsInside(real, _rootRealPath);
     }
 
     private static bool IsBrokenFile(Exception error) =>

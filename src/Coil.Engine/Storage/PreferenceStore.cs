@@ -5,15 +5,23 @@ namespace Coil.Engine.Storage;
 /// <summary>
 /// Int, float and string values by key, kept in SQLite. Every value is read into memory when the store opens;
 /// changes take effect at once and are written in one transaction at the end of the frame or at <see cref="Save"/>,
-/// so a crash loses at most one frame of changes and never damages what was saved.
+/// so a crash loses at most one frame of changes and never damages what was saved. The frame never waits on the
+/// file: changes it cannot take now stay in memory and are tried again on later frames.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
+    /// <summary>Frames between tries after a write failed for another reason than a lock: a full disk need not be tried every frame.</summary>
+    private const int FramesBetweenTries = 60;
+
+    /// <summary>The store's file in its data folder.</summary>
+    public const string FileName = PreferenceDatabase.FileName;
+
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
     private PreferenceDatabase? _database;
     private bool _clearStored;
     private bool _writeDue;
+    private int _framesToNextTry;
 
     private PreferenceStore(EngineLog log) => Log = log;
 
@@ -27,7 +35,7 @@ public sealed class PreferenceStore : IDisposable
     {
         var store = new PreferenceStore(log);
         if (dataFolder != null)
-            store._database = PreferenceDatabase.Open(dataFolder, log, store._values);
+            store._database = PreferenceOpening.Open(dataFolder, log, store._values);
         return store;
     }
 
@@ -66,32 +74,50 @@ public sealed class PreferenceStore : IDisposable
     {
         _values.Clear();
         _changedKeys.Clear();
-        if (_database == null)
+        if (_database is not { IsReadOnly: false })
             return;
         _clearStored = true;
         _writeDue = true;
     }
 
-    /// <summary>Writes every change now instead of at the end of the frame; after a failed write, tries again.</summary>
-    public void Save()
+    /// <summary>Writes every change now instead of at the end of the frame; false when some are still waiting to be written.</summary>
+    public bool Save()
     {
-        if (_clearStored || _changedKeys.Count > 0)
+        if (HasChanges)
             Write();
+        return !HasChanges;
     }
 
     /// <summary>Called by the loop at the end of every frame.</summary>
     internal void Flush()
     {
-        if (_writeDue)
-            Write();
+        if (!_writeDue)
+            return;
+        if (_framesToNextTry > 0)
+        {
+            _framesToNextTry--;
+            return;
+        }
+
+        Write();
     }
 
+    /// <summary>Writes what is still waiting, waiting a little for a lock this once, and says so if it must give up.</summary>
     public void Dispose()
     {
-        Save();
+        if (_database != null && HasChanges)
+        {
+            var pending = _changedKeys.Count;
+            var result = Write(last: true);
+            if (result.Outcome is WriteOutcome.Busy or WriteOutcome.Failed)
+                Log.Error($"Preferences: gave up writing '{_database.FilePath}' ({result.Problem}); {(pending == 1 ? "1 changed value" : $"{pending} changed values")} of this session {(pending == 1 ? "is" : "are")} lost.");
+        }
+
         _database?.Dispose();
         _database = null;
     }
+
+    private bool HasChanges => _clearStored || _changedKeys.Count > 0;
 
     private void Set(string key, PreferenceValue value)
     {
@@ -104,24 +130,35 @@ public sealed class PreferenceStore : IDisposable
 
     private void MarkChanged(string key)
     {
-        if (_database == null)
+        if (_database is not { IsReadOnly: false })
             return;
         _changedKeys.Add(key);
         _writeDue = true;
     }
 
-    private void Write()
+    private WriteResult Write(bool last = false)
     {
         _writeDue = false;
         if (_database == null)
-            return;
+            return default;
 
-        // A failed write keeps its changes; they go out with the next change or Save rather than every frame,
-        // so a full or locked disk does not cost a failing transaction per frame.
-        if (_database.Write(_clearStored, _changedKeys, _values))
+        // A failed write keeps its changes for a later try: a lock is tried again next frame, anything else a while later.
+        var result = _database.Write(_clearStored, _changedKeys, _values, last);
+        switch (result.Outcome)
         {
-            _changedKeys.Clear();
-            _clearStored = false;
+            case WriteOutcome.Written:
+                _changedKeys.Clear();
+                _clearStored = false;
+                break;
+            case WriteOutcome.Busy:
+                _writeDue = true;
+                break;
+            case WriteOutcome.Failed:
+                _writeDue = true;
+                _framesToNextTry = FramesBetweenTries;
+                break;
         }
+
+        return result;
     }
 }

@@ -14,6 +14,7 @@ public sealed class Game : SceneSingleton<Game>
     public int pass_int;
 
     private readonly Random _random = new();
+    private int? _reportedLevel;
 
     protected override void OnStart()
     {
@@ -31,21 +32,25 @@ public sealed class Game : SceneSingleton<Game>
     /// <summary>Puts numbered level <paramref name="poss"/> (from 1) on the board.</summary>
     public void EnterGameScene(int poss)
     {
+        poss = PlayableLevel(poss);
         OfferChallengeInvitation(poss);
         if (GameLanch.BoolAD)
             KpGameAnalytics.GameStart(poss);
         var maps = LoadMap.Instance.Maplist;
         if (maps == null)
             return;
-        if (maps.Count < poss)
-            poss = _random.Next(10, 70);
-        if (poss < 1 || poss > maps.Count)
+
+        // A level beyond the catalog, or one whose file was left out, is stood in for by one of levels 10 to 69.
+        var level = poss;
+        if (level > maps.Count || maps[level - 1] == null)
+            level = _random.Next(10, 70);
+        if (level > maps.Count || maps[level - 1] is not { } template)
         {
-            World.Log.Error($"Content error: there is no map for level {poss} (the catalog has {maps.Count}).");
+            World.Log.Error($"Content error: there is no map for level {poss}, nor for level {level} to stand in for it (the catalog has {maps.Count}).");
             return;
         }
 
-        PlaceMap(maps[poss - 1]);
+        PlaceMap(template);
     }
 
     /// <summary>Puts challenge level <paramref name="Hardint"/> (from 0) on the board.</summary>
@@ -57,15 +62,32 @@ public sealed class Game : SceneSingleton<Game>
         PlayerGame.StartInfo(Hardint);
         PlayerGame.IsHardPass = true;
         var maps = LoadMap.Instance.Mapharlist;
-        if (maps == null || Hardint < 0 || Hardint >= maps.Count)
+        if (maps == null || Hardint < 0 || Hardint >= maps.Count || maps[Hardint] is not { } template)
         {
             World.Log.Error($"Content error: there is no challenge map {Hardint}.");
             return;
         }
 
-        map = World.Scene.Instantiate(maps[Hardint], board.Transform);
+        map = World.Scene.Instantiate(template, board.Transform);
         EquipSnakes();
         HardPassUIPanel.HardPassInt = Hardint + 1;
+    }
+
+    /// <summary>
+    /// A level below 1 can only come from damaged progress: level 1 is played in its place, said once, and the stored
+    /// value is left as it is until the next save writes the level the player reaches.
+    /// </summary>
+    private int PlayableLevel(int poss)
+    {
+        if (poss >= 1)
+            return poss;
+        if (_reportedLevel != poss)
+        {
+            _reportedLevel = poss;
+            World.Log.Error($"Progress: the stored level {poss} is no level; level 1 is played in its place.");
+        }
+
+        return 1;
     }
 
     private void OfferChallengeInvitation(int poss)

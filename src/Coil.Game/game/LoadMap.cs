@@ -7,8 +7,8 @@ namespace Coil.Gameplay;
 public sealed class LoadMap : SceneSingleton<LoadMap>
 {
     public List<Sprite>? MapPlane;
-    public List<SceneObject>? Maplist;
-    public List<SceneObject>? Mapharlist;
+    public List<SceneObject?>? Maplist;
+    public List<SceneObject?>? Mapharlist;
 
     public void Loading()
     {

@@ -110,7 +110,7 @@ public sealed partial class PassUIPanel
 
     private void PayNumbered(int factor)
     {
-        PlayerMoney += maney * factor;
+        PlayerMoney = Coins.Add(PlayerMoney, (long)maney * factor);
         var states = PlayerHardpass ?? [];
         for (var i = 0; i < states.Length; i++)
         {
@@ -126,7 +126,7 @@ public sealed partial class PassUIPanel
 
     private void PayChallenge(HandlerContext context, int factor)
     {
-        PlayerMoney += ChallengeReward(context.IntHardPass) * factor;
+        PlayerMoney = Coins.Add(PlayerMoney, (long)ChallengeReward(context.IntHardPass) * factor);
         if (PlayerHardpass != null && context.IntHardPass >= 0 && context.IntHardPass < PlayerHardpass.Length)
             PlayerHardpass[context.IntHardPass] = 3;
         Game_PlayerData.Date.DataStoragrePassGet();

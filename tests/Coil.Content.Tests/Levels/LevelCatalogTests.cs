@@ -42,7 +42,7 @@ public sealed class LevelCatalogTests : IDisposable
             problem => Assert.EndsWith("challenge/01.lvl: a challenge level needs a 'challenge moves M price P reward R' line", problem),
             problem => Assert.EndsWith("numbered/001.lvl:2: expected: size WIDTH HEIGHT", problem),
             problem => Assert.EndsWith("numbered/002.lvl: file is missing", problem),
-            problem => Assert.EndsWith("numbered/003.lvl: says 'level 4', but its name makes it level 3", problem),
+            problem => Assert.EndsWith("numbered/003.lvl:1: says 'level 4', but its name makes it level 3", problem),
             problem => Assert.EndsWith("numbered/7.lvl: the name should be a 3-digit number from 1, such as 001.lvl", problem));
     }
 
@@ -53,7 +53,7 @@ public sealed class LevelCatalogTests : IDisposable
 
         var error = Assert.Throws<LevelCatalogException>(() => LevelCatalog.Load(root));
 
-        Assert.Contains(error.Problems, problem => problem.EndsWith("001.lvl: a numbered level must not have a 'challenge' line", StringComparison.Ordinal));
+        Assert.Contains(error.Problems, problem => problem.EndsWith("001.lvl:4: a numbered level must not have a 'challenge' line", StringComparison.Ordinal));
         Assert.Contains(error.Problems, problem => problem.EndsWith("challenge: folder is missing", StringComparison.Ordinal));
     }
 

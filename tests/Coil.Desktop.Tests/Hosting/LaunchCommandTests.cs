@@ -42,7 +42,68 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.False(setUp);
     }
 
+    public static TheoryData<string, string, string> UnusableValues => new()
+    {
+        // option, value, what the one plain line says
+        { "--data-dir", "", "--data-dir needs the name of a folder" },
+        { "--screenshot", "", "--screenshot needs the path of a file to write" },
+        { "--frames", "abc", "--frames takes a whole number of frames from 1 up, such as 60; 'abc' is not one." },
+        { "--frames", "99999999999", "'99999999999' is not one." },
+        { "--screenshot", "x.jpg", "--screenshot writes a PNG, so its path must end in .png; 'x.jpg' does not." },
+        { "--screenshot", "shots/", "--screenshot needs the path of a file to write" },
+    };
+
+    [Theory]
+    [Trait("Category", "Reliability")]
+    [MemberData(nameof(UnusableValues))]
+    public void An_unusable_option_value_gets_a_plain_line_and_exit_1_before_anything_runs(string option, string value, string says)
+    {
+        var setUp = false;
+        var errors = new StringWriter();
+
+        string[] args = option == "--data-dir" ? [option, value] : [option, value, "--data-dir", _folder];
+
+        var exit = LaunchCommand.Run(args, _ => setUp = true, errors);
+
+        Assert.Equal(1, exit);
+        Assert.False(setUp);
+        var message = errors.ToString();
+        Assert.Contains(says, message);
+        Assert.DoesNotContain("System.", message);
+        Assert.DoesNotContain("Exception", message);
+        Assert.DoesNotContain("Usage:", message);
+    }
+
+    [Theory]
+    [Trait("Category", "Reliability")]
+    [InlineData(true, 3)]
+    [InlineData(false, 0)]
+    public void A_scripted_run_that_logged_an_error_exits_3_and_a_players_run_does_not(bool scripted, int expected)
+    {
+        string[] args = ["--headless", "--data-dir", _folder, .. scripted ? (string[])["--frames", "5"] : []];
+
+        var exit = LaunchCommand.Run(args, world =>
+        {
+            world.Log.Error("Content error: a broken scene.");
+            world.Scene.Create("Quitter").AddComponent<Quitter>();
+        });
+
+        Assert.Equal(expected, exit);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>Ends a player's run after a few frames, as closing the window would.</summary>
+    private sealed class Quitter : Component
+    {
+        private int _frames;
+
+        protected override void OnFrame()
+        {
+            if (++_frames == 3)
+                World.Platform.Quit();
+        }
+    }
 
     private sealed class FrameCounter : Component
     {

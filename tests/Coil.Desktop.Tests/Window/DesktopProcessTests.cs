@@ -40,6 +40,28 @@ public sealed class DesktopProcessTests(XvfbFixture xvfb) : IDisposable
     }
 
     [Fact]
+    [Trait("Category", "Reliability")]
+    public void The_sound_librarys_noise_stays_off_the_console_and_goes_to_the_log_file()
+    {
+        var display = xvfb.RequireDisplay();
+
+        var result = DesktopProcess.Run(
+            ["--frames", "5", "--data-dir", DataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var console = (result.Output + result.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(console, line => line.Contains("ALSA", StringComparison.Ordinal) || line.Contains("AUDIO:", StringComparison.Ordinal));
+        var audio = console.Where(line => line.StartsWith("Audio:", StringComparison.Ordinal)).ToList();
+        Assert.True(audio.Count <= 1, string.Join('\n', audio));
+        if (audio.Count == 1)
+        {
+            Assert.Equal("Audio: no sound device, playing silently.", audio[0].TrimEnd());
+            Assert.Contains(" D Audio: ", File.ReadAllText(Path.Combine(DataDir, "coil.log")));
+        }
+    }
+
+    [Fact]
     public void Without_a_display_it_refuses_and_says_how_to_run_instead()
     {
         var result = DesktopProcess.Run(

@@ -182,6 +182,70 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Contains($"'{path}'", error);
     }
 
+    public static TheoryData<string, string, bool> Links => new()
+    {
+        // the link under content/, where it points (from content/), whether it stays inside the content folder
+        { "notes.txt", "../outside/secret.txt", false },
+        { "docs", "../outside", false },
+        { "notes.txt", "chained.txt", false },
+        { "notes.txt", "real/notes.txt", true },
+        { "docs", "real", true },
+    };
+
+    [Theory]
+    [Trait("Category", "Reliability")]
+    [MemberData(nameof(Links))]
+    public void A_link_is_followed_only_while_it_stays_inside_the_content_folder(string link, string target, bool inside)
+    {
+        Write("../outside/secret.txt", "root:x:0:0 a first line from outside"u8.ToArray());
+        Write("real/notes.txt", "content"u8.ToArray());
+        Write("real/secret.txt", "content"u8.ToArray());
+        File.CreateSymbolicLink(Path.Combine(ContentRoot, "chained.txt"), Path.Combine("..", "outside", "secret.txt"));
+        File.CreateSymbolicLink(Path.Combine(ContentRoot, link), target);
+        var path = link == "docs" ? "docs/secret" : "notes";
+
+        var asset = Store.Load<TextAsset>(path);
+        var read = Store.TryReadFile(path + ".txt", 100, out var bytes, out var problem);
+
+        if (inside)
+        {
+            Assert.Equal("content", asset?.Text);
+            Assert.True(read, problem);
+            Assert.Equal("content"u8.ToArray(), bytes);
+            Assert.Empty(_logs.Lines);
+            return;
+        }
+
+        Assert.Null(asset);
+        Assert.False(read);
+        var error = Assert.Single(_logs.Errors);
+        Assert.Contains($"'{path}'", error);
+        Assert.Contains("outside the content folder", error);
+        Assert.Contains("outside the content folder", problem);
+        Assert.DoesNotContain("root:x", error + problem);
+    }
+
+    [Fact]
+    [Trait("Category", "Reliability")]
+    public void Files_are_listed_by_folder_and_read_only_up_to_a_limit()
+    {
+        Write("levels/numbered/002.lvl", "two"u8.ToArray());
+        Write("levels/numbered/001.lvl", new byte[101]);
+        Write("levels/numbered/notes.txt", "not listed"u8.ToArray());
+
+        Assert.Equal(["levels/numbered/001.lvl", "levels/numbered/002.lvl"], Store.ListFiles("levels/numbered", ".lvl"));
+        Assert.Null(Store.ListFiles("levels/challenge", ".lvl"));
+        Assert.True(Store.TryReadFile("levels/numbered/002.lvl", 100, out var two, out _));
+        Assert.Equal("two"u8.ToArray(), two);
+        Assert.False(Store.TryReadFile("levels/numbered/001.lvl", 100, out _, out var tooLong));
+        Assert.Contains("101 bytes", tooLong);
+        Assert.False(Store.TryReadFile("levels/numbered/003.lvl", 100, out _, out var missing));
+        Assert.Contains("missing", missing);
+        Assert.False(Store.TryReadFile("../secret.txt", 100, out _, out var escaping));
+        Assert.Contains("content root", escaping);
+        Assert.Empty(_logs.Lines);
+    }
+
     public static TheoryData<string> BrokenFiles => new()
     {
         "png with another signature", "png shorter than its header", "png of width 0", "sprite over a broken png",

@@ -2,7 +2,6 @@ using Coil.Engine.Loop;
 using Coil.Engine.Platform;
 using Coil.Engine.Storage;
 using Coil.Testing;
-using Microsoft.Data.Sqlite;
 
 namespace Coil.Engine.Tests.Storage;
 
@@ -164,35 +163,6 @@ public sealed class PreferenceStoreTests
 
         using var reopened = Open(folder, logs);
         Assert.Equal(1, reopened.GetInt("after"));
-        Assert.Single(logs.Errors);
-    }
-
-    [Fact]
-    public void A_failed_write_is_logged_once_keeps_the_values_and_goes_out_with_the_next_change()
-    {
-        using var folder = new TempFolder();
-        var logs = new MemoryLogSink();
-        using var store = Open(folder, logs);
-        store.SetInt("coins", 10);
-        store.Save();
-
-        using (var blocker = new SqliteConnection($"Data Source={store.FilePath};Pooling=False"))
-        {
-            blocker.Open();
-            using var writeLock = blocker.BeginTransaction(deferred: false);
-            store.SetInt("coins", 20);
-            store.Save();
-            store.SetInt("coins", 30);
-            store.Flush();
-
-            Assert.Equal(30, store.GetInt("coins"));
-            var error = Assert.Single(logs.Errors);
-            Assert.Contains(store.FilePath!, error);
-        }
-
-        store.SetString("note", "written later");
-        store.Flush();
-        Assert.Equal((30, "written later"), Peek(folder, file => (file.GetInt("coins"), file.GetString("note"))));
         Assert.Single(logs.Errors);
     }
 

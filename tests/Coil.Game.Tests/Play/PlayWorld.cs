@@ -14,9 +14,9 @@ namespace Coil.Gameplay.Tests.Play;
 /// </summary>
 internal sealed class PlayWorld : IDisposable
 {
-    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null, bool shippedPanels = false)
+    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null, bool shippedPanels = false, string? dataFolder = null)
     {
-        var folder = Directory.CreateTempSubdirectory("coil-play-").FullName;
+        var folder = dataFolder ?? Directory.CreateTempSubdirectory("coil-play-").FullName;
         Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
         var sources = new ContentSources(() => numbered, () => challenges ?? [], shippedPanels ? UiTemplateCatalog.Build : _ => FixturePanels.Build());
         // The sound switch is a class-wide mirror; earlier tests may have left it off.

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Globalization;
+using Coil.Desktop.Tests.Support;
+using Coil.Engine.Platform;
+using Coil.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Coil.Desktop.Tests.Faults;
+
+/// <summary>
+/// The real game, headless and autoplaying through its panels (claiming each win, which saves), killed with
+/// SIGKILL at random moments. After every kill the store must open cleanly with everything it had committed, and
+/// the game must start again from the level it had saved.
+/// </summary>
+[Trait("Category", "Reliability")]
+public sealed class CrashTests
+{
+    private const int Kills = 200;
+
+    /// <summary>Games played side by side, each in a data folder of its own.</summary>
+    private const int Lanes = 4;
+
+    /// <summary>A run not killed ends by itself after this many frames, about a second of play.</summary>
+    private const string FramesPerRun = "20000";
+
+    /// <summary>
+    /// Half the kills land in the first moments of a run (starting, opening the store, loading), half at a moment
+    /// of play up to this long after the level is on the board, whatever the machine's speed.
+    /// </summary>
+    private const int LatestKillInPlayMilliseconds = 600;
+
+    private const int LatestKillAtStartMilliseconds = 300;
+
+    [Fact]
+    public async Task The_game_killed_at_random_moments_loses_nothing_it_had_committed()
+    {
+        var seed = Random.Shared.Next();
+        var lanes = Enumerable.Range(0, Lanes).Select(lane => Task.Run(() => PlayAndKill(Kills / Lanes, new Random(seed + lane))));
+
+        var results = await Task.WhenAll(lanes);
+
+        var kills = results.Sum(lane => lane.Kills);
+        TestContext.Current.TestOutputHelper?.WriteLine(
+            $"seed {seed}: {kills} kills survived with nothing lost; levels reached {string.Join(", ", results.Select(lane => lane.Progress.Level))}");
+        Assert.Equal(Kills, kills);
+        Assert.All(results, lane => Assert.True(lane.Progress.Level > 1, $"seed {seed}: a lane never saved a won level"));
+    }
+
+    private static LaneResult PlayAndKill(int kills, Random random)
+    {
+        var folder = Directory.CreateTempSubdirectory("coil-crash-").FullName;
+        try
+        {
+            var saved = Progress.None;
+            var killed = 0;
+            while (killed < kills)
+            {
+                var inPlay = random.Next(2) == 1;
+                var run = Run(folder, inPlay, random.Next(inPlay ? LatestKillInPlayMilliseconds : LatestKillAtStartMilliseconds));
+                Assert.True(run.FirstLevel == null || run.FirstLevel == Math.Max(saved.Level, 1), $"the game started at level {run.FirstLevel}, but {saved.Level} was saved");
+                var reopened = Reopen(folder);
+                Assert.True(reopened.Level >= run.Committed.Level && reopened.Money >= run.Committed.Money, $"committed {run.Committed} before the kill, found {reopened} after it");
+                Assert.True(reopened.Level >= saved.Level && reopened.Money >= saved.Money, $"{saved} was saved earlier, found {reopened}");
+                saved = reopened;
+                killed += run.Killed ? 1 : 0;
+            }
+
+            return new LaneResult(killed, saved);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Starts the game and lets it run for <paramref name="milliseconds"/>, from its start or, <paramref name="inPlay"/>,
+    /// from when its level is on the board; then reads what the store has committed and kills it.
+    /// </summary>
+    private static RunResult Run(string folder, bool inPlay, int milliseconds)
+    {
+        var start = DesktopProcess.StartInfo(
+            ["--headless", "--autoplay", "--frames", FramesPerRun, "--data-dir", folder],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        int? firstLevel = null;
+        using var onBoard = new ManualResetEventSlim();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, line) =>
+        {
+            const string entered = "[KpCommon]:GameStart #level=";
+            if (line.Data is not { } text || !text.StartsWith(entered, StringComparison.Ordinal))
+                return;
+            firstLevel ??= int.Parse(text.AsSpan(entered.Length), CultureInfo.InvariantCulture);
+            onBoard.Set();
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.Exited += (_, _) => onBoard.Set();
+        process.EnableRaisingEvents = true;
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (inPlay)
+            Assert.True(onBoard.Wait(60_000), "the game never put a level on the board");
+        var ended = process.WaitForExit(milliseconds);
+        var committed = ended ? Progress.None : Committed(folder);
+        var killed = !process.HasExited;
+        if (killed)
+            process.Kill();
+        Assert.True(process.WaitForExit(60_000), "the game did not die");
+        process.WaitForExit();
+        Assert.True(killed || process.ExitCode == 0, $"a run that was not killed ended with exit {process.ExitCode}");
+        return new RunResult(killed, committed, firstLevel);
+    }
+
+    /// <summary>What another connection sees committed in the store right now, as a reader beside the running game.</summary>
+    private static Progress Committed(string folder)
+    {
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        if (!File.Exists(path))
+            return Progress.None;
+        try
+        {
+            using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT key, value FROM prefs WHERE key IN ('gamepass', 'money')";
+            using var rows = command.ExecuteReader();
+            var progress = Progress.None;
+            while (rows.Read())
+            {
+                progress = rows.GetString(0) == "gamepass"
+                    ? progress with { Level = rows.GetInt32(1) }
+                    : progress with { Money = rows.GetInt32(1) };
+            }
+
+            return progress;
+        }
+        catch (SqliteException)
+        {
+            // The game is still making the file (no table yet): nothing was committed.
+            return Progress.None;
+        }
+    }
+
+    /// <summary>Opens the store as the next run will, and checks it is whole and told of no trouble.</summary>
+    private static Progress Reopen(string folder)
+    {
+        var path = Path.Combine(folder, PreferenceStore.FileName);
+        if (File.Exists(path))
+        {
+            using var check = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+            check.Open();
+            using var command = check.CreateCommand();
+            command.CommandText = "PRAGMA integrity_check";
+            Assert.Equal("ok", command.ExecuteScalar());
+        }
+
+        var logs = new MemoryLogSink();
+        var log = new EngineLog();
+        log.AddSink(logs);
+        using var store = PreferenceStore.Open(folder, log);
+        Assert.Empty(logs.Errors);
+        Assert.Empty(Directory.EnumerateFiles(folder, "*.corrupt-*"));
+        return new Progress(store.GetInt("gamepass"), store.GetInt("money"));
+    }
+
+    private sealed record Progress(int Level, int Money)
+    {
+        public static readonly Progress None = new(0, 0);
+
+        public override string ToString() => $"level {Level} with {Money} coins";
+    }
+
+    private sealed record RunResult(bool Killed, Progress Committed, int? FirstLevel);
+
+    private sealed record LaneResult(int Kills, Progress Progress);
+}
