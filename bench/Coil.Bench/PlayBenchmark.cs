@@ -3,6 +3,7 @@ using Coil.Content.Levels;
 using Coil.Content.Play;
 using Coil.Content.UI;
 using Coil.Engine.Loop;
+using Coil.Engine.Resources;
 using Coil.Engine.Time;
 using Coil.Gameplay;
 
@@ -19,7 +20,7 @@ internal static class PlayBenchmark
     public static PlayFigures Run(int levels, Func<long> timestamp, long frequency)
     {
         var data = Directory.CreateTempSubdirectory("coil-bench-").FullName;
-        var root = FindContent();
+        var root = ContentFolder.Find(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("No content folder above the benchmark.");
         using var world = new World(new WorldOptions { DataFolder = data, ContentRoot = root, Clock = new ManualClock(new DateTime(2026, 1, 1)) });
         var loadStart = timestamp();
         ShippedContent.SetUp(world);
@@ -102,17 +103,6 @@ internal static class PlayBenchmark
         var board = world.Scene.Find("Snake")!.Transform;
         var map = board.GetChild(board.ChildCount - 1);
         return map.ChildCount > 0 && map.GetChild(0).ChildCount == 0;
-    }
-
-    private static string FindContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Coil.sln")))
-                return Path.Combine(folder.FullName, "content");
-        }
-
-        throw new DirectoryNotFoundException("No Coil.sln above the benchmark.");
     }
 
     private static double Percentile(List<double> sorted, double share) => sorted[(int)Math.Min(sorted.Count - 1, share * sorted.Count)];

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Coil.Art;
+using Coil.Engine.Resources;
 using Coil.Art.Drawing;
 
 var check = new Option<bool>("--check")
@@ -13,7 +14,7 @@ var content = new Option<DirectoryInfo?>("--content")
 var root = new RootCommand("Generates the game's pictures and sounds under content/") { check, content };
 root.SetAction(parse =>
 {
-    var contentRoot = parse.GetValue(content)?.FullName ?? ContentFolder.Find(Directory.GetCurrentDirectory());
+    var contentRoot = parse.GetValue(content)?.FullName ?? ContentFolder.Find(Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
     if (contentRoot is null)
     {
         Console.Error.WriteLine("Could not find Coil.sln above the current folder; run inside the repository or pass --content.");

@@ -1,3 +1,5 @@
+using Coil.Engine.Resources;
+
 namespace Coil.Levels;
 
 /// <summary>Finds the content folder the level files live under, so the tool works from anywhere in the repository.</summary>
@@ -12,18 +14,9 @@ internal static class ContentRoot
                 : throw new DirectoryNotFoundException($"{given} has no levels folder");
         }
 
-        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-        {
-            for (var directory = new DirectoryInfo(start); directory is not null; directory = directory.Parent)
-            {
-                var content = Path.Combine(directory.FullName, "content");
-                if (Directory.Exists(Path.Combine(content, "levels")))
-                {
-                    return content;
-                }
-            }
-        }
-
-        throw new DirectoryNotFoundException("no content/levels folder above the current directory; pass --content DIR");
+        var found = ContentFolder.Find(Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
+        return found is not null && Directory.Exists(Path.Combine(found, "levels"))
+            ? found
+            : throw new DirectoryNotFoundException("no content/levels folder above the current directory; pass --content DIR");
     }
 }

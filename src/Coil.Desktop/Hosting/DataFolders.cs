@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Coil.Engine.Resources;
 using Coil.Engine.Storage;
 
 namespace Coil.Desktop.Hosting;
@@ -49,22 +50,7 @@ internal static class DataFolders
         }
     }
 
-    /// <summary>
-    /// The content/ folder nearest above <paramref name="startFolder"/> (a copy beside the executable counts).
-    /// Before any content exists, the folder where it will go in the repository: the one beside Coil.sln.
-    /// </summary>
-    public static string FindContentRoot(string startFolder)
-    {
-        string? repositoryContent = null;
-        for (var folder = new DirectoryInfo(startFolder); folder != null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "content");
-            if (Directory.Exists(candidate))
-                return candidate;
-            if (repositoryContent == null && File.Exists(Path.Combine(folder.FullName, "Coil.sln")))
-                repositoryContent = candidate;
-        }
-
-        return repositoryContent ?? Path.Combine(startFolder, "content");
-    }
+    /// <summary>The content/ folder for a program started from <paramref name="startFolder"/>; beside it when there is none above.</summary>
+    public static string FindContentRoot(string startFolder) =>
+        ContentFolder.Find(startFolder) ?? Path.Combine(startFolder, ContentFolder.Name);
 }

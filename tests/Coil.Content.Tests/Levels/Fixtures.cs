@@ -20,19 +20,4 @@ internal static class Fixtures
             Assert.Equal(expected.Snakes[i].Layer, actual.Snakes[i].Layer);
         }
     }
-
-    /// <summary>The repository's content folder, found above the test binaries.</summary>
-    public static string ContentRoot()
-    {
-        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
-        {
-            var content = Path.Combine(directory.FullName, "content");
-            if (Directory.Exists(Path.Combine(content, "levels")))
-            {
-                return content;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no content/levels above " + AppContext.BaseDirectory);
-    }
 }

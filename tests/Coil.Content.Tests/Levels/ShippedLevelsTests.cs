@@ -4,7 +4,7 @@ namespace Coil.Content.Tests.Levels;
 
 public sealed class ShippedLevelsTests
 {
-    private static readonly LevelCatalog Catalog = LevelCatalog.Load(Fixtures.ContentRoot());
+    private static readonly LevelCatalog Catalog = LevelCatalog.Load(Coil.Testing.RepositoryFolders.Content);
 
     [Fact]
     public void Every_shipped_level_is_valid_and_its_tap_order_clears_the_board_within_the_budget()
