@@ -1,7 +1,8 @@
 using System.CommandLine;
+using Coil.Levels;
 using Coil.Content.Levels;
 
-namespace Coil.Levels;
+namespace Coil.LevelTool;
 
 /// <summary>Options several commands share.</summary>
 internal static class CommonOptions

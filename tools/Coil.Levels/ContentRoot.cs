@@ -1,6 +1,6 @@
 using Coil.Engine.Resources;
 
-namespace Coil.Levels;
+namespace Coil.LevelTool;
 
 /// <summary>Finds the content folder the level files live under, so the tool works from anywhere in the repository.</summary>
 internal static class ContentRoot

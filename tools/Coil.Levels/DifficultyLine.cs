@@ -1,7 +1,7 @@
 using System.Globalization;
-using Coil.Content.Levels;
+using Coil.Levels;
 
-namespace Coil.Levels;
+namespace Coil.LevelTool;
 
 /// <summary>The compact one-line form of a level's difficulty figures.</summary>
 internal static class DifficultyLine

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Coil.Levels;
 using Coil.Content.Levels;
 
-namespace Coil.Levels;
+namespace Coil.LevelTool;
 
 /// <summary>Turns a level argument into a level: a path to a .lvl file, a numbered level id ("12") or a challenge id ("c3").</summary>
 internal static class LevelLocator

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Coil.Levels.Commands;
+using Coil.LevelTool.Commands;
 
 var root = new RootCommand("Coil level tools: check, solve, render and generate levels.");
 root.Subcommands.Add(CheckCommand.Create());

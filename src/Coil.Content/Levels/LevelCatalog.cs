@@ -3,6 +3,8 @@ using System.Text;
 using Coil.Engine.Platform;
 using Coil.Engine.Resources;
 
+using Coil.Levels;
+
 namespace Coil.Content.Levels;
 
 /// <summary>

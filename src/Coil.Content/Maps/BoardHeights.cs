@@ -1,4 +1,4 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 
 namespace Coil.Content.Maps;
 

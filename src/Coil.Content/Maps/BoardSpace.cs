@@ -1,5 +1,5 @@
 using System.Numerics;
-using Coil.Content.Levels;
+using Coil.Levels;
 
 namespace Coil.Content.Maps;
 

@@ -1,4 +1,4 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 using Coil.Content.Looks;
 using Coil.Engine.Scenes;
 using Coil.Gameplay;

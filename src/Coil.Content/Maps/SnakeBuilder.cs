@@ -1,5 +1,5 @@
 using System.Numerics;
-using Coil.Content.Levels;
+using Coil.Levels;
 using Coil.Content.Looks;
 using Coil.Engine.Physics;
 using Coil.Engine.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Levels;
 using Coil.Content.Levels;
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;

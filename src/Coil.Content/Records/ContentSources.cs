@@ -1,4 +1,4 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 using Coil.Engine.Resources;
 using Coil.Engine.Scenes;
 

@@ -1,3 +1,4 @@
+using Coil.Levels;
 using Coil.Content.Levels;
 
 namespace Coil.Content.Tests.Levels;

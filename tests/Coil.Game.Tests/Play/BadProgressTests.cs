@@ -9,7 +9,7 @@ public sealed class BadProgressTests
     [Fact]
     public void Out_of_range_worn_items_and_negative_coins_are_kept_as_read_and_the_board_still_comes_up()
     {
-        using var play = new PlayWorld(Levels.Numbered(70));
+        using var play = new PlayWorld(TestBoards.Numbered(70));
         play.World.Prefs.SetInt("money", -40);
         play.World.Prefs.SetInt("nowSnake", 7);
         play.World.Prefs.SetInt("nowcap", 99);
@@ -30,7 +30,7 @@ public sealed class BadProgressTests
     [InlineData(int.MinValue)]
     public void A_stored_level_below_1_puts_level_1_on_the_board_says_so_once_and_leaves_the_store_alone(int stored)
     {
-        using var play = new PlayWorld(Levels.Numbered(70));
+        using var play = new PlayWorld(TestBoards.Numbered(70));
         play.World.Prefs.SetInt("gamepass", stored);
 
         play.Load();
@@ -57,7 +57,7 @@ public sealed class BadProgressTests
             command.ExecuteNonQuery();
         }
 
-        using var play = new PlayWorld(Levels.Numbered(70), dataFolder: folder);
+        using var play = new PlayWorld(TestBoards.Numbered(70), dataFolder: folder);
         play.Load();
         play.Test.Step(10);
 

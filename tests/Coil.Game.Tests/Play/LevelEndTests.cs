@@ -1,8 +1,8 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 using Coil.Content.UI;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
-using static Coil.Gameplay.Tests.Play.Levels;
+using static Coil.Gameplay.Tests.Play.TestBoards;
 
 namespace Coil.Gameplay.Tests.Play;
 

@@ -7,7 +7,7 @@ public sealed class LevelEntryTests
     [Fact]
     public void The_loading_bar_fills_then_the_current_level_lies_on_the_board_with_its_snakes_equipped()
     {
-        using var play = new PlayWorld(Levels.Numbered(70));
+        using var play = new PlayWorld(TestBoards.Numbered(70));
 
         play.Load();
 
@@ -30,7 +30,7 @@ public sealed class LevelEntryTests
     [Fact]
     public void Entering_a_level_destroys_only_the_previous_map()
     {
-        using var play = new PlayWorld(Levels.Numbered(70));
+        using var play = new PlayWorld(TestBoards.Numbered(70));
         play.Load();
         var board = play.World.Scene.Find("Snake")!.Transform;
         var first = board.GetChild(0).SceneObject;
@@ -59,7 +59,7 @@ public sealed class LevelEntryTests
     [MemberData(nameof(Invitations))]
     public void The_challenge_invitation_shows_at_levels_one_past_a_multiple_of_five_up_to_61_and_not_twice_in_a_row(int[] entries, int[] expected)
     {
-        using var play = new PlayWorld(Levels.Numbered(70));
+        using var play = new PlayWorld(TestBoards.Numbered(70));
         play.Load();
         var canvas = play.World.Scene.Find("Canvas")!.Transform;
         var shown = new List<int>();
@@ -77,7 +77,7 @@ public sealed class LevelEntryTests
     [Fact]
     public void A_level_beyond_the_catalog_is_replaced_by_a_random_map_while_the_report_keeps_the_number()
     {
-        using var play = new PlayWorld(Levels.Numbered(70));
+        using var play = new PlayWorld(TestBoards.Numbered(70));
         play.Load();
 
         Game.Instance.EnterGameScene(250);

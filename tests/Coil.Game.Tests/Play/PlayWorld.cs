@@ -1,4 +1,4 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 using Coil.Content.Records;
 using Coil.Content.Scene;
 using Coil.Content.UI;

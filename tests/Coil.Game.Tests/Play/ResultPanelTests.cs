@@ -1,5 +1,5 @@
 using Coil.Content.UI;
-using static Coil.Gameplay.Tests.Play.Levels;
+using static Coil.Gameplay.Tests.Play.TestBoards;
 
 namespace Coil.Gameplay.Tests.Play;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Coil.Content.Levels;
+using Coil.Levels;
 using Coil.Engine.Scenes;
 
 namespace Coil.Gameplay.Tests.Play;

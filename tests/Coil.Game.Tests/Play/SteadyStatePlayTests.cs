@@ -14,7 +14,7 @@ public sealed class SteadyStatePlayTests
         Game.Instance.EnterGameScene(60);
         play.Test.Step(30);
         var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
-        var solution = Content.Levels.LevelSolver.Solve(catalog.Numbered[59]);
+        var solution = Coil.Levels.LevelSolver.Solve(catalog.Numbered[59]);
         // One snake sets off and another bumps, so moving, bumping and idle snakes all take their steps.
         play.Test.TapOn(container.Find(SnakeBuilder.RootName(solution.Order[0]))!.GetChild(0).SceneObject);
         play.Test.TapOn(container.Find(SnakeBuilder.RootName(solution.Order[^1]))!.GetChild(0).SceneObject);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Coil.Content.Levels;
+using Coil.Levels;
 using Coil.Content.Maps;
 using Coil.Engine.Scenes;
 

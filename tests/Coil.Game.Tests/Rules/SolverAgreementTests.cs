@@ -1,3 +1,4 @@
+using Coil.Levels;
 using Coil.Content.Levels;
 using Coil.Testing;
 

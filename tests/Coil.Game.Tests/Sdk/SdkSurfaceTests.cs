@@ -8,7 +8,7 @@ public sealed class SdkSurfaceTests
     [Fact]
     public void Before_the_SDK_is_ready_adverts_refuse_quietly_and_a_rewarded_video_fails_at_once()
     {
-        using var play = new PlayWorld(Levels.Numbered(70));
+        using var play = new PlayWorld(TestBoards.Numbered(70));
         play.Load();
         var outcome = new List<string>();
 
@@ -24,7 +24,7 @@ public sealed class SdkSurfaceTests
     [Fact]
     public void A_handler_registered_before_the_SDK_is_ready_waits_and_runs_once_it_is()
     {
-        using var play = new PlayWorld(Levels.Numbered(70));
+        using var play = new PlayWorld(TestBoards.Numbered(70));
         play.Load();
         var runs = 0;
 
@@ -39,7 +39,7 @@ public sealed class SdkSurfaceTests
     [Fact]
     public void The_widget_placement_puts_edges_at_their_insets_and_centres_unset_axes()
     {
-        using var play = new PlayWorld(Levels.Numbered(70));
+        using var play = new PlayWorld(TestBoards.Numbered(70));
         play.Load();
         var parent = play.World.Scene.Create("Parent", play.World.Scene.Find("Canvas")!.Transform);
         parent.AddComponent<Engine.UI.RectTransform>().SizeDelta = new(1000, 2000);

@@ -1,7 +1,8 @@
 using System.CommandLine;
+using Coil.Levels;
 using Coil.Content.Levels;
 
-namespace Coil.Levels.Commands;
+namespace Coil.LevelTool.Commands;
 
 /// <summary>
 /// <c>check</c>: validates and solves every shipped level, prints one summary line per set and the difficulty

@@ -1,8 +1,8 @@
 using System.CommandLine;
-using Coil.Content.Levels;
-using Coil.Levels.Generation;
+using Coil.Levels;
+using Coil.LevelTool.Generation;
 
-namespace Coil.Levels.Commands;
+namespace Coil.LevelTool.Commands;
 
 /// <summary><c>gen</c>: candidate levels for given parameters, the same ones for the same seed.</summary>
 internal static class GenCommand

@@ -1,8 +1,9 @@
 using System.CommandLine;
+using Coil.Levels;
 using Coil.Content.Levels;
-using Coil.Levels.Generation;
+using Coil.LevelTool.Generation;
 
-namespace Coil.Levels.Commands;
+namespace Coil.LevelTool.Commands;
 
 /// <summary>
 /// <c>make-set</c>: regenerates the shipped levels past the hand-made ones from <see cref="LevelSetPlan"/>, each file

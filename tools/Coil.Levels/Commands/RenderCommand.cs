@@ -1,8 +1,8 @@
 using System.CommandLine;
-using Coil.Content.Levels;
-using Coil.Levels.Rendering;
+using Coil.Levels;
+using Coil.LevelTool.Rendering;
 
-namespace Coil.Levels.Commands;
+namespace Coil.LevelTool.Commands;
 
 /// <summary><c>render LEVEL --png FILE</c>: a picture of the level from above.</summary>
 internal static class RenderCommand

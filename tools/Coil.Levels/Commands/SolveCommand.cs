@@ -1,7 +1,7 @@
 using System.CommandLine;
-using Coil.Content.Levels;
+using Coil.Levels;
 
-namespace Coil.Levels.Commands;
+namespace Coil.LevelTool.Commands;
 
 /// <summary><c>solve LEVEL</c>: a winning tap order and the minimum number of taps.</summary>
 internal static class SolveCommand

@@ -1,6 +1,6 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 
-namespace Coil.Levels.Generation;
+namespace Coil.LevelTool.Generation;
 
 /// <summary>
 /// A board being filled in reverse play order: every snake added must be free among the snakes already there, so

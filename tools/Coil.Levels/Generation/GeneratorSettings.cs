@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Coil.Levels.Generation;
+namespace Coil.LevelTool.Generation;
 
 /// <summary>What a generated level must meet: its board, snake count, exact number of covers and least depth.</summary>
 internal sealed record GeneratorSettings(int Seed, int Width, int Height, int Snakes, int Covers, int MinDepth)

@@ -1,6 +1,6 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 
-namespace Coil.Levels.Generation;
+namespace Coil.LevelTool.Generation;
 
 /// <summary>
 /// Makes candidate levels for a board size and snake count: each snake is chosen among random free snakes for how

@@ -1,6 +1,7 @@
+using Coil.Levels;
 using Coil.Content.Levels;
 
-namespace Coil.Levels.Generation;
+namespace Coil.LevelTool.Generation;
 
 /// <summary>
 /// The recipe of the shipped set past the three hand-made levels: board, snakes, arches and depth grow with the level

@@ -1,6 +1,6 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 
-namespace Coil.Levels.Generation;
+namespace Coil.LevelTool.Generation;
 
 /// <summary>
 /// Finds, for a planned level, the generated candidate whose score lies nearest the target, trying a few seeds, one

@@ -1,6 +1,6 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 
-namespace Coil.Levels.Generation;
+namespace Coil.LevelTool.Generation;
 
 /// <summary>
 /// One level of the shipped set as planned: where the search for it starts and the score it aims at. A challenge's

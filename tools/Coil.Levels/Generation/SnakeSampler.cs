@@ -1,6 +1,6 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 
-namespace Coil.Levels.Generation;
+namespace Coil.LevelTool.Generation;
 
 /// <summary>
 /// Draws one random snake that is free on a draft board: its way out is clear, it turns so boards look tangled, and an

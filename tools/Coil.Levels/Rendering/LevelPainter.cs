@@ -1,7 +1,7 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 using SkiaSharp;
 
-namespace Coil.Levels.Rendering;
+namespace Coil.LevelTool.Rendering;
 
 /// <summary>
 /// Draws a level from above: the grid, each snake in its own colour with its index on the head and an arrow for its

@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>
 /// How large a level may be. The parser refuses a file beyond these on the offending line, the validator a level

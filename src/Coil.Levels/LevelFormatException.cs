@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>A level file that cannot be read: names the file, the line (when there is one) and what is wrong.</summary>
 public sealed class LevelFormatException(string file, int? line, string reason)

@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>One thing wrong with a level; <see cref="Snake"/> is the index of the snake it concerns, if any.</summary>
 public sealed record LevelProblem(int? Snake, string Message)

@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>
 /// The figures that make a level hard, and the score that sums them up: each snake is a tap to find, an arch hides

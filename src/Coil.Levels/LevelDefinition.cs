@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>One board: its size in cells and its snakes; a challenge level also carries its terms.</summary>
 public sealed record LevelDefinition(string Id, int Width, int Height, IReadOnlyList<SnakeDefinition> Snakes, ChallengeTerms? Challenge = null)

@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>
 /// One snake of a level: its cells from the head to the tail end, the way its head points, and its layer.

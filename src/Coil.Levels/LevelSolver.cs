@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>
 /// Knows which snakes hold up which. A snake waits for every other snake on its way out (at any layer) and for every

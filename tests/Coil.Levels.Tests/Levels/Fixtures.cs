@@ -1,6 +1,4 @@
-using Coil.Content.Levels;
-
-namespace Coil.Content.Tests.Levels;
+namespace Coil.Levels.Tests.Levels;
 
 /// <summary>Small boards written in the level format, and a field-by-field comparison of levels.</summary>
 internal static class Fixtures

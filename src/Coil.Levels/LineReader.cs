@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>The words of one level-file line, with errors that carry the file and line number.</summary>
 internal readonly struct LineReader

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>
 /// Reads the level text format: one statement a line, <c>#</c> starts a comment.

@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>A level as read from its file, with the line of each statement.</summary>
 public sealed record ParsedLevel(LevelDefinition Level, LevelLines Lines);

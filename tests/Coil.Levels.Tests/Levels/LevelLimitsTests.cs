@@ -1,6 +1,4 @@
-using Coil.Content.Levels;
-
-namespace Coil.Content.Tests.Levels;
+namespace Coil.Levels.Tests.Levels;
 
 /// <summary>Levels beyond the limits are refused by the parser (naming the line) and by the validator, before anything walks them.</summary>
 [Trait("Category", "Reliability")]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>
 /// The shape the difficulty scores must follow. From level 4 on (the first three teach the rules) a numbered level

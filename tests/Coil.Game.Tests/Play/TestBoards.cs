@@ -1,9 +1,9 @@
-using Coil.Content.Levels;
+using Coil.Levels;
 
 namespace Coil.Gameplay.Tests.Play;
 
 /// <summary>Small boards for play tests.</summary>
-internal static class Levels
+internal static class TestBoards
 {
     /// <summary>Two short snakes side by side, both free to leave upwards.</summary>
     public static readonly LevelDefinition TwoFree = new("1", 4, 6,

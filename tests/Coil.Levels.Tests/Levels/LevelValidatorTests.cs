@@ -1,6 +1,4 @@
-using Coil.Content.Levels;
-
-namespace Coil.Content.Tests.Levels;
+namespace Coil.Levels.Tests.Levels;
 
 public sealed class LevelValidatorTests
 {

@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>
 /// What the solver found: a tap order that clears the board (or, when stuck, the taps that were possible), the number

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>Writes a level in the text format <see cref="LevelParser"/> reads, optionally under comment lines.</summary>
 public static class LevelWriter

@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>A cell of the board: column <see cref="X"/> from the left, row <see cref="Z"/> from the bottom.</summary>
 public readonly record struct GridCell(int X, int Z)

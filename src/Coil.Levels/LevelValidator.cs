@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>Lists every way a level breaks the board rules; an empty list means the level can be built and played.</summary>
 public static class LevelValidator

@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>Cell facts shared by the validator and the solver: what lies where, and the way out of a snake.</summary>
 public static class BoardGeometry

@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>What one tap does to the snake tapped.</summary>
 public enum TapResult

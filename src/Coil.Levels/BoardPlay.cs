@@ -1,4 +1,4 @@
-namespace Coil.Content.Levels;
+namespace Coil.Levels;
 
 /// <summary>
 /// Plays a board cell by cell, the way the game plays it, one settled tap at a time. A tapped snake that another
