@@ -20,9 +20,6 @@ public readonly struct Bounds
 
     public Vector3 Size => Max - Min;
 
-    /// <summary>Half the size.</summary>
-    public Vector3 Extents => (Max - Min) * 0.5f;
-
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new() { Min = min, Max = max };
 
     public bool Contains(Vector3 point) =>

@@ -78,8 +78,6 @@ public sealed partial class Scene
         _pendingComponentDestroy.Add(target);
     }
 
-    internal int RootIndexOf(Transform root) => _roots.IndexOf(root);
-
     internal void AddRoot(Transform root) => _roots.Add(root);
 
     internal void RemoveRoot(Transform root) => _roots.Remove(root);

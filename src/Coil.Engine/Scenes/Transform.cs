@@ -34,8 +34,6 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public int SiblingIndex => Parent?._children.IndexOf(this) ?? SceneObject.World?.Scene.RootIndexOf(this) ?? 0;
-
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -200,8 +198,6 @@ public sealed class Transform
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>The first direct child with the given name, if any.</summary>
     public Transform? Find(string childName)

@@ -11,11 +11,6 @@ public sealed class GameTime
     /// <summary>Seconds since the previous frame; inside a physics step, the length of that step.</summary>
     public float DeltaTime => InPhysicsStep ? FixedStep : _frameDelta;
 
-    /// <summary>Seconds since the previous frame, also when read inside a physics step.</summary>
-    public float FrameDeltaTime => _frameDelta;
-
-    public float FixedDeltaTime => FixedStep;
-
     /// <summary>Game time in seconds at the start of this frame.</summary>
     public double TotalTime { get; private set; }
 

@@ -7,8 +7,6 @@ public sealed class SkeletonData(string name)
 
     public string Name { get; } = name;
 
-    public IReadOnlyList<SkeletonAnimation> Animations => _animations;
-
     /// <summary>Adds an animation, replacing one of the same name.</summary>
     public void Add(SkeletonAnimation animation)
     {

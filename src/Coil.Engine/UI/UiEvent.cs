@@ -5,16 +5,7 @@ public sealed class UiEvent
 {
     private Action[] _listeners = [];
 
-    public int ListenerCount => _listeners.Length;
-
     public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
-
-    public void RemoveListener(Action listener)
-    {
-        var index = Array.IndexOf(_listeners, listener);
-        if (index >= 0)
-            _listeners = [.. _listeners.AsSpan(0, index), .. _listeners.AsSpan(index + 1)];
-    }
 
     public void RemoveAllListeners() => _listeners = [];
 
