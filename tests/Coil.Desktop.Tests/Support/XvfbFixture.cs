@@ -15,14 +15,27 @@ public sealed class XvfbFixture : IAsyncLifetime
     /// <summary>The display name (":N"), or none when there is no Xvfb.</summary>
     public string? Display { get; private set; }
 
-    /// <summary>The display to open windows on; skips the calling test when there is none.</summary>
+    /// <summary>
+    /// The display to open windows on. Without one the calling test skips, saying why; on a CI machine (CI set) it
+    /// fails instead, so a machine that lost its display cannot pass the window tests unseen.
+    /// </summary>
     public string RequireDisplay()
     {
-        if (Display == null)
-            Assert.Skip(FindOnPath("Xvfb") == null
-                ? "Xvfb is not installed (apt-get install xvfb), so there is no virtual display for window tests."
-                : "Xvfb is installed but every display from :99 to :139 is held by a running X server.");
-        return Display;
+        if (Display != null)
+            return Display;
+        var why = FindOnPath("Xvfb") == null
+            ? "Xvfb is not installed (apt-get install xvfb), so there is no virtual display for window tests."
+            : "Xvfb is installed but every display from :99 to :139 is held by a running X server.";
+        SkipUnlessOnCi(why);
+        return Display!;
+    }
+
+    /// <summary>Skips a window test that cannot run here, saying why; fails it instead when CI is set.</summary>
+    public static void SkipUnlessOnCi(string why)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+            Assert.Fail($"{why} CI is set, so the window tests must run.");
+        Assert.Skip(why);
     }
 
     public async ValueTask InitializeAsync()

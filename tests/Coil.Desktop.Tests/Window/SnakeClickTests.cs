@@ -18,7 +18,7 @@ public sealed class SnakeClickTests(XvfbFixture xvfb) : IDisposable
     {
         var display = xvfb.RequireDisplay();
         if (XvfbFixture.FindOnPath("xdotool") == null)
-            Assert.Skip("xdotool is not installed (apt-get install xdotool), so no real mouse click can be sent.");
+            XvfbFixture.SkipUnlessOnCi("xdotool is not installed (apt-get install xdotool), so no real mouse click can be sent.");
         var target = HeadOnScreen();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
 
