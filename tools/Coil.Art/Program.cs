@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Coil.Art;
-using Coil.Engine.Resources;
 using Coil.Art.Drawing;
+using Coil.Engine.Resources;
 
 var check = new Option<bool>("--check")
 {

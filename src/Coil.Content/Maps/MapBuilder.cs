@@ -1,7 +1,7 @@
-using Coil.Levels;
 using Coil.Content.Looks;
 using Coil.Engine.Scenes;
 using Coil.Gameplay;
+using Coil.Levels;
 
 namespace Coil.Content.Maps;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Coil.Levels;
 using Coil.Content.Looks;
 using Coil.Engine.Physics;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
 using Coil.Gameplay;
+using Coil.Levels;
 
 namespace Coil.Content.Maps;
 

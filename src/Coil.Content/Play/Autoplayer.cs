@@ -1,9 +1,9 @@
 using System.Numerics;
-using Coil.Levels;
 using Coil.Content.Levels;
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
 using Coil.Gameplay;
+using Coil.Levels;
 
 namespace Coil.Content.Play;
 

@@ -1,6 +1,6 @@
-using Coil.Levels;
 using Coil.Engine.Resources;
 using Coil.Engine.Scenes;
+using Coil.Levels;
 
 namespace Coil.Content.Records;
 

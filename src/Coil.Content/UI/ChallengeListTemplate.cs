@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coil.Engine.Scenes;
+using Coil.Engine.UI;
 
 namespace Coil.Content.UI;
 

@@ -1,6 +1,6 @@
-using RectangleF = System.Drawing.RectangleF;
 using Coil.Engine.Rendering;
 using Coil.Engine.UI;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Coil.Content.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Coil.Engine.Scenes;
+using Coil.Engine.UI;
+using Coil.Gameplay;
 
 namespace Coil.Content.UI;
 

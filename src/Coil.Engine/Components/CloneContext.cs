@@ -37,24 +37,24 @@ public sealed class CloneContext
             case SceneObject or Transform or Component:
                 return Remap(value);
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                for (var i = 0; i < copy.Length; i++)
                 {
-                    if (copy.GetValue(i) is { } item)
-                        copy.SetValue(Remap(item), i);
+                    var copy = (Array)array.Clone();
+                    for (var i = 0; i < copy.Length; i++)
+                    {
+                        if (copy.GetValue(i) is { } item)
+                            copy.SetValue(Remap(item), i);
+                    }
+
+                    return copy;
                 }
 
-                return copy;
-            }
-
             case IList list:
-            {
-                var copy = (IList)Activator.CreateInstance(list.GetType())!;
-                foreach (var item in list)
-                    copy.Add(item == null ? null : Remap(item));
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(list.GetType())!;
+                    foreach (var item in list)
+                        copy.Add(item == null ? null : Remap(item));
+                    return copy;
+                }
 
             default:
                 return value;

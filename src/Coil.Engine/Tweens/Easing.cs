@@ -21,18 +21,18 @@ public static class Easing
             case Ease.InCubic:
                 return t * t * t;
             case Ease.OutCubic:
-            {
-                var u = 1f - t;
-                return 1f - (u * u * u);
-            }
+                {
+                    var u = 1f - t;
+                    return 1f - (u * u * u);
+                }
 
             case Ease.InOutCubic:
-            {
-                if (t < 0.5f)
-                    return 4f * t * t * t;
-                var u = 1f - t;
-                return 1f - (4f * u * u * u);
-            }
+                {
+                    if (t < 0.5f)
+                        return 4f * t * t * t;
+                    var u = 1f - t;
+                    return 1f - (4f * u * u * u);
+                }
 
             case Ease.InSine:
                 return 1f - MathF.Cos(t * MathF.PI * 0.5f);
@@ -43,10 +43,10 @@ public static class Easing
             case Ease.InBack:
                 return t * t * (((BackOvershoot + 1f) * t) - BackOvershoot);
             case Ease.OutBack:
-            {
-                var u = t - 1f;
-                return 1f + (u * u * (((BackOvershoot + 1f) * u) + BackOvershoot));
-            }
+                {
+                    var u = t - 1f;
+                    return 1f + (u * u * (((BackOvershoot + 1f) * u) + BackOvershoot));
+                }
 
             default:
                 return t;

@@ -1,5 +1,6 @@
 using Coil.Content.UI;
 using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
 using Coil.Engine.UI;
 using static Coil.Content.UI.UiTemplateCatalog;

@@ -7,6 +7,7 @@ using Coil.Engine.Resources;
 using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 
 namespace Coil.Desktop.Tests.Support;
 

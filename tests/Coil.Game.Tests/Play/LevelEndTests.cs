@@ -1,7 +1,7 @@
-using Coil.Levels;
 using Coil.Content.UI;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Levels;
 using static Coil.Gameplay.Tests.Play.TestBoards;
 
 namespace Coil.Gameplay.Tests.Play;

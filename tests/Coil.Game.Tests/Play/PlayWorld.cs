@@ -1,9 +1,9 @@
-using Coil.Levels;
 using Coil.Content.Records;
 using Coil.Content.Scene;
 using Coil.Content.UI;
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
+using Coil.Levels;
 using Coil.Testing;
 
 namespace Coil.Gameplay.Tests.Play;

@@ -1,6 +1,6 @@
-using Coil.Levels;
 using Coil.Content.Levels;
 using Coil.Content.Maps;
+using Coil.Levels;
 using Coil.Testing;
 
 namespace Coil.Gameplay.Tests.Play;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Coil.Levels;
 using Coil.Engine.Scenes;
+using Coil.Levels;
 
 namespace Coil.Gameplay.Tests.Play;
 

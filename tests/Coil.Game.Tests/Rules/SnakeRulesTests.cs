@@ -1,7 +1,7 @@
 using System.Numerics;
-using Coil.Levels;
 using Coil.Content.Levels;
 using Coil.Engine.Scenes;
+using Coil.Levels;
 
 namespace Coil.Gameplay.Tests.Rules;
 

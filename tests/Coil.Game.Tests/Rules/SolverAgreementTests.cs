@@ -1,5 +1,5 @@
-using Coil.Levels;
 using Coil.Content.Levels;
+using Coil.Levels;
 using Coil.Testing;
 
 namespace Coil.Gameplay.Tests.Rules;

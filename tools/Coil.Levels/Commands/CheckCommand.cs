@@ -1,6 +1,6 @@
 using System.CommandLine;
-using Coil.Levels;
 using Coil.Content.Levels;
+using Coil.Levels;
 
 namespace Coil.LevelTool.Commands;
 

@@ -1,5 +1,5 @@
-using Coil.Levels;
 using Coil.Content.Levels;
+using Coil.Levels;
 
 namespace Coil.LevelTool.Generation;
 

@@ -1,6 +1,4 @@
-using Coil.Engine.Scenes;
-
-namespace Coil.Content.UI;
+namespace Coil.Engine.Scenes;
 
 /// <summary>The address of a node inside a template: child indices from a given node, written "4/5/0/0".</summary>
 public readonly struct NodePath

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Coil.Engine.Components;
-using Coil.Engine.UI;
 
-namespace Coil.Content.UI;
+namespace Coil.Engine.UI;
 
 /// <summary>
 /// Lays its children out in a grid of equal cells centred in its rectangle, a short last row centred too. It takes
@@ -55,14 +54,14 @@ public sealed class GridLayout : Component
             var row = i / Columns;
             var inRow = Math.Min(Columns, children.Count - (row * Columns));
             var left = -((inRow - 1) * pitch.X * 0.5f);
-            child.AnchorMin = child.AnchorMax = PanelKit.Centre;
+            child.AnchorMin = child.AnchorMax = new Vector2(0.5f, 0.5f);
             child.AnchoredPosition = new Vector2(left + (i % Columns * pitch.X), top - (row * pitch.Y));
             var fit = MathF.Min(CellSize.X / MathF.Max(1f, child.SizeDelta.X), CellSize.Y / MathF.Max(1f, child.SizeDelta.Y));
             child.Transform.LocalScale = new Vector3(CellScale * fit, CellScale * fit, 1f);
         }
     }
 
-    protected override void OnAfterFrame()
+    protected internal override void OnAfterFrame()
     {
         var rect = SceneObject.GetComponent<RectTransform>()?.Rect ?? default;
         if (Transform.ChildCount != _arrangedCount || rect.Width != _arrangedSize.X || rect.Height != _arrangedSize.Y)

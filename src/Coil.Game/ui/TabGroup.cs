@@ -2,9 +2,8 @@ using Coil.Engine.Components;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
-using Coil.Gameplay;
 
-namespace Coil.Content.UI;
+namespace Coil.Gameplay;
 
 /// <summary>
 /// Tabs over pages: tapping tab i shows page i and hides the others, and gives tab i the chosen look.
