@@ -3,6 +3,7 @@ using Coil.Content.UI;
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 
 namespace Coil.Content.Play;
 
@@ -23,14 +24,14 @@ internal static class PanelButtons
     public static Vector2? InTheWay(World world, Transform? alreadyPressed)
     {
         if (ShownResult(world) is { } result)
-            return result == alreadyPressed ? null : Centre(ResultPanelTemplate.MainButton.Resolve(result));
+            return result == alreadyPressed ? null : Centre(ResultPanelNodes.MainButton.Resolve(result));
         var canvas = world.Scene.Find("Canvas")?.Transform;
         if (canvas == null)
             return null;
         foreach (var child in canvas.Children)
         {
             if (child.Name == InvitationTemplate.Name && !child.SceneObject.IsDestroyed)
-                return Centre(PopupTemplate.CloseButton.Resolve(child));
+                return Centre(PopupNodes.CloseButton.Resolve(child));
         }
 
         return null;

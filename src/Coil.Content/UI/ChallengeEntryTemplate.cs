@@ -12,18 +12,6 @@ public static class ChallengeEntryTemplate
 {
     public static readonly Vector2 Size = new(300, 400);
 
-    public static readonly NodePath NumberText = new(0, 0);
-    public static readonly NodePath BoughtMark = new(1);
-    public static readonly NodePath NotBoughtMark = new(2);
-    public static readonly NodePath CompletedMark = new(3);
-    public static readonly NodePath Reward = new(4);
-    public static readonly NodePath RewardText = new(4, 0);
-    public static readonly NodePath PlayButton = new(5);
-    public static readonly NodePath BuyButton = new(6);
-    public static readonly NodePath PriceText = new(6, 2);
-    public static readonly NodePath Lock = new(7);
-    public static readonly NodePath OpeningLevelText = new(7, 0, 0);
-
     private static readonly Vector2 MarkPosition = new(0, 26);
     private static readonly Vector2 InfoRow = new(0, -68);
     private static readonly Vector2 ButtonPosition = new(0, -144);
@@ -36,25 +24,25 @@ public static class ChallengeEntryTemplate
         kit.Picture(root, UiSprites.Panel);
 
         var number = kit.Image(root, "NumberBadge", UiSprites.Badge, new Vector2(104, 104), new Vector2(0, 140));
-        PanelKit.Label(number, "NumberText", "1", TextStyle.Hud.Sized(52), new Vector2(104, 104), new Vector2(0, 2));
+        PanelKit.Label(number, "ChallengeEntryNodes.NumberText", "1", TextStyle.Hud.Sized(52), new Vector2(104, 104), new Vector2(0, 2));
 
-        kit.Icon(root, "BoughtMark", UiSprites.Trophy, 124, MarkPosition);
-        kit.Icon(root, "NotBoughtMark", UiSprites.Trophy, 124, MarkPosition, UiPalette.Stone);
-        var done = kit.Icon(root, "CompletedMark", UiSprites.Check, 124, MarkPosition);
+        kit.Icon(root, "ChallengeEntryNodes.BoughtMark", UiSprites.Trophy, 124, MarkPosition);
+        kit.Icon(root, "ChallengeEntryNodes.NotBoughtMark", UiSprites.Trophy, 124, MarkPosition, UiPalette.Stone);
+        var done = kit.Icon(root, "ChallengeEntryNodes.CompletedMark", UiSprites.Check, 124, MarkPosition);
         PanelKit.Label(done, "CompletedCaption", "Cleared!", TextStyle.Heading.Sized(40), new Vector2(240, 56), InfoRow - MarkPosition);
 
-        var reward = PanelKit.Node(root, "Reward", new Vector2(240, 56), InfoRow);
-        PanelKit.Label(reward, "RewardText", "0", TextStyle.Heading.Sized(46).Aligned(TextAnchor.MiddleLeft), new Vector2(150, 56), new Vector2(40, 0));
+        var reward = PanelKit.Node(root, "ChallengeEntryNodes.Reward", new Vector2(240, 56), InfoRow);
+        PanelKit.Label(reward, "ChallengeEntryNodes.RewardText", "0", TextStyle.Heading.Sized(46).Aligned(TextAnchor.MiddleLeft), new Vector2(150, 56), new Vector2(40, 0));
         kit.Icon(reward, "RewardCoin", UiSprites.Coin, 58, new Vector2(-60, 0));
 
-        var play = kit.Button(root, "PlayButton", UiSprites.GreenButton, ButtonSize, ButtonPosition).SceneObject;
+        var play = kit.Button(root, "ChallengeEntryNodes.PlayButton", UiSprites.GreenButton, ButtonSize, ButtonPosition).SceneObject;
         kit.Icon(play, "PlayIcon", UiSprites.Play, 62, new Vector2(-62, 5));
         PanelKit.Label(play, "PlayLabel", "Play", TextStyle.OnButton(UiSprites.GreenButton, 46), new Vector2(140, 70), new Vector2(32, 5));
 
-        var buy = kit.Button(root, "BuyButton", UiSprites.OrangeButton, ButtonSize, ButtonPosition).SceneObject;
+        var buy = kit.Button(root, "ChallengeEntryNodes.BuyButton", UiSprites.OrangeButton, ButtonSize, ButtonPosition).SceneObject;
         kit.Icon(buy, "BuyCoin", UiSprites.Coin, 54, new Vector2(-28, 5));
         PanelKit.Label(buy, "BuyLabel", "Buy", TextStyle.OnButton(UiSprites.OrangeButton, 36), new Vector2(80, 60), new Vector2(-88, 5));
-        PanelKit.Label(buy, "PriceText", "0", TextStyle.OnButton(UiSprites.OrangeButton, 44).Aligned(TextAnchor.MiddleLeft), new Vector2(120, 70), new Vector2(64, 5));
+        PanelKit.Label(buy, "ChallengeEntryNodes.PriceText", "0", TextStyle.OnButton(UiSprites.OrangeButton, 44).Aligned(TextAnchor.MiddleLeft), new Vector2(120, 70), new Vector2(64, 5));
 
         BuildLock(kit, root);
         return root;
@@ -63,10 +51,10 @@ public static class ChallengeEntryTemplate
     /// <summary>A shade over the card, a padlock over the picture and the level the challenge opens at; the price stays readable beneath.</summary>
     private static void BuildLock(PanelKit kit, SceneObject root)
     {
-        var shade = PanelKit.Stretched(root, "Lock");
+        var shade = PanelKit.Stretched(root, "ChallengeEntryNodes.Lock");
         kit.Picture(shade, UiSprites.Panel, UiPalette.Night.WithAlpha(0.45f));
         var opensAt = kit.Image(shade, "OpensAt", UiSprites.BarBackground, new Vector2(230, 60), InfoRow);
-        PanelKit.Label(opensAt, "OpeningLevelText", "5", TextStyle.Hud.Sized(40).Aligned(TextAnchor.MiddleLeft), new Vector2(90, 56), new Vector2(55, 2));
+        PanelKit.Label(opensAt, "ChallengeEntryNodes.OpeningLevelText", "5", TextStyle.Hud.Sized(40).Aligned(TextAnchor.MiddleLeft), new Vector2(90, 56), new Vector2(55, 2));
         PanelKit.Label(opensAt, "OpensAtCaption", "Level", TextStyle.Hud.Sized(36).Aligned(TextAnchor.MiddleRight), new Vector2(120, 56), new Vector2(-54, 2));
         kit.Icon(shade, "Padlock", UiSprites.Lock, 120, MarkPosition);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 
 namespace Coil.Content.UI;
 
@@ -10,21 +11,6 @@ namespace Coil.Content.UI;
 /// </summary>
 public static class ChallengeListTemplate
 {
-    public const string ReturnButtonName = "ReturnBack";
-    public const string HeartsOfferButtonName = "BloodBut";
-    public const string CoinsOfferButtonName = "MoneyBut";
-    public const string HeartsTextName = "TimeText";
-    public const string CoinsTextName = "MoneyText";
-
-    /// <summary>The card; the game finds it by name and fills the list under it.</summary>
-    public const string CardName = "PanelUI";
-    public const int CardIndex = 4;
-
-    public static readonly NodePath ChallengeItems = new(CardIndex, 5, 0, 0);
-
-    /// <summary>A second list the game looks up and never fills; it stays hidden.</summary>
-    public static readonly NodePath SpareItems = new(CardIndex, 6, 0, 0);
-
     private static readonly Vector2 CardSize = new(980, 1400);
     private static readonly Vector2 ListSize = new(900, 1130);
     private static readonly Vector2 ListPosition = new(0, -20);
@@ -33,10 +19,10 @@ public static class ChallengeListTemplate
     {
         var root = PanelKit.Root("ChallengeListPanel");
         kit.Veil(root);
-        var back = kit.Button(root, ReturnButtonName, UiSprites.BlueButton, new Vector2(150, 150), new Vector2(105, -125), PanelKit.TopLeft);
+        var back = kit.Button(root, ChallengeListNodes.ReturnButtonName, UiSprites.BlueButton, new Vector2(150, 150), new Vector2(105, -125), PanelKit.TopLeft);
         kit.Icon(back.SceneObject, "ReturnIcon", UiSprites.Back, 100, new Vector2(0, 4));
-        Counter(kit, root, "HeartsBar", UiSprites.Heart, HeartsTextName, "5", HeartsOfferButtonName, -160f, 280f);
-        Counter(kit, root, "CoinsBar", UiSprites.Coin, CoinsTextName, "0", CoinsOfferButtonName, 290f, 370f);
+        Counter(kit, root, "HeartsBar", UiSprites.Heart, ChallengeListNodes.HeartsTextName, "5", ChallengeListNodes.HeartsOfferButtonName, -160f, 280f);
+        Counter(kit, root, "CoinsBar", UiSprites.Coin, ChallengeListNodes.CoinsTextName, "0", ChallengeListNodes.CoinsOfferButtonName, 290f, 370f);
 
         kit.Image(root, "TitleGlow", UiSprites.Glow, new Vector2(1100, 520), new Vector2(0, -360), PanelKit.Top, UiPalette.Sun.WithAlpha(0.3f));
         Card(kit, root);
@@ -55,7 +41,7 @@ public static class ChallengeListTemplate
 
     private static void Card(PanelKit kit, SceneObject root)
     {
-        var card = kit.Image(root, CardName, UiSprites.Panel, CardSize, new Vector2(0, -120));
+        var card = kit.Image(root, ChallengeListNodes.CardName, UiSprites.Panel, CardSize, new Vector2(0, -120));
         kit.Image(card, "ListBackdrop", UiSprites.Panel, ListSize + new Vector2(30, 40), ListPosition, tint: UiPalette.CreamShade);
         PanelKit.Label(card, "Subtitle", "Beat special levels for big rewards!", TextStyle.Body.Sized(42), new Vector2(820, 60), new Vector2(30, 580));
         kit.Icon(card, "SubtitleStar", UiSprites.Star, 64, new Vector2(-410, 580));

@@ -1,5 +1,6 @@
 using Coil.Engine.Rendering;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 using RectangleF = System.Drawing.RectangleF;
 
 namespace Coil.Content.UI;
@@ -10,8 +11,6 @@ namespace Coil.Content.UI;
 /// </summary>
 public static class LossAnimation
 {
-    public const string SkeletonName = "sad_snake";
-    public const string AnimationName = "lumeno";
     public const float Duration = 1.6f;
 
     /// <summary>How far the picture has sunk in each frame, as a share of its height.</summary>
@@ -22,7 +21,7 @@ public static class LossAnimation
 
     public static SkeletonData Build(PanelKit kit)
     {
-        var skeleton = new SkeletonData(SkeletonName);
+        var skeleton = new SkeletonData(LossAnimationNames.SkeletonName);
         var picture = kit.Load(UiSprites.SnakePicture);
         var frames = new List<Sprite>();
         if (picture != null)
@@ -33,11 +32,11 @@ public static class LossAnimation
                 // Moving the source window up shows the snake lower inside the same rectangle; the window is taller
                 // than the picture by the deepest sink, so the snake is never cut off at the bottom.
                 var window = new RectangleF(whole.X, whole.Y - (Sink[i] * whole.Height), whole.Width, whole.Height * (1f + DeepestSink));
-                frames.Add(new Sprite($"{AnimationName}_{i}", picture.Texture, window));
+                frames.Add(new Sprite($"{LossAnimationNames.AnimationName}_{i}", picture.Texture, window));
             }
         }
 
-        skeleton.Add(new SkeletonAnimation(AnimationName, Duration, frames));
+        skeleton.Add(new SkeletonAnimation(LossAnimationNames.AnimationName, Duration, frames));
         return skeleton;
     }
 }

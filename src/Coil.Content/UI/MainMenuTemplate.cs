@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coil.Engine.Scenes;
+using Coil.Gameplay;
 
 namespace Coil.Content.UI;
 
@@ -9,37 +10,22 @@ namespace Coil.Content.UI;
 /// </summary>
 public static class MainMenuTemplate
 {
-    public const string ChallengeButtonName = "Special";
-    public const string SettingsButtonName = "Set";
-    public const string ShopButtonName = "Dressup";
-    public const string RestartButtonName = "Anew";
-
-    public const int ChallengeButtonIndex = 0;
-    public const int LevelPathIndex = 4;
-    public const int SettingsWindowIndex = 5;
-
-    /// <summary>Shown on the challenge button while a challenge is open for purchase; hidden until then.</summary>
-    public static readonly NodePath ChallengeMark = new(ChallengeButtonIndex, 1);
-
-    /// <summary>The texts of the current level and the next three, left to right.</summary>
-    public static readonly IReadOnlyList<NodePath> LevelTexts = [new(LevelPathIndex, 0), new(LevelPathIndex, 1), new(LevelPathIndex, 2), new(LevelPathIndex, 3)];
-
     private const float BottomRowHeight = 210f;
     private static readonly Vector2 BigButtonSize = new(230, 230);
 
     public static SceneObject Build(PanelKit kit)
     {
         var root = PanelKit.Root("MainMenuPanel");
-        var challenge = BigButton(kit, root, ChallengeButtonName, UiSprites.OrangeButton, UiSprites.Trophy, "Challenge", -330f);
+        var challenge = BigButton(kit, root, MainMenuNodes.ChallengeButtonName, UiSprites.OrangeButton, UiSprites.Trophy, "Challenge", -330f);
         ChallengeMarkBadge(kit, challenge);
         BigButtonCaption(challenge, UiSprites.OrangeButton, "Challenge");
 
-        var settings = kit.Button(root, SettingsButtonName, UiSprites.BlueButton, new Vector2(150, 150), new Vector2(-105, -125), PanelKit.TopRight);
+        var settings = kit.Button(root, MainMenuNodes.SettingsButtonName, UiSprites.BlueButton, new Vector2(150, 150), new Vector2(-105, -125), PanelKit.TopRight);
         kit.Icon(settings.SceneObject, "SettingsIcon", UiSprites.Gear, 104, new Vector2(0, 4));
 
-        var shop = BigButton(kit, root, ShopButtonName, UiSprites.BlueButton, UiSprites.Shop, "Shop", 330f);
+        var shop = BigButton(kit, root, MainMenuNodes.ShopButtonName, UiSprites.BlueButton, UiSprites.Shop, "Shop", 330f);
         BigButtonCaption(shop, UiSprites.BlueButton, "Shop");
-        var restart = BigButton(kit, root, RestartButtonName, UiSprites.GreenButton, UiSprites.Retry, "Restart", 0f);
+        var restart = BigButton(kit, root, MainMenuNodes.RestartButtonName, UiSprites.GreenButton, UiSprites.Retry, "Restart", 0f);
         BigButtonCaption(restart, UiSprites.GreenButton, "Restart");
 
         LevelPath(kit, root);
@@ -60,7 +46,7 @@ public static class MainMenuTemplate
 
     private static void ChallengeMarkBadge(PanelKit kit, SceneObject button)
     {
-        var mark = kit.Image(button, "ChallengeMark", UiSprites.Badge, new Vector2(84, 84), new Vector2(98, 98));
+        var mark = kit.Image(button, "MainMenuNodes.ChallengeMark", UiSprites.Badge, new Vector2(84, 84), new Vector2(98, 98));
         PanelKit.Label(mark, "ChallengeMarkText", "!", TextStyle.Hud.Sized(54), new Vector2(84, 84), new Vector2(0, 2));
         mark.SetActive(false);
     }

@@ -3,6 +3,7 @@ using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 
 namespace Coil.Content.UI;
 
@@ -14,27 +15,6 @@ namespace Coil.Content.UI;
 /// </summary>
 public static class ResultPanelTemplate
 {
-    public static readonly NodePath NumberedWinTitle = new(0, 0);
-    public static readonly NodePath LossTitle = new(0, 1);
-    public static readonly NodePath ChallengeWinTitle = new(0, 2);
-    public static readonly NodePath RewardGroup = new(1);
-    public static readonly NodePath LossContent = new(1, 0);
-    public static readonly NodePath RewardDisplay = new(1, 1);
-    public static readonly NodePath RewardText = new(1, 1, 0);
-    public static readonly NodePath FlyingCoins = new(1, 1, 1);
-    public static readonly NodePath MainButton = new(2);
-    public static readonly NodePath ContinueLabel = new(2, 0);
-    public static readonly NodePath ClaimLabel = new(2, 1);
-    public static readonly NodePath RetryLabel = new(2, 2);
-    public static readonly NodePath DoubleButton = new(3);
-    public static readonly NodePath MoneyTween = new(4);
-    public static readonly NodePath Effects = new(6);
-    public static readonly NodePath StarBurst = new(6, 0);
-    public static readonly NodePath SparkBurst = new(6, 1);
-    public static readonly NodePath LossSkeleton = new(7);
-
-    public const string BalanceTextName = "PassOverMoneyText";
-
     /// <summary>The panel grows in from nothing each time it is shown, the first time too.</summary>
     public static readonly Vector3 InitialScale = Vector3.Zero;
 
@@ -69,7 +49,7 @@ public static class ResultPanelTemplate
         var card = kit.Image(root, "Window", UiSprites.Panel, CardSize, CardPosition);
         Title(kit, card, "WinTitle", "Level Complete!", null).SetActive(true);
         Title(kit, card, "LoseTitle", "Level Failed", UiPalette.Stone);
-        Title(kit, card, "ChallengeWinTitle", "Challenge Won!", UiPalette.Sun);
+        Title(kit, card, "ResultPanelNodes.ChallengeWinTitle", "Challenge Won!", UiPalette.Sun);
     }
 
     private static SceneObject Title(PanelKit kit, SceneObject card, string name, string caption, Color? tint)
@@ -83,12 +63,12 @@ public static class ResultPanelTemplate
     /// <summary>The reward group over the card; returns the coin tweens, in child order.</summary>
     private static List<UiTween> Reward(PanelKit kit, SceneObject root)
     {
-        var group = PanelKit.Node(root, "RewardGroup", CardSize, CardPosition);
+        var group = PanelKit.Node(root, "ResultPanelNodes.RewardGroup", CardSize, CardPosition);
         // The loss words of the reward group; a loss hides the whole group, so the sad snake speaks instead.
-        PanelKit.Label(group, "LossContent", "Out of moves", TextStyle.Heading, new Vector2(700, 80), DisplayPosition).SceneObject.SetActive(false);
+        PanelKit.Label(group, "ResultPanelNodes.LossContent", "Out of moves", TextStyle.Heading, new Vector2(700, 80), DisplayPosition).SceneObject.SetActive(false);
 
-        var display = kit.Image(group, "RewardDisplay", UiSprites.Glow, new Vector2(640, 560), DisplayPosition, tint: UiPalette.Sun.WithAlpha(0.85f));
-        PanelKit.Label(display, "RewardText", "75", TextStyle.Hud.Sized(170).Aligned(TextAnchor.MiddleLeft), new Vector2(360, 200), new Vector2(150, -20));
+        var display = kit.Image(group, "ResultPanelNodes.RewardDisplay", UiSprites.Glow, new Vector2(640, 560), DisplayPosition, tint: UiPalette.Sun.WithAlpha(0.85f));
+        PanelKit.Label(display, "ResultPanelNodes.RewardText", "75", TextStyle.Hud.Sized(170).Aligned(TextAnchor.MiddleLeft), new Vector2(360, 200), new Vector2(150, -20));
         var coins = CoinFlight(kit, display);
         kit.Icon(display, "RewardCoin", UiSprites.Coin, 210, RewardCoinPosition);
         PanelKit.Label(display, "RewardCaption", "Your reward", TextStyle.Heading.Sized(54), new Vector2(600, 70), new Vector2(0, 175));
@@ -101,7 +81,7 @@ public static class ResultPanelTemplate
     /// </summary>
     private static List<UiTween> CoinFlight(PanelKit kit, SceneObject display)
     {
-        var holder = PanelKit.Stretched(display, "FlyingCoins");
+        var holder = PanelKit.Stretched(display, "ResultPanelNodes.FlyingCoins");
         var target = CounterPosition + CounterCoinPosition - (CardPosition + DisplayPosition);
         var tweens = new List<UiTween>();
         for (var i = 0; i < CoinCount; i++)
@@ -121,12 +101,12 @@ public static class ResultPanelTemplate
 
     private static void Buttons(PanelKit kit, SceneObject root)
     {
-        var main = kit.Button(root, "MainButton", UiSprites.GreenButton, new Vector2(580, 160), CardPosition + new Vector2(0, -250)).SceneObject;
-        ButtonLabel(kit, main, "ContinueLabel", "Continue", UiSprites.Next, UiSprites.GreenButton).SetActive(true);
-        ButtonLabel(kit, main, "ClaimLabel", "Claim", UiSprites.Coin, UiSprites.GreenButton);
-        ButtonLabel(kit, main, "RetryLabel", "Retry", UiSprites.Retry, UiSprites.GreenButton);
+        var main = kit.Button(root, "ResultPanelNodes.MainButton", UiSprites.GreenButton, new Vector2(580, 160), CardPosition + new Vector2(0, -250)).SceneObject;
+        ButtonLabel(kit, main, "ResultPanelNodes.ContinueLabel", "Continue", UiSprites.Next, UiSprites.GreenButton).SetActive(true);
+        ButtonLabel(kit, main, "ResultPanelNodes.ClaimLabel", "Claim", UiSprites.Coin, UiSprites.GreenButton);
+        ButtonLabel(kit, main, "ResultPanelNodes.RetryLabel", "Retry", UiSprites.Retry, UiSprites.GreenButton);
 
-        var twice = kit.Button(root, "DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), CardPosition + new Vector2(0, -420)).SceneObject;
+        var twice = kit.Button(root, "ResultPanelNodes.DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), CardPosition + new Vector2(0, -420)).SceneObject;
         ButtonLabel(kit, twice, "DoubleLabel", "x2 Reward", UiSprites.Video, UiSprites.OrangeButton).SetActive(true);
     }
 
@@ -144,7 +124,7 @@ public static class ResultPanelTemplate
     {
         var counter = kit.Image(root, "CoinCounter", UiSprites.BarBackground, new Vector2(400, 104), CounterPosition);
         kit.Icon(counter, "CounterCoin", UiSprites.Coin, 128, CounterCoinPosition);
-        PanelKit.Label(counter, BalanceTextName, "0", TextStyle.Hud.Sized(60), new Vector2(240, 90), new Vector2(40, 2));
+        PanelKit.Label(counter, ResultPanelNodes.BalanceTextName, "0", TextStyle.Hud.Sized(60), new Vector2(240, 90), new Vector2(40, 2));
         var punch = counter.AddComponent<UiTween>();
         punch.SetScale(Vector3.One, new Vector3(1.15f, 1.15f, 1f));
         punch.Duration = 0.18f;
@@ -156,9 +136,9 @@ public static class ResultPanelTemplate
 
     private static void EffectsGroup(PanelKit kit, SceneObject root)
     {
-        var effects = PanelKit.Stretched(root, "Effects");
-        Burst(kit, effects, "StarBurst", UiSprites.StarParticle, UiPalette.Sun, 36, 0.45f);
-        Burst(kit, effects, "SparkBurst", UiSprites.Spark, UiPalette.White, 28, 0.25f);
+        var effects = PanelKit.Stretched(root, "ResultPanelNodes.Effects");
+        Burst(kit, effects, "ResultPanelNodes.StarBurst", UiSprites.StarParticle, UiPalette.Sun, 36, 0.45f);
+        Burst(kit, effects, "ResultPanelNodes.SparkBurst", UiSprites.Spark, UiPalette.White, 28, 0.25f);
         Vector2[] stars = [new(-250, 670), new(0, 715), new(250, 670)];
         for (var i = 0; i < stars.Length; i++)
             kit.Icon(effects, $"Star{i}", UiSprites.Star, i == 1 ? 150 : 120, CardPosition + stars[i]);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 
 namespace Coil.Content.UI;
 
@@ -11,18 +12,6 @@ namespace Coil.Content.UI;
 /// </summary>
 public static class SettingsWindow
 {
-    public const string VoiceSwitchName = "voice";
-    public const string ShakeSwitchName = "shake";
-
-    public static readonly NodePath VoiceSwitch = new(0, 0, 1);
-    public static readonly NodePath ShakeSwitch = new(0, 1, 1);
-
-    /// <summary>The switches' on-looks: shown while the switch is on, covering the off-look beneath.</summary>
-    public static readonly NodePath VoiceOnMark = VoiceSwitch.Then(0);
-    public static readonly NodePath ShakeOnMark = ShakeSwitch.Then(0);
-
-    public static readonly NodePath CloseButton = new(0, 3);
-
     private static readonly Vector2 SwitchSize = new(270, 124);
     private static readonly Vector2 SwitchPosition = new(170, 0);
 
@@ -31,8 +20,8 @@ public static class SettingsWindow
         var window = PanelKit.Stretched(menu, "Settings");
         kit.Veil(window);
         var card = kit.Image(window, "SettingsCard", UiSprites.Panel, new Vector2(840, 660), new Vector2(0, 40));
-        SwitchRow(kit, card, "Sound", VoiceSwitchName, UiSprites.SoundOn, UiSprites.SoundOff, 80f);
-        SwitchRow(kit, card, "Vibration", ShakeSwitchName, UiSprites.VibrateOn, UiSprites.VibrateOff, -140f);
+        SwitchRow(kit, card, "Sound", SettingsNodes.VoiceSwitchName, UiSprites.SoundOn, UiSprites.SoundOff, 80f);
+        SwitchRow(kit, card, "Vibration", SettingsNodes.ShakeSwitchName, UiSprites.VibrateOn, UiSprites.VibrateOff, -140f);
 
         var ribbon = kit.Image(card, "SettingsRibbon", UiSprites.Ribbon, new Vector2(640, 150), new Vector2(0, 320));
         PanelKit.Label(ribbon, "SettingsTitle", "Settings", TextStyle.Title, new Vector2(440, 110), new Vector2(0, 12));

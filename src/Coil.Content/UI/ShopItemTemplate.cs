@@ -13,14 +13,6 @@ public static class ShopItemTemplate
 {
     public static readonly Vector2 Size = new(280, 320);
 
-    public static readonly NodePath BuyButton = new(0, 0);
-    public static readonly NodePath PriceText = new(0, 0, 0);
-    public static readonly NodePath WornMark = new(0, 1);
-    public static readonly NodePath OwnedMark = new(0, 2);
-    public static readonly NodePath HiddenTag = new(0, 3);
-    public static readonly NodePath Picture = new(1);
-    public static readonly NodePath HiddenHighlight = new(2);
-
     /// <summary>The picture is set to its own size by the shop; this scale fits a 256-pixel picture inside the frame.</summary>
     public const float PictureScale = 0.78f;
 
@@ -36,22 +28,22 @@ public static class ShopItemTemplate
         root.AddComponent<Button>().DisabledTint = new Color(0.86f, 0.86f, 0.9f);
 
         var marks = PanelKit.Stretched(root, "ItemMarks");
-        var buy = kit.Button(marks, "BuyButton", UiSprites.OrangeButton, new Vector2(236, 96), FootPosition).SceneObject;
-        PanelKit.Label(buy, "PriceText", "0", TextStyle.OnButton(UiSprites.OrangeButton, 46).Aligned(TextAnchor.MiddleLeft), new Vector2(140, 70), new Vector2(36, 5));
+        var buy = kit.Button(marks, "ShopItemNodes.BuyButton", UiSprites.OrangeButton, new Vector2(236, 96), FootPosition).SceneObject;
+        PanelKit.Label(buy, "ShopItemNodes.PriceText", "0", TextStyle.OnButton(UiSprites.OrangeButton, 46).Aligned(TextAnchor.MiddleLeft), new Vector2(140, 70), new Vector2(36, 5));
         kit.Icon(buy, "PriceCoin", UiSprites.Coin, 60, new Vector2(-70, 5));
 
-        var worn = kit.Image(marks, "WornMark", UiSprites.BarFill, new Vector2(226, 72), FootPosition);
+        var worn = kit.Image(marks, "ShopItemNodes.WornMark", UiSprites.BarFill, new Vector2(226, 72), FootPosition);
         PanelKit.Label(worn, "WornCaption", "In use", TextStyle.Hud.Sized(38).Aligned(TextAnchor.MiddleLeft), new Vector2(140, 60), new Vector2(36, 2));
         kit.Icon(worn, "WornCheck", UiSprites.Check, 70, new Vector2(-72, 4));
 
-        var owned = kit.Image(marks, "OwnedMark", UiSprites.BarBackground, new Vector2(226, 72), FootPosition);
+        var owned = kit.Image(marks, "ShopItemNodes.OwnedMark", UiSprites.BarBackground, new Vector2(226, 72), FootPosition);
         PanelKit.Label(owned, "OwnedCaption", "Wear", TextStyle.Hud.Sized(38), new Vector2(200, 60), new Vector2(0, 2));
 
         var tag = kit.Image(marks, "NewTag", UiSprites.Badge, new Vector2(96, 96), new Vector2(110, 130));
         PanelKit.Label(tag, "NewCaption", "New", TextStyle.Hud.Sized(30), new Vector2(96, 60), Vector2.Zero);
         tag.SetActive(false);
 
-        var picture = kit.Icon(root, "Picture", UiSprites.Shop, 256, new Vector2(0, 24));
+        var picture = kit.Icon(root, "ShopItemNodes.Picture", UiSprites.Shop, 256, new Vector2(0, 24));
         picture.Transform.LocalScale = new Vector3(PictureScale, PictureScale, 1f);
 
         var highlight = kit.Image(root, "Highlight", UiSprites.Glow, Size, Vector2.Zero, tint: UiPalette.Sun.WithAlpha(0.5f));

@@ -11,19 +11,6 @@ namespace Coil.Content.UI;
 /// </summary>
 public static class ShopTemplate
 {
-    public const string ReturnButtonName = "ReturnBack";
-    public const string CardName = "Panel";
-    public const string BalanceName = "Money";
-    public const string CoinsOfferButtonName = "AddMoney";
-
-    /// <summary>The balance text: the first child of <see cref="BalanceName"/>.</summary>
-    public static readonly NodePath BalanceText = new(0);
-
-    /// <summary>The item grids, from the card.</summary>
-    public static readonly NodePath SkinItems = new(7, 0, 0);
-    public static readonly NodePath HatItems = new(8, 0, 0);
-    public static readonly NodePath FloorItems = new(9, 0, 0);
-
     private static readonly Vector2 ListSize = new(900, 1160);
     private static readonly Vector2 ListPosition = new(0, -70);
     private const float TabRow = 600f;
@@ -32,7 +19,7 @@ public static class ShopTemplate
     {
         var root = PanelKit.Root("DressupPanel");
         kit.Veil(root);
-        var back = kit.Button(root, ReturnButtonName, UiSprites.BlueButton, new Vector2(150, 150), new Vector2(105, -125), PanelKit.TopLeft);
+        var back = kit.Button(root, ShopNodes.ReturnButtonName, UiSprites.BlueButton, new Vector2(150, 150), new Vector2(105, -125), PanelKit.TopLeft);
         kit.Icon(back.SceneObject, "ReturnIcon", UiSprites.Back, 100, new Vector2(0, 4));
         Balance(kit, root);
         Card(kit, root);
@@ -42,16 +29,16 @@ public static class ShopTemplate
     private static void Balance(PanelKit kit, SceneObject root)
     {
         const float width = 400f;
-        var bar = kit.Image(root, BalanceName, UiSprites.BarBackground, new Vector2(width, 92), new Vector2(-260, -125), PanelKit.TopRight);
+        var bar = kit.Image(root, ShopNodes.BalanceName, UiSprites.BarBackground, new Vector2(width, 92), new Vector2(-260, -125), PanelKit.TopRight);
         PanelKit.Label(bar, "Balance", "0", TextStyle.Hud.Sized(54), new Vector2(width - 190f, 80), new Vector2(-10, 2));
         kit.Icon(bar, "BalanceCoin", UiSprites.Coin, 116, new Vector2((-width * 0.5f) + 10f, 0));
-        var offer = kit.Button(bar, CoinsOfferButtonName, UiSprites.GreenButton, new Vector2(96, 96), new Vector2((width * 0.5f) - 20f, 0));
+        var offer = kit.Button(bar, ShopNodes.CoinsOfferButtonName, UiSprites.GreenButton, new Vector2(96, 96), new Vector2((width * 0.5f) - 20f, 0));
         kit.Icon(offer.SceneObject, "AddMoneyIcon", UiSprites.Video, 62, new Vector2(0, 4));
     }
 
     private static void Card(PanelKit kit, SceneObject root)
     {
-        var card = kit.Image(root, CardName, UiSprites.Panel, new Vector2(1000, 1540), new Vector2(0, -150));
+        var card = kit.Image(root, ShopNodes.CardName, UiSprites.Panel, new Vector2(1000, 1540), new Vector2(0, -150));
         var ribbon = kit.Image(card, "ShopRibbon", UiSprites.Ribbon, new Vector2(720, 170), new Vector2(0, 790));
         PanelKit.Label(ribbon, "ShopTitle", "Dress Up", TextStyle.Title.Sized(74), new Vector2(520, 120), new Vector2(0, 14));
         kit.Image(card, "TabBar", UiSprites.PanelDark, new Vector2(920, 150), new Vector2(0, TabRow));

@@ -1,22 +1,12 @@
 using Coil.Engine.Resources;
 using Coil.Engine.Scenes;
+using Coil.Gameplay;
 
 namespace Coil.Content.UI;
 
-/// <summary>The game's panel templates, in the order the game picks them by number.</summary>
+/// <summary>The game's panel templates, in the order of the numbers the game picks them by (<see cref="UiTemplates"/>).</summary>
 public static class UiTemplateCatalog
 {
-    public const int MainMenu = 0;
-    public const int ChallengeList = 1;
-    public const int Shop = 2;
-    public const int LevelResult = 3;
-    public const int ChallengeEntry = 4;
-    public const int ShopItem = 5;
-    public const int ChallengeHud = 6;
-    public const int ChallengeInvitation = 7;
-    public const int CoinsOffer = 8;
-    public const int HeartsOffer = 9;
-
     /// <summary>Builds the ten templates; pictures come from <paramref name="resources"/>, plain colours stand in for missing ones.</summary>
     public static List<SceneObject> Build(ResourceStore resources)
     {

@@ -16,5 +16,19 @@ public readonly struct NodePath
     /// <exception cref="ArgumentOutOfRangeException">A step of the path names a child that does not exist.</exception>
     public Transform Resolve(Transform from) => from.ChildAt(Indices);
 
+    /// <summary>The node at this path below <paramref name="from"/>, or none when a step names a child that does not exist.</summary>
+    public Transform? Find(Transform from)
+    {
+        var node = from;
+        foreach (var index in Indices)
+        {
+            if (index < 0 || index >= node.ChildCount)
+                return null;
+            node = node.GetChild(index);
+        }
+
+        return node;
+    }
+
     public override string ToString() => string.Join('/', _indices ?? []);
 }

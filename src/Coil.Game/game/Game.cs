@@ -20,7 +20,7 @@ public sealed class Game : SceneSingleton<Game>
     {
         World.Scene.Find("Main Camera")?.AddComponent<AudioClipMgr>();
         var menuParent = World.Scene.Find("MainMenuUI");
-        if (menuParent != null && LoadUI.Instance.Template(0) is { } menuTemplate)
+        if (menuParent != null && LoadUI.Instance.Template(UiTemplates.MainMenu) is { } menuTemplate)
             World.Scene.Instantiate(menuTemplate, menuParent.Transform).AddComponent<MainMenuUIPanel>();
         var floors = LoadMap.Instance.MapPlane;
         var nowPlan = Game_PlayerData.Date.NowPlan;
@@ -96,13 +96,13 @@ public sealed class Game : SceneSingleton<Game>
             return;
         pass_int = poss - 1;
         var canvas = World.Scene.Find("Canvas");
-        if (canvas == null || LoadUI.Instance.Template(7) is not { } template)
+        if (canvas == null || LoadUI.Instance.Template(UiTemplates.ChallengeInvitation) is not { } template)
             return;
         var invitation = World.Scene.Instantiate(template, canvas.Transform);
         if (GameLanch.BoolAD && KpUtils.getConfigStrValue("isInterstitial_Unlock", "") == "true")
             KpUtils.adManager?.showIntersititialAd(KpAdLocation.Level);
-        invitation.Transform.ChildAt(0, 0).SceneObject.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() => World.Scene.Destroy(invitation));
-        invitation.Transform.ChildAt(0, 4).SceneObject.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() =>
+        PopupNodes.CloseButton.Find(invitation.Transform)?.SceneObject.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() => World.Scene.Destroy(invitation));
+        PopupNodes.ActionButton.Find(invitation.Transform)?.SceneObject.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() =>
         {
             AudioClipMgr.PlayerClip_But();
             SpecialUIPanel.Open(World);

@@ -12,7 +12,7 @@ public sealed class GameLoading : Component
     protected override void OnCreate()
     {
         Playegame = true;
-        imageLoading = Transform.ChildAt(0, 0).SceneObject.GetComponent<Image>();
+        imageLoading = LoadingNodes.BarFill.Find(Transform)?.SceneObject.GetComponent<Image>();
         if (imageLoading != null)
             imageLoading.FillAmount = 0;
     }

@@ -188,7 +188,7 @@ public sealed class PlayerGame : Engine.Components.Component
 
         if (holder.Transform.CountSubtree() < 2)
         {
-            if (LoadUI.Instance.Template(3) is not { } template)
+            if (LoadUI.Instance.Template(UiTemplates.LevelResult) is not { } template)
             {
                 World.Log.Error("Content error: the UI catalog has no result panel (entry 3).");
                 return null;

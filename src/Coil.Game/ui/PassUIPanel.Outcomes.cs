@@ -1,5 +1,6 @@
 using System.Globalization;
 using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
 using Coil.Engine.UI;
 using Coil.Sdk;
 
@@ -10,25 +11,25 @@ public sealed partial class PassUIPanel
     private void SetUpOutcome(HandlerContext context, bool hard, bool won)
     {
         SetSkeleton(won ? null : (bool?)hard);
-        SetActive(won && !hard, 0, 0);
-        SetActive(!won, 0, 1);
-        SetActive(won && hard, 0, 2);
-        SetActive(won, 1);
-        SetActive(!won, 1, 0);
-        SetActive(won, 1, 1);
-        if (won && Node(1, 1, 0)?.SceneObject.GetComponent<Text>() is { } reward)
+        SetActive(won && !hard, ResultPanelNodes.NumberedWinTitle);
+        SetActive(!won, ResultPanelNodes.LossTitle);
+        SetActive(won && hard, ResultPanelNodes.ChallengeWinTitle);
+        SetActive(won, ResultPanelNodes.RewardGroup);
+        SetActive(!won, ResultPanelNodes.LossContent);
+        SetActive(won, ResultPanelNodes.RewardDisplay);
+        if (won && Node(ResultPanelNodes.RewardText)?.SceneObject.GetComponent<Text>() is { } reward)
             reward.Value = (hard ? ChallengeReward(context.IntHardPass) : maney).ToString(CultureInfo.InvariantCulture);
-        SetActive((won && !hard) || (!won && hard), 2, 0);
-        SetActive(won && hard, 2, 1);
-        SetActive(!won && !hard, 2, 2);
-        SetActive(won, 6);
+        SetActive((won && !hard) || (!won && hard), ResultPanelNodes.ContinueLabel);
+        SetActive(won && hard, ResultPanelNodes.ClaimLabel);
+        SetActive(!won && !hard, ResultPanelNodes.RetryLabel);
+        SetActive(won, ResultPanelNodes.Effects);
         if (hard)
         {
-            PlayEffect(6, 1);
-            PlayEffect(6, 0);
+            PlayEffect(ResultPanelNodes.SparkBurst);
+            PlayEffect(ResultPanelNodes.StarBurst);
         }
 
-        var main = Node(2)?.SceneObject.GetComponent<Button>();
+        var main = Node(ResultPanelNodes.MainButton)?.SceneObject.GetComponent<Button>();
         main?.OnClick.RemoveAllListeners();
         main?.OnClick.AddListener((won, hard) switch
         {
@@ -36,10 +37,10 @@ public sealed partial class PassUIPanel
             (false, false) => Retry,
             _ => () => ReturnToList(context),
         });
-        SetActive(won, 3);
+        SetActive(won, ResultPanelNodes.DoubleButton);
         if (!won)
             return;
-        var second = Node(3)?.SceneObject.GetComponent<Button>();
+        var second = Node(ResultPanelNodes.DoubleButton)?.SceneObject.GetComponent<Button>();
         second?.OnClick.RemoveAllListeners();
         second?.OnClick.AddListener(() => Double(context));
     }
@@ -52,15 +53,15 @@ public sealed partial class PassUIPanel
         if (loopLoss == null)
         {
             skeletonUI.ClearTracks();
-            SetActive(false, 7);
+            SetActive(false, ResultPanelNodes.LossSkeleton);
             return;
         }
 
-        SetActive(true, 7);
-        skeletonUI.SetAnimation(0, "lumeno", loopLoss.Value);
+        SetActive(true, ResultPanelNodes.LossSkeleton);
+        skeletonUI.SetAnimation(0, LossAnimationNames.AnimationName, loopLoss.Value);
     }
 
-    private void PlayEffect(params int[] path) => Node(path)?.SceneObject.GetComponent<ParticleSystem>()?.Play();
+    private void PlayEffect(NodePath path) => Node(path)?.SceneObject.GetComponent<ParticleSystem>()?.Play();
 
     private static int ChallengeReward(int challenge)
     {

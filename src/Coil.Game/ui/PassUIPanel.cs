@@ -36,7 +36,7 @@ public sealed partial class PassUIPanel : Component
     {
         var context = new HandlerContext(this, IntHardPass);
         StartRoutine(SrateUI(Issuccessful));
-        skeletonUI = Node(7)?.SceneObject.GetComponent<SkeletonGraphic>();
+        skeletonUI = Node(ResultPanelNodes.LossSkeleton)?.SceneObject.GetComponent<SkeletonGraphic>();
         maney = Random.Shared.Next(50, 100);
         StartInfo(Game_PlayerData.Date);
         if (IsHardPass && GameLanch.BoolAD && KpUtils.getConfigStrValue("isInterstitial_special", "") == "true")
@@ -48,7 +48,7 @@ public sealed partial class PassUIPanel : Component
     {
         PlayerGamepasss = Date.Gamepass;
         PlayerMoney = Date.Money;
-        if (World.Scene.Find("PassOverMoneyText")?.GetComponent<Text>() is { } balance)
+        if (World.Scene.Find(ResultPanelNodes.BalanceTextName)?.GetComponent<Text>() is { } balance)
             balance.Value = PlayerMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
         PlayerHardpass = Date.Hardpass;
     }
@@ -99,7 +99,7 @@ public sealed partial class PassUIPanel : Component
 
     protected override void OnStart()
     {
-        MoneyTween = Node(4)?.SceneObject.GetComponent<UiTween>();
+        MoneyTween = Node(ResultPanelNodes.MoneyTween)?.SceneObject.GetComponent<UiTween>();
         if (MoneyTween != null)
             MoneyTween.Completed += () => StartRoutine(MoneyClip());
         MoneyCion = CoinTweens();
@@ -112,7 +112,7 @@ public sealed partial class PassUIPanel : Component
     /// </summary>
     private UiTween[] CoinTweens()
     {
-        var holder = Node(1, 1, 1);
+        var holder = Node(ResultPanelNodes.FlyingCoins);
         if (holder == null)
             return [];
         var coins = new List<UiTween>();
@@ -125,24 +125,15 @@ public sealed partial class PassUIPanel : Component
         return [.. coins];
     }
 
-    private Transform? Node(params int[] path)
+    private Transform? Node(NodePath path)
     {
-        var node = Transform;
-        foreach (var index in path)
-        {
-            if (index >= node.ChildCount)
-            {
-                World.Log.Error($"Content error: the result panel has no node {string.Join('/', path)}.");
-                return null;
-            }
-
-            node = node.GetChild(index);
-        }
-
+        var node = path.Find(Transform);
+        if (node == null)
+            World.Log.Error($"Content error: the result panel has no node {path}.");
         return node;
     }
 
-    private void SetActive(bool active, params int[] path) => Node(path)?.SceneObject.SetActive(active);
+    private void SetActive(bool active, NodePath path) => Node(path)?.SceneObject.SetActive(active);
 
     /// <summary>What the buttons and tweens set up by one result need to know.</summary>
     private sealed record HandlerContext(PassUIPanel Panel, int IntHardPass);

@@ -17,7 +17,7 @@ public sealed class SpecialUIPanel : Component
     public static void Open(World world)
     {
         var parent = world.Scene.Find("SpecialUI");
-        if (parent != null && LoadUI.Instance.Template(1) is { } template)
+        if (parent != null && LoadUI.Instance.Template(UiTemplates.ChallengeList) is { } template)
             world.Scene.Instantiate(template, parent.Transform).AddComponent<SpecialUIPanel>();
     }
 }

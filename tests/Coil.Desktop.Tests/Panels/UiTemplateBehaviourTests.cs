@@ -8,8 +8,9 @@ using Coil.Engine.Resources;
 using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 using Coil.Testing;
-using static Coil.Content.UI.UiTemplateCatalog;
+using static Coil.Gameplay.UiTemplates;
 
 namespace Coil.Desktop.Tests.Panels;
 
@@ -51,7 +52,7 @@ public sealed class UiTemplateBehaviourTests : IDisposable
     public void The_open_settings_window_takes_the_taps_meant_for_the_board()
     {
         var menu = _stage.Show(MainMenu);
-        menu.Transform.GetChild(MainMenuTemplate.SettingsWindowIndex).SceneObject.SetActive(true);
+        menu.Transform.GetChild(MainMenuNodes.SettingsWindowIndex).SceneObject.SetActive(true);
         _test.Step();
         Assert.True(_test.World.EventSystem.IsPointerOverUI(new Vector2(270, 480)));
     }
@@ -91,7 +92,7 @@ public sealed class UiTemplateBehaviourTests : IDisposable
         var panel = _stage.Show(LevelResult);
         panel.Transform.LocalScale = Vector3.One;
         _test.Step();
-        var coins = ResultPanelTemplate.FlyingCoins.Resolve(panel.Transform).Children
+        var coins = ResultPanelNodes.FlyingCoins.Resolve(panel.Transform).Children
             .Where(child => child.SceneObject.ActiveSelf)
             .SelectMany(child => child.SceneObject.Components.OfType<UiTween>())
             .ToArray();
@@ -102,7 +103,7 @@ public sealed class UiTemplateBehaviourTests : IDisposable
             coins[i].Completed += () => landings.Add(coin);
         }
 
-        ResultPanelTemplate.MoneyTween.Resolve(panel.Transform).SceneObject.GetComponent<UiTween>()!.Play();
+        ResultPanelNodes.MoneyTween.Resolve(panel.Transform).SceneObject.GetComponent<UiTween>()!.Play();
         Assert.True(_test.StepUntil(() => coins[^1].IsComplete, maxFrames: 300), "the last coin never landed");
 
         Assert.True(coins.Length > 1, "the pay-out waits for the last of several coins");
@@ -118,8 +119,8 @@ public sealed class UiTemplateBehaviourTests : IDisposable
     {
         var shop = _stage.Show(Shop);
         _test.Step();
-        var card = Assert.Single(PanelTemplates.Named(shop, ShopTemplate.CardName));
-        NodePath[] grids = [ShopTemplate.SkinItems, ShopTemplate.HatItems, ShopTemplate.FloorItems];
+        var card = Assert.Single(PanelTemplates.Named(shop, ShopNodes.CardName));
+        NodePath[] grids = [ShopNodes.SkinItems, ShopNodes.HatItems, ShopNodes.FloorItems];
         foreach (var grid in grids)
         {
             for (var i = 0; i < 3; i++)
@@ -154,8 +155,8 @@ public sealed class UiTemplateBehaviourTests : IDisposable
     {
         var panel = _stage.Show(template);
         var list = template == Shop
-            ? ShopTemplate.SkinItems.Resolve(Assert.Single(PanelTemplates.Named(panel, ShopTemplate.CardName)))
-            : ChallengeListTemplate.ChallengeItems.Resolve(panel.Transform);
+            ? ShopNodes.SkinItems.Resolve(Assert.Single(PanelTemplates.Named(panel, ShopNodes.CardName)))
+            : ChallengeListNodes.ChallengeItems.Resolve(panel.Transform);
         for (var i = 0; i < count; i++)
             _test.World.Scene.Instantiate(_stage.Templates[item], list);
         _test.Step();
@@ -197,7 +198,7 @@ public sealed class UiTemplateBehaviourTests : IDisposable
             var card = Assert.Single(PanelTemplates.Named(templates[LevelResult], "Window")).SceneObject.GetComponent<Image>()!;
             Assert.Null(card.Sprite);
             Assert.Equal(UiPalette.Cream, card.Color);
-            var claim = ResultPanelTemplate.MainButton.Resolve(templates[LevelResult].Transform).SceneObject.GetComponent<Image>()!;
+            var claim = ResultPanelNodes.MainButton.Resolve(templates[LevelResult].Transform).SceneObject.GetComponent<Image>()!;
             Assert.Equal(UiSprites.GreenButton.Sprite.Fallback, claim.Color);
         }
         finally

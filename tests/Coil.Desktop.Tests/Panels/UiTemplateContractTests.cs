@@ -1,109 +1,110 @@
-using Coil.Content.UI;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
 using Coil.Engine.UI;
-using static Coil.Content.UI.UiTemplateCatalog;
+using Coil.Gameplay;
+using static Coil.Gameplay.UiTemplates;
 
 namespace Coil.Desktop.Tests.Panels;
 
 /// <summary>
-/// The nodes the game reaches inside each panel template, by child-index path or by scene name, exist and carry
-/// what the game takes from them. Each path row also pins the builder's constant to the address the game uses.
+/// The nodes the game reaches inside each panel template, through the game's own paths and names, exist in the
+/// templates the content builds and carry what the game takes from them. Each path row also pins the game's path
+/// to the address written out beside it, so a path cannot move unnoticed.
 /// </summary>
 public sealed class UiTemplateContractTests
 {
-    private static readonly NodePath Settings = new(MainMenuTemplate.SettingsWindowIndex);
+    private static readonly NodePath Settings = new(MainMenuNodes.SettingsWindowIndex);
 
-    /// <summary>Template, the named node the path starts from (none: the template's root), the path, the game's address, the component found there.</summary>
+    /// <summary>Template, the named node the path starts from (none: the template's root), the game's path, its address written out, the component found there.</summary>
     public static readonly TheoryData<int, string?, NodePath, string, Type> Paths = new()
     {
-        { MainMenu, null, MainMenuTemplate.ChallengeMark, "0/1", typeof(Image) },
-        { MainMenu, null, MainMenuTemplate.LevelTexts[0], "4/0", typeof(Text) },
-        { MainMenu, null, MainMenuTemplate.LevelTexts[1], "4/1", typeof(Text) },
-        { MainMenu, null, MainMenuTemplate.LevelTexts[2], "4/2", typeof(Text) },
-        { MainMenu, null, MainMenuTemplate.LevelTexts[3], "4/3", typeof(Text) },
+        { MainMenu, null, MainMenuNodes.ChallengeMark, "0/1", typeof(Image) },
+        { MainMenu, null, MainMenuNodes.LevelTexts[0], "4/0", typeof(Text) },
+        { MainMenu, null, MainMenuNodes.LevelTexts[1], "4/1", typeof(Text) },
+        { MainMenu, null, MainMenuNodes.LevelTexts[2], "4/2", typeof(Text) },
+        { MainMenu, null, MainMenuNodes.LevelTexts[3], "4/3", typeof(Text) },
         { MainMenu, null, Settings, "5", typeof(RectTransform) },
-        { MainMenu, null, Settings.Then(SettingsWindow.VoiceSwitch.Indices), "5/0/0/1", typeof(Button) },
-        { MainMenu, null, Settings.Then(SettingsWindow.VoiceOnMark.Indices), "5/0/0/1/0", typeof(Image) },
-        { MainMenu, null, Settings.Then(SettingsWindow.ShakeSwitch.Indices), "5/0/1/1", typeof(Button) },
-        { MainMenu, null, Settings.Then(SettingsWindow.ShakeOnMark.Indices), "5/0/1/1/0", typeof(Image) },
-        { MainMenu, null, Settings.Then(SettingsWindow.CloseButton.Indices), "5/0/3", typeof(Button) },
-        { ChallengeList, null, ChallengeListTemplate.ChallengeItems, "4/5/0/0", typeof(GridLayout) },
-        { ChallengeList, null, ChallengeListTemplate.SpareItems, "4/6/0/0", typeof(RectTransform) },
-        { Shop, ShopTemplate.CardName, ShopTemplate.SkinItems, "7/0/0", typeof(GridLayout) },
-        { Shop, ShopTemplate.CardName, ShopTemplate.HatItems, "8/0/0", typeof(GridLayout) },
-        { Shop, ShopTemplate.CardName, ShopTemplate.FloorItems, "9/0/0", typeof(GridLayout) },
-        { Shop, ShopTemplate.BalanceName, ShopTemplate.BalanceText, "0", typeof(Text) },
-        { LevelResult, null, ResultPanelTemplate.NumberedWinTitle, "0/0", typeof(RectTransform) },
-        { LevelResult, null, ResultPanelTemplate.LossTitle, "0/1", typeof(RectTransform) },
-        { LevelResult, null, ResultPanelTemplate.ChallengeWinTitle, "0/2", typeof(RectTransform) },
-        { LevelResult, null, ResultPanelTemplate.RewardGroup, "1", typeof(RectTransform) },
-        { LevelResult, null, ResultPanelTemplate.LossContent, "1/0", typeof(RectTransform) },
-        { LevelResult, null, ResultPanelTemplate.RewardDisplay, "1/1", typeof(RectTransform) },
-        { LevelResult, null, ResultPanelTemplate.RewardText, "1/1/0", typeof(Text) },
-        { LevelResult, null, ResultPanelTemplate.FlyingCoins, "1/1/1", typeof(RectTransform) },
-        { LevelResult, null, ResultPanelTemplate.MainButton, "2", typeof(Button) },
-        { LevelResult, null, ResultPanelTemplate.ContinueLabel, "2/0", typeof(Text) },
-        { LevelResult, null, ResultPanelTemplate.ClaimLabel, "2/1", typeof(Text) },
-        { LevelResult, null, ResultPanelTemplate.RetryLabel, "2/2", typeof(Text) },
-        { LevelResult, null, ResultPanelTemplate.DoubleButton, "3", typeof(Button) },
-        { LevelResult, null, ResultPanelTemplate.MoneyTween, "4", typeof(UiTween) },
-        { LevelResult, null, ResultPanelTemplate.Effects, "6", typeof(RectTransform) },
-        { LevelResult, null, ResultPanelTemplate.StarBurst, "6/0", typeof(ParticleSystem) },
-        { LevelResult, null, ResultPanelTemplate.SparkBurst, "6/1", typeof(ParticleSystem) },
-        { LevelResult, null, ResultPanelTemplate.LossSkeleton, "7", typeof(SkeletonGraphic) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.NumberText, "0/0", typeof(Text) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.BoughtMark, "1", typeof(RectTransform) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.NotBoughtMark, "2", typeof(RectTransform) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.CompletedMark, "3", typeof(RectTransform) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.Reward, "4", typeof(RectTransform) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.RewardText, "4/0", typeof(Text) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.PlayButton, "5", typeof(Button) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.BuyButton, "6", typeof(Button) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.PriceText, "6/2", typeof(Text) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.Lock, "7", typeof(RectTransform) },
-        { ChallengeEntry, null, ChallengeEntryTemplate.OpeningLevelText, "7/0/0", typeof(Text) },
+        { MainMenu, null, Settings.Then(SettingsNodes.VoiceSwitch.Indices), "5/0/0/1", typeof(Button) },
+        { MainMenu, null, Settings.Then(SettingsNodes.VoiceOnMark.Indices), "5/0/0/1/0", typeof(Image) },
+        { MainMenu, null, Settings.Then(SettingsNodes.ShakeSwitch.Indices), "5/0/1/1", typeof(Button) },
+        { MainMenu, null, Settings.Then(SettingsNodes.ShakeOnMark.Indices), "5/0/1/1/0", typeof(Image) },
+        { MainMenu, null, Settings.Then(SettingsNodes.CloseButton.Indices), "5/0/3", typeof(Button) },
+        { ChallengeList, null, ChallengeListNodes.ChallengeItems, "4/5/0/0", typeof(GridLayout) },
+        { ChallengeList, null, ChallengeListNodes.SpareItems, "4/6/0/0", typeof(RectTransform) },
+        { Shop, ShopNodes.CardName, ShopNodes.SkinItems, "7/0/0", typeof(GridLayout) },
+        { Shop, ShopNodes.CardName, ShopNodes.HatItems, "8/0/0", typeof(GridLayout) },
+        { Shop, ShopNodes.CardName, ShopNodes.FloorItems, "9/0/0", typeof(GridLayout) },
+        { Shop, ShopNodes.BalanceName, ShopNodes.BalanceText, "0", typeof(Text) },
+        { LevelResult, null, ResultPanelNodes.NumberedWinTitle, "0/0", typeof(RectTransform) },
+        { LevelResult, null, ResultPanelNodes.LossTitle, "0/1", typeof(RectTransform) },
+        { LevelResult, null, ResultPanelNodes.ChallengeWinTitle, "0/2", typeof(RectTransform) },
+        { LevelResult, null, ResultPanelNodes.RewardGroup, "1", typeof(RectTransform) },
+        { LevelResult, null, ResultPanelNodes.LossContent, "1/0", typeof(RectTransform) },
+        { LevelResult, null, ResultPanelNodes.RewardDisplay, "1/1", typeof(RectTransform) },
+        { LevelResult, null, ResultPanelNodes.RewardText, "1/1/0", typeof(Text) },
+        { LevelResult, null, ResultPanelNodes.FlyingCoins, "1/1/1", typeof(RectTransform) },
+        { LevelResult, null, ResultPanelNodes.MainButton, "2", typeof(Button) },
+        { LevelResult, null, ResultPanelNodes.ContinueLabel, "2/0", typeof(Text) },
+        { LevelResult, null, ResultPanelNodes.ClaimLabel, "2/1", typeof(Text) },
+        { LevelResult, null, ResultPanelNodes.RetryLabel, "2/2", typeof(Text) },
+        { LevelResult, null, ResultPanelNodes.DoubleButton, "3", typeof(Button) },
+        { LevelResult, null, ResultPanelNodes.MoneyTween, "4", typeof(UiTween) },
+        { LevelResult, null, ResultPanelNodes.Effects, "6", typeof(RectTransform) },
+        { LevelResult, null, ResultPanelNodes.StarBurst, "6/0", typeof(ParticleSystem) },
+        { LevelResult, null, ResultPanelNodes.SparkBurst, "6/1", typeof(ParticleSystem) },
+        { LevelResult, null, ResultPanelNodes.LossSkeleton, "7", typeof(SkeletonGraphic) },
+        { ChallengeEntry, null, ChallengeEntryNodes.NumberText, "0/0", typeof(Text) },
+        { ChallengeEntry, null, ChallengeEntryNodes.BoughtMark, "1", typeof(RectTransform) },
+        { ChallengeEntry, null, ChallengeEntryNodes.NotBoughtMark, "2", typeof(RectTransform) },
+        { ChallengeEntry, null, ChallengeEntryNodes.CompletedMark, "3", typeof(RectTransform) },
+        { ChallengeEntry, null, ChallengeEntryNodes.Reward, "4", typeof(RectTransform) },
+        { ChallengeEntry, null, ChallengeEntryNodes.RewardText, "4/0", typeof(Text) },
+        { ChallengeEntry, null, ChallengeEntryNodes.PlayButton, "5", typeof(Button) },
+        { ChallengeEntry, null, ChallengeEntryNodes.BuyButton, "6", typeof(Button) },
+        { ChallengeEntry, null, ChallengeEntryNodes.PriceText, "6/2", typeof(Text) },
+        { ChallengeEntry, null, ChallengeEntryNodes.Lock, "7", typeof(RectTransform) },
+        { ChallengeEntry, null, ChallengeEntryNodes.OpeningLevelText, "7/0/0", typeof(Text) },
         { ShopItem, null, new NodePath(), "", typeof(Button) },
         { ShopItem, null, new NodePath(), "", typeof(Image) },
-        { ShopItem, null, ShopItemTemplate.BuyButton, "0/0", typeof(Button) },
-        { ShopItem, null, ShopItemTemplate.PriceText, "0/0/0", typeof(Text) },
-        { ShopItem, null, ShopItemTemplate.WornMark, "0/1", typeof(RectTransform) },
-        { ShopItem, null, ShopItemTemplate.OwnedMark, "0/2", typeof(RectTransform) },
-        { ShopItem, null, ShopItemTemplate.HiddenTag, "0/3", typeof(RectTransform) },
-        { ShopItem, null, ShopItemTemplate.Picture, "1", typeof(Image) },
-        { ShopItem, null, ShopItemTemplate.HiddenHighlight, "2", typeof(RectTransform) },
-        { ChallengeHud, null, new NodePath(ChallengeHudTemplate.LeaveButtonIndex), "0", typeof(Button) },
-        { ChallengeInvitation, null, PopupTemplate.CloseButton, "0/0", typeof(Button) },
-        { ChallengeInvitation, null, PopupTemplate.ActionButton, "0/4", typeof(Button) },
-        { CoinsOffer, null, PopupTemplate.CloseButton, "0/0", typeof(Button) },
-        { CoinsOffer, null, PopupTemplate.ActionButton, "0/4", typeof(Button) },
-        { HeartsOffer, null, PopupTemplate.CloseButton, "0/0", typeof(Button) },
-        { HeartsOffer, null, PopupTemplate.ActionButton, "0/4", typeof(Button) },
+        { ShopItem, null, ShopItemNodes.BuyButton, "0/0", typeof(Button) },
+        { ShopItem, null, ShopItemNodes.PriceText, "0/0/0", typeof(Text) },
+        { ShopItem, null, ShopItemNodes.WornMark, "0/1", typeof(RectTransform) },
+        { ShopItem, null, ShopItemNodes.OwnedMark, "0/2", typeof(RectTransform) },
+        { ShopItem, null, ShopItemNodes.HiddenTag, "0/3", typeof(RectTransform) },
+        { ShopItem, null, ShopItemNodes.Picture, "1", typeof(Image) },
+        { ShopItem, null, ShopItemNodes.HiddenHighlight, "2", typeof(RectTransform) },
+        { ChallengeHud, null, new NodePath(ChallengeHudNodes.LeaveButtonIndex), "0", typeof(Button) },
+        { ChallengeInvitation, null, PopupNodes.CloseButton, "0/0", typeof(Button) },
+        { ChallengeInvitation, null, PopupNodes.ActionButton, "0/4", typeof(Button) },
+        { CoinsOffer, null, PopupNodes.CloseButton, "0/0", typeof(Button) },
+        { CoinsOffer, null, PopupNodes.ActionButton, "0/4", typeof(Button) },
+        { HeartsOffer, null, PopupNodes.CloseButton, "0/0", typeof(Button) },
+        { HeartsOffer, null, PopupNodes.ActionButton, "0/4", typeof(Button) },
     };
 
     /// <summary>Template, a name the game finds in the scene, the component it takes from that object.</summary>
     public static readonly TheoryData<int, string, Type> Names = new()
     {
-        { MainMenu, MainMenuTemplate.ChallengeButtonName, typeof(Button) },
-        { MainMenu, MainMenuTemplate.SettingsButtonName, typeof(Button) },
-        { MainMenu, MainMenuTemplate.ShopButtonName, typeof(Button) },
-        { MainMenu, MainMenuTemplate.RestartButtonName, typeof(Button) },
-        { MainMenu, SettingsWindow.VoiceSwitchName, typeof(Button) },
-        { MainMenu, SettingsWindow.ShakeSwitchName, typeof(Button) },
-        { ChallengeList, ChallengeListTemplate.ReturnButtonName, typeof(Button) },
-        { ChallengeList, ChallengeListTemplate.HeartsOfferButtonName, typeof(Button) },
-        { ChallengeList, ChallengeListTemplate.CoinsOfferButtonName, typeof(Button) },
-        { ChallengeList, ChallengeListTemplate.HeartsTextName, typeof(Text) },
-        { ChallengeList, ChallengeListTemplate.CoinsTextName, typeof(Text) },
-        { ChallengeList, ChallengeListTemplate.CardName, typeof(RectTransform) },
-        { Shop, ShopTemplate.ReturnButtonName, typeof(Button) },
-        { Shop, ShopTemplate.CardName, typeof(RectTransform) },
-        { Shop, ShopTemplate.BalanceName, typeof(RectTransform) },
-        { Shop, ShopTemplate.CoinsOfferButtonName, typeof(Button) },
-        { LevelResult, ResultPanelTemplate.BalanceTextName, typeof(Text) },
-        { ChallengeHud, ChallengeHudTemplate.ChallengeNumberName, typeof(Text) },
-        { ChallengeHud, ChallengeHudTemplate.MovesLeftName, typeof(Text) },
+        { MainMenu, MainMenuNodes.ChallengeButtonName, typeof(Button) },
+        { MainMenu, MainMenuNodes.SettingsButtonName, typeof(Button) },
+        { MainMenu, MainMenuNodes.ShopButtonName, typeof(Button) },
+        { MainMenu, MainMenuNodes.RestartButtonName, typeof(Button) },
+        { MainMenu, SettingsNodes.VoiceSwitchName, typeof(Button) },
+        { MainMenu, SettingsNodes.ShakeSwitchName, typeof(Button) },
+        { ChallengeList, ChallengeListNodes.ReturnButtonName, typeof(Button) },
+        { ChallengeList, ChallengeListNodes.HeartsOfferButtonName, typeof(Button) },
+        { ChallengeList, ChallengeListNodes.CoinsOfferButtonName, typeof(Button) },
+        { ChallengeList, ChallengeListNodes.HeartsTextName, typeof(Text) },
+        { ChallengeList, ChallengeListNodes.CoinsTextName, typeof(Text) },
+        { ChallengeList, ChallengeListNodes.CardName, typeof(RectTransform) },
+        { Shop, ShopNodes.ReturnButtonName, typeof(Button) },
+        { Shop, ShopNodes.CardName, typeof(RectTransform) },
+        { Shop, ShopNodes.BalanceName, typeof(RectTransform) },
+        { Shop, ShopNodes.CoinsOfferButtonName, typeof(Button) },
+        { LevelResult, ResultPanelNodes.BalanceTextName, typeof(Text) },
+        { ChallengeHud, ChallengeHudNodes.ChallengeNumberName, typeof(Text) },
+        { ChallengeHud, ChallengeHudNodes.MovesLeftName, typeof(Text) },
     };
 
     [Theory]
@@ -148,15 +149,15 @@ public sealed class UiTemplateContractTests
     [Fact]
     public void The_challenge_card_is_the_fifth_child_and_goes_by_its_name()
     {
-        var card = PanelTemplates.At(ChallengeList).Transform.GetChild(ChallengeListTemplate.CardIndex);
+        var card = PanelTemplates.At(ChallengeList).Transform.GetChild(ChallengeListNodes.CardIndex);
         Assert.Equal("PanelUI", card.Name);
-        Assert.Equal(ChallengeListTemplate.CardName, card.Name);
+        Assert.Equal(ChallengeListNodes.CardName, card.Name);
     }
 
     [Fact]
     public void The_loss_skeleton_holds_the_lumeno_animation_with_pictures()
     {
-        var skeleton = ResultPanelTemplate.LossSkeleton.Resolve(PanelTemplates.At(LevelResult).Transform).SceneObject.GetComponent<SkeletonGraphic>()!;
+        var skeleton = ResultPanelNodes.LossSkeleton.Resolve(PanelTemplates.At(LevelResult).Transform).SceneObject.GetComponent<SkeletonGraphic>()!;
         var animation = skeleton.Skeleton?.Find("lumeno");
         Assert.NotNull(animation);
         Assert.True(animation.Frames.Count > 1, "the sad snake needs more than one picture to move");

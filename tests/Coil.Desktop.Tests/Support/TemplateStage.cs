@@ -50,22 +50,22 @@ internal sealed class TemplateStage
     /// <summary>The ways each template is shown: a name for the picture and what to do to the copy first.</summary>
     public IEnumerable<(int Index, string Variant, Action<SceneObject> Dress)> Shots()
     {
-        yield return (UiTemplateCatalog.MainMenu, "", menu => MainMenuTemplate.ChallengeMark.Resolve(menu.Transform).SceneObject.SetActive(true));
-        yield return (UiTemplateCatalog.MainMenu, "settings", ShowSettings);
-        yield return (UiTemplateCatalog.ChallengeList, "", FillChallengeList);
-        yield return (UiTemplateCatalog.Shop, "", shop => FillShop(shop, tab: 0));
-        yield return (UiTemplateCatalog.Shop, "hats", shop => FillShop(shop, tab: 1));
-        yield return (UiTemplateCatalog.Shop, "floors", shop => FillShop(shop, tab: 2));
-        yield return (UiTemplateCatalog.LevelResult, "", panel => panel.Transform.LocalScale = Vector3.One);
-        yield return (UiTemplateCatalog.LevelResult, "claim", ShowClaim);
-        yield return (UiTemplateCatalog.LevelResult, "challenge-win", ShowChallengeWin);
-        yield return (UiTemplateCatalog.LevelResult, "loss", ShowLoss);
-        yield return (UiTemplateCatalog.ChallengeEntry, "", ShowEntryStates);
-        yield return (UiTemplateCatalog.ShopItem, "", ShowItemStates);
-        yield return (UiTemplateCatalog.ChallengeHud, "", _ => { });
-        yield return (UiTemplateCatalog.ChallengeInvitation, "", _ => { });
-        yield return (UiTemplateCatalog.CoinsOffer, "", _ => { });
-        yield return (UiTemplateCatalog.HeartsOffer, "", _ => { });
+        yield return (UiTemplates.MainMenu, "", menu => MainMenuNodes.ChallengeMark.Resolve(menu.Transform).SceneObject.SetActive(true));
+        yield return (UiTemplates.MainMenu, "settings", ShowSettings);
+        yield return (UiTemplates.ChallengeList, "", FillChallengeList);
+        yield return (UiTemplates.Shop, "", shop => FillShop(shop, tab: 0));
+        yield return (UiTemplates.Shop, "hats", shop => FillShop(shop, tab: 1));
+        yield return (UiTemplates.Shop, "floors", shop => FillShop(shop, tab: 2));
+        yield return (UiTemplates.LevelResult, "", panel => panel.Transform.LocalScale = Vector3.One);
+        yield return (UiTemplates.LevelResult, "claim", ShowClaim);
+        yield return (UiTemplates.LevelResult, "challenge-win", ShowChallengeWin);
+        yield return (UiTemplates.LevelResult, "loss", ShowLoss);
+        yield return (UiTemplates.ChallengeEntry, "", ShowEntryStates);
+        yield return (UiTemplates.ShopItem, "", ShowItemStates);
+        yield return (UiTemplates.ChallengeHud, "", _ => { });
+        yield return (UiTemplates.ChallengeInvitation, "", _ => { });
+        yield return (UiTemplates.CoinsOffer, "", _ => { });
+        yield return (UiTemplates.HeartsOffer, "", _ => { });
     }
 
     /// <summary>Copies a template onto the canvas, the way the game copies it under its holder.</summary>
@@ -85,27 +85,27 @@ internal sealed class TemplateStage
     /// <summary>The settings open, with the sound on and the vibration off.</summary>
     private static void ShowSettings(SceneObject menu)
     {
-        var window = menu.Transform.GetChild(MainMenuTemplate.SettingsWindowIndex);
+        var window = menu.Transform.GetChild(MainMenuNodes.SettingsWindowIndex);
         window.SceneObject.SetActive(true);
-        SettingsWindow.ShakeOnMark.Resolve(window).SceneObject.SetActive(false);
+        SettingsNodes.ShakeOnMark.Resolve(window).SceneObject.SetActive(false);
     }
 
     private void FillChallengeList(SceneObject list)
     {
-        var items = ChallengeListTemplate.ChallengeItems.Resolve(list.Transform);
+        var items = ChallengeListNodes.ChallengeItems.Resolve(list.Transform);
         int[] states = [3, 3, 2, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0];
         for (var i = 0; i < states.Length; i++)
-            DressEntry(_world.Scene.Instantiate(Templates[UiTemplateCatalog.ChallengeEntry], items), i, states[i]);
-        Write(list, ChallengeListTemplate.HeartsTextName, "4");
-        Write(list, ChallengeListTemplate.CoinsTextName, "1250");
+            DressEntry(_world.Scene.Instantiate(Templates[UiTemplates.ChallengeEntry], items), i, states[i]);
+        Write(list, ChallengeListNodes.HeartsTextName, "4");
+        Write(list, ChallengeListNodes.CoinsTextName, "1250");
     }
 
     private static void DressEntry(SceneObject entry, int index, int state)
     {
-        Write(entry, ChallengeEntryTemplate.NumberText, Number(index + 1));
-        Write(entry, ChallengeEntryTemplate.RewardText, Number(150 + (50 * index)));
-        Write(entry, ChallengeEntryTemplate.PriceText, Number(300 + (100 * index)));
-        Write(entry, ChallengeEntryTemplate.OpeningLevelText, Number((5 * index) + 5));
+        Write(entry, ChallengeEntryNodes.NumberText, Number(index + 1));
+        Write(entry, ChallengeEntryNodes.RewardText, Number(150 + (50 * index)));
+        Write(entry, ChallengeEntryNodes.PriceText, Number(300 + (100 * index)));
+        Write(entry, ChallengeEntryNodes.OpeningLevelText, Number((5 * index) + 5));
         for (var node = 1; node <= 7; node++)
             entry.Transform.GetChild(node).SceneObject.SetActive(EntryStates[state][node - 1]);
     }
@@ -117,7 +117,7 @@ internal sealed class TemplateStage
         entry.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-170, 220);
         for (var state = 1; state < EntryStates.Length; state++)
         {
-            var copy = _world.Scene.Instantiate(Templates[UiTemplateCatalog.ChallengeEntry], parent.Transform);
+            var copy = _world.Scene.Instantiate(Templates[UiTemplates.ChallengeEntry], parent.Transform);
             DressEntry(copy, state, state);
             copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(state % 2 == 0 ? -170 : 170, state < 2 ? 220 : -220);
         }
@@ -125,19 +125,19 @@ internal sealed class TemplateStage
 
     private void FillShop(SceneObject shop, int tab)
     {
-        var card = Find(shop, ShopTemplate.CardName);
-        FillShopList(ShopTemplate.SkinItems.Resolve(card.Transform), "skin", 4, [800, 1500, 2800, 3500], worn: 0, owned: 2);
-        FillShopList(ShopTemplate.HatItems.Resolve(card.Transform), "hat", 13, [0, 200, 450, 600, 850, 1100, 1500, 1750, 1750, 1750, 1750, 1800, 2000], worn: 3, owned: 5);
-        FillShopList(ShopTemplate.FloorItems.Resolve(card.Transform), "floor", 3, [0, 2000, 3000], worn: 0, owned: 1);
+        var card = Find(shop, ShopNodes.CardName);
+        FillShopList(ShopNodes.SkinItems.Resolve(card.Transform), "skin", 4, [800, 1500, 2800, 3500], worn: 0, owned: 2);
+        FillShopList(ShopNodes.HatItems.Resolve(card.Transform), "hat", 13, [0, 200, 450, 600, 850, 1100, 1500, 1750, 1750, 1750, 1750, 1800, 2000], worn: 3, owned: 5);
+        FillShopList(ShopNodes.FloorItems.Resolve(card.Transform), "floor", 3, [0, 2000, 3000], worn: 0, owned: 1);
         card.GetComponent<TabGroup>()!.Select(tab);
-        Write(Find(shop, ShopTemplate.BalanceName), ShopTemplate.BalanceText, "2450");
+        Write(Find(shop, ShopNodes.BalanceName), ShopNodes.BalanceText, "2450");
     }
 
     private void FillShopList(Transform list, string kind, int count, int[] prices, int worn, int owned)
     {
         for (var i = 0; i < count; i++)
         {
-            var item = _world.Scene.Instantiate(Templates[UiTemplateCatalog.ShopItem], list);
+            var item = _world.Scene.Instantiate(Templates[UiTemplates.ShopItem], list);
             DressItem(item, Resources.Load<Sprite>($"sprites/shop/shop_{kind}_{i}"), prices[i], i == worn ? 1 : i < owned ? 2 : 0);
         }
     }
@@ -145,14 +145,14 @@ internal sealed class TemplateStage
     /// <summary>State 0 not owned, 1 worn, 2 owned and not worn.</summary>
     private void DressItem(SceneObject item, Sprite? picture, int price, int state)
     {
-        var image = ShopItemTemplate.Picture.Resolve(item.Transform).SceneObject.GetComponent<Image>()!;
+        var image = ShopItemNodes.Picture.Resolve(item.Transform).SceneObject.GetComponent<Image>()!;
         image.Sprite = picture ?? image.Sprite;
         image.SetNativeSize();
-        Write(item, ShopItemTemplate.PriceText, Number(price));
+        Write(item, ShopItemNodes.PriceText, Number(price));
         item.GetComponent<Button>()!.Interactable = state != 0;
-        ShopItemTemplate.BuyButton.Resolve(item.Transform).SceneObject.SetActive(state == 0);
-        ShopItemTemplate.WornMark.Resolve(item.Transform).SceneObject.SetActive(state == 1);
-        ShopItemTemplate.OwnedMark.Resolve(item.Transform).SceneObject.SetActive(state == 2);
+        ShopItemNodes.BuyButton.Resolve(item.Transform).SceneObject.SetActive(state == 0);
+        ShopItemNodes.WornMark.Resolve(item.Transform).SceneObject.SetActive(state == 1);
+        ShopItemNodes.OwnedMark.Resolve(item.Transform).SceneObject.SetActive(state == 2);
         if (state == 1)
             item.GetComponent<Image>()!.Sprite = Resources.Load<Sprite>("sprites/frame/item_frame_1");
     }
@@ -164,7 +164,7 @@ internal sealed class TemplateStage
         item.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-330, 0);
         for (var state = 1; state <= 2; state++)
         {
-            var copy = _world.Scene.Instantiate(Templates[UiTemplateCatalog.ShopItem], parent);
+            var copy = _world.Scene.Instantiate(Templates[UiTemplates.ShopItem], parent);
             DressItem(copy, Resources.Load<Sprite>($"sprites/shop/shop_hat_{state + 2}"), 0, state);
             copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(state == 1 ? 0 : 330, 0);
         }
@@ -174,31 +174,31 @@ internal sealed class TemplateStage
     private static void ShowClaim(SceneObject panel)
     {
         panel.Transform.LocalScale = Vector3.One;
-        ResultPanelTemplate.MoneyTween.Resolve(panel.Transform).SceneObject.GetComponent<UiTween>()!.Play();
+        ResultPanelNodes.MoneyTween.Resolve(panel.Transform).SceneObject.GetComponent<UiTween>()!.Play();
     }
 
     private static void ShowChallengeWin(SceneObject panel)
     {
         panel.Transform.LocalScale = Vector3.One;
-        SetActive(panel, ResultPanelTemplate.NumberedWinTitle, false);
-        SetActive(panel, ResultPanelTemplate.ChallengeWinTitle, true);
-        SetActive(panel, ResultPanelTemplate.ContinueLabel, false);
-        SetActive(panel, ResultPanelTemplate.ClaimLabel, true);
-        Write(panel, ResultPanelTemplate.RewardText, "300");
+        SetActive(panel, ResultPanelNodes.NumberedWinTitle, false);
+        SetActive(panel, ResultPanelNodes.ChallengeWinTitle, true);
+        SetActive(panel, ResultPanelNodes.ContinueLabel, false);
+        SetActive(panel, ResultPanelNodes.ClaimLabel, true);
+        Write(panel, ResultPanelNodes.RewardText, "300");
     }
 
     private static void ShowLoss(SceneObject panel)
     {
         panel.Transform.LocalScale = Vector3.One;
-        SetActive(panel, ResultPanelTemplate.NumberedWinTitle, false);
-        SetActive(panel, ResultPanelTemplate.LossTitle, true);
-        SetActive(panel, ResultPanelTemplate.RewardGroup, false);
-        SetActive(panel, ResultPanelTemplate.ContinueLabel, false);
-        SetActive(panel, ResultPanelTemplate.RetryLabel, true);
-        SetActive(panel, ResultPanelTemplate.DoubleButton, false);
-        SetActive(panel, ResultPanelTemplate.Effects, false);
-        SetActive(panel, ResultPanelTemplate.LossSkeleton, true);
-        ResultPanelTemplate.LossSkeleton.Resolve(panel.Transform).SceneObject.GetComponent<SkeletonGraphic>()!.SetAnimation(0, LossAnimation.AnimationName, loop: false);
+        SetActive(panel, ResultPanelNodes.NumberedWinTitle, false);
+        SetActive(panel, ResultPanelNodes.LossTitle, true);
+        SetActive(panel, ResultPanelNodes.RewardGroup, false);
+        SetActive(panel, ResultPanelNodes.ContinueLabel, false);
+        SetActive(panel, ResultPanelNodes.RetryLabel, true);
+        SetActive(panel, ResultPanelNodes.DoubleButton, false);
+        SetActive(panel, ResultPanelNodes.Effects, false);
+        SetActive(panel, ResultPanelNodes.LossSkeleton, true);
+        ResultPanelNodes.LossSkeleton.Resolve(panel.Transform).SceneObject.GetComponent<SkeletonGraphic>()!.SetAnimation(0, LossAnimationNames.AnimationName, loop: false);
     }
 
     private static void SetActive(SceneObject root, NodePath path, bool active) => path.Resolve(root.Transform).SceneObject.SetActive(active);

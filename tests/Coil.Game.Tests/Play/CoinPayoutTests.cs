@@ -1,7 +1,6 @@
 using Coil.Content;
 using Coil.Content.Levels;
 using Coil.Content.Play;
-using Coil.Content.UI;
 using Coil.Engine.Loop;
 using Coil.Testing;
 
@@ -39,7 +38,7 @@ public sealed class CoinPayoutTests
             autoplayer.BeforeFrame(test.World, test.FrameTime);
             return results.ChildCount > 0 && results.GetChild(0).LocalScale.X > 0.999f;
         }, 60 * 240), "the level was not won");
-        test.TapOn(ResultPanelTemplate.MainButton.Resolve(results.GetChild(0)).SceneObject);
+        test.TapOn(ResultPanelNodes.MainButton.Resolve(results.GetChild(0)).SceneObject);
 
         Assert.True(test.StepUntil(() => test.World.Prefs.GetInt("money") != NearTheTop, 600), "the coins were never paid");
         Assert.Equal(int.MaxValue, test.World.Prefs.GetInt("money"));

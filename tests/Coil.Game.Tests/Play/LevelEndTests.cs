@@ -1,4 +1,3 @@
-using Coil.Content.UI;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
 using Coil.Levels;
@@ -99,11 +98,11 @@ public sealed class LevelEndTests
         Assert.DoesNotContain(play.Test.Infos, line => line.StartsWith("[KpCommon]:GameWin", StringComparison.Ordinal));
         Assert.Equal((0, 1), (sounds.Count(Victory), sounds.Count(Fail)));
         var panel = play.ResultPanel.Transform;
-        Assert.True(ResultPanelTemplate.LossTitle.Resolve(panel).SceneObject.ActiveSelf, "the loss title is gone");
-        Assert.False(ResultPanelTemplate.NumberedWinTitle.Resolve(panel).SceneObject.ActiveSelf || ResultPanelTemplate.ChallengeWinTitle.Resolve(panel).SceneObject.ActiveSelf, "a win title shows");
+        Assert.True(ResultPanelNodes.LossTitle.Resolve(panel).SceneObject.ActiveSelf, "the loss title is gone");
+        Assert.False(ResultPanelNodes.NumberedWinTitle.Resolve(panel).SceneObject.ActiveSelf || ResultPanelNodes.ChallengeWinTitle.Resolve(panel).SceneObject.ActiveSelf, "a win title shows");
 
         var money = Game_PlayerData.Date.Money;
-        play.Test.TapOn(ResultPanelTemplate.MainButton.Resolve(panel).SceneObject);
+        play.Test.TapOn(ResultPanelNodes.MainButton.Resolve(panel).SceneObject);
         play.Test.StepSeconds(2);
         Assert.Equal(money, Game_PlayerData.Date.Money);
         Assert.Empty(play.Test.Errors);

@@ -1,4 +1,3 @@
-using Coil.Content.UI;
 using static Coil.Gameplay.Tests.Play.TestBoards;
 
 namespace Coil.Gameplay.Tests.Play;
@@ -33,7 +32,7 @@ public sealed class ResultPanelTests
             Trap.Touch(play, play.Snakes()[0]);
         play.Test.StepSeconds(1.5f);
         var panel = play.ResultPanel;
-        play.Test.TapOn(ResultPanelTemplate.MainButton.Resolve(panel.Transform).SceneObject);
+        play.Test.TapOn(ResultPanelNodes.MainButton.Resolve(panel.Transform).SceneObject);
         Assert.True(play.Test.StepUntil(() => !panel.ActiveSelf, 180), "the result panel never hid");
         if (ending == Ending.ChallengeLostThenReturned)
         {
