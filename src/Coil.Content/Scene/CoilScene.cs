@@ -19,6 +19,7 @@ public static class CoilScene
 
     public static void SetUp(World world, ContentSources sources)
     {
+        GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
         world.Scene.Create("KpSdk").AddComponent<KpUtils>();
         BuildCamera(world);

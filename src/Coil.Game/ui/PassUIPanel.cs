@@ -18,9 +18,11 @@ public sealed partial class PassUIPanel : Component
     private const float GrowSeconds = 0.2f;
 
     /// <summary>Progress mirrors the result panel edits before its save; the array is the store's own.</summary>
-    public static int PlayerGamepasss;
-    public static int PlayerMoney;
-    public static int[]? PlayerHardpass;
+    public static int PlayerGamepasss { get => Shared.PlayerGamepasss; set => Shared.PlayerGamepasss = value; }
+
+    public static int PlayerMoney { get => Shared.PlayerMoney; set => Shared.PlayerMoney = value; }
+
+    public static int[]? PlayerHardpass { get => Shared.PlayerHardpass; set => Shared.PlayerHardpass = value; }
 
     public UiTween? MoneyTween;
     public UiTween[] MoneyCion = [];
@@ -30,6 +32,8 @@ public sealed partial class PassUIPanel : Component
     private readonly WaitForSeconds _half = new(0.5f);
     private readonly WaitForSeconds _grow = new(GrowSeconds);
     private readonly WaitForSeconds _coinGap = new(0.15f);
+
+    private static ClassWide Shared => GameWorld.Current.Pass;
 
     /// <summary>Shows one outcome: a challenge level or a numbered one, won or lost.</summary>
     public void PossCondition(bool IsHardPass, bool Issuccessful, int IntHardPass)
@@ -146,4 +150,12 @@ public sealed partial class PassUIPanel : Component
 
     /// <summary>What the buttons and tweens set up by one result need to know.</summary>
     private sealed record HandlerContext(PassUIPanel Panel, int IntHardPass);
+
+    /// <summary>The class-wide fields of one game.</summary>
+    internal sealed class ClassWide
+    {
+        public int PlayerGamepasss;
+        public int PlayerMoney;
+        public int[]? PlayerHardpass;
+    }
 }

@@ -26,6 +26,7 @@ public sealed class BadProgressTests
     public void A_missing_content_record_is_a_content_error_naming_it()
     {
         using var test = new TestWorld(options: new WorldOptions { ContentRoot = RepositoryFolders.Content });
+        GameWorld.Begin(test.World);
 
         LoadMgr.Instance.Load();
 
