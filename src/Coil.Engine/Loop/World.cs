@@ -28,6 +28,7 @@ public sealed class World : IDisposable
         options ??= new WorldOptions();
         Options = options;
         Clock = options.Clock;
+        Random = options.Random;
         ThrowComponentErrors = options.ThrowComponentErrors;
         _maxPhysicsSteps = options.MaxPhysicsStepsPerFrame;
         Scene = new Scenes.Scene(this);
@@ -49,6 +50,9 @@ public sealed class World : IDisposable
     public GameTime Time { get; } = new();
 
     public IClock Clock { get; }
+
+    /// <summary>The world's one random source.</summary>
+    public Random Random { get; }
 
     public EngineLog Log { get; } = new();
 

@@ -13,8 +13,6 @@ public sealed class Game : SceneSingleton<Game>
     /// <summary>The level number minus one at which the challenge invitation was last offered in this run.</summary>
     public int pass_int;
 
-    private readonly Random _random = new();
-
     protected override void OnStart()
     {
         World.Scene.Find("Main Camera")?.AddComponent<AudioClipMgr>();
@@ -38,7 +36,7 @@ public sealed class Game : SceneSingleton<Game>
         if (maps == null)
             return;
         if (maps.Count < poss)
-            poss = _random.Next(10, 70);
+            poss = World.Random.Next(10, 70);
         if (poss < 1 || poss > maps.Count)
         {
             World.Log.Error($"Content error: there is no map for level {poss} (the catalog has {maps.Count}).");

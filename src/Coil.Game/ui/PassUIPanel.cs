@@ -41,7 +41,7 @@ public sealed partial class PassUIPanel : Component
         var context = new HandlerContext(this, IntHardPass);
         StartRoutine(SrateUI(Issuccessful));
         skeletonUI = Node(7)?.SceneObject.GetComponent<SkeletonGraphic>();
-        maney = Random.Shared.Next(50, 100);
+        maney = World.Random.Next(50, 100);
         StartInfo(Game_PlayerData.Date);
         if (IsHardPass && GameLanch.BoolAD && KpUtils.getConfigStrValue("isInterstitial_special", "") == "true")
             KpUtils.adManager?.showIntersititialAd(2);
