@@ -27,6 +27,7 @@ public sealed class BadProgressTests
     {
         using var test = new TestWorld(options: new WorldOptions { ContentRoot = RepositoryFolders.Content });
         GameWorld.Begin(test.World);
+        test.ExpectErrors("^Content error: the record \"Obj/\\w+\" is missing\\.$");
 
         LoadMgr.Instance.Load();
 

@@ -18,7 +18,7 @@ internal sealed class PlayWorld : IDisposable
     {
         var folder = Directory.CreateTempSubdirectory("coil-play-").FullName;
         Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
-        var sources = new ContentSources(() => numbered, () => challenges ?? [], shippedPanels ? UiTemplateCatalog.Build : _ => FixturePanels.Build());
+        var sources = new ContentSources(() => numbered, () => challenges ?? [], shippedPanels ? UiTemplateCatalog.Build : FixturePanels.Build);
         CoilScene.SetUp(Test.World, sources);
     }
 
