@@ -6,9 +6,9 @@ using Coil.Engine.Time;
 namespace Coil.Testing;
 
 /// <summary>
-/// A headless world for tests: a fixed frame time, a wall clock that moves only when told, captured logs and
-/// injected pointer input, going through the same loop a window drives. An error line the test did not expect
-/// fails it.
+/// A headless world for tests: a fixed frame time, a wall clock that moves only when told, the options' seeded
+/// random source, captured logs and injected pointer input, going through the same loop a window drives. An
+/// error line the test did not expect fails it.
 /// </summary>
 public sealed partial class TestWorld : IDisposable
 {

@@ -64,7 +64,7 @@ public sealed class GameWorld
     /// Begins a fresh game in <paramref name="world"/> on this thread: every class-wide field back at its first
     /// value and no scene singleton recorded. The one reset of class-wide state; the scene setup calls it.
     /// </summary>
-    public static GameWorld Begin(World world) => current = new GameWorld(world);
+    public static void Begin(World world) => current = new GameWorld(world);
 
     internal T? Singleton<T>() where T : Component => _singletons.TryGetValue(typeof(T), out var instance) ? (T)instance : null;
 
