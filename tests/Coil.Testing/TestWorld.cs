@@ -6,8 +6,9 @@ using Coil.Engine.Time;
 namespace Coil.Testing;
 
 /// <summary>
-/// A headless world for tests: a fixed frame time, a wall clock that moves only when told, captured logs and
-/// injected pointer input, going through the same loop a window drives.
+/// A headless world for tests: a fixed frame time, a wall clock that moves only when told, the options' seeded
+/// random source, captured logs and injected pointer input, going through the same loop a window drives. An
+/// error line the test did not expect fails it.
 /// </summary>
 public sealed partial class TestWorld : IDisposable
 {
@@ -44,6 +45,7 @@ public sealed partial class TestWorld : IDisposable
         {
             World.Step(FrameTime);
             Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            CheckErrors();
         }
     }
 
@@ -72,5 +74,9 @@ public sealed partial class TestWorld : IDisposable
         Step();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        CheckErrors();
+    }
 }

@@ -10,8 +10,9 @@ using Coil.Sdk;
 namespace Coil.Content.Scene;
 
 /// <summary>
-/// The game's one scene, as the window and the test world both start it: the SDK object first, the cameras,
-/// floor and board, the canvas with the empty parents the panels go under, the loading screen, and the launch.
+/// The game's one scene, as the window and the test world both start it: a fresh game world (every class-wide
+/// field at its first value), the SDK object first, the cameras, floor and board, the canvas with the empty
+/// parents the panels go under, the loading screen, and the launch.
 /// </summary>
 public static class CoilScene
 {
@@ -19,6 +20,7 @@ public static class CoilScene
 
     public static void SetUp(World world, ContentSources sources)
     {
+        GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
         world.Scene.Create("KpSdk").AddComponent<KpUtils>();
         BuildCamera(world);

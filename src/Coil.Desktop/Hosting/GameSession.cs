@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Coil.Engine.Loop;
 using Coil.Engine.Platform;
 using Coil.Engine.Time;
@@ -15,8 +16,10 @@ internal sealed class GameSession : IDisposable
     public GameSession(HostOptions options)
     {
         _scripted = options.Frames != null;
+        var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         World = new World(new WorldOptions
         {
+            Random = new Random(seed),
             DataFolder = options.DataFolder,
             ContentRoot = options.ContentRoot,
             ScreenWidth = options.Width,
@@ -29,6 +32,8 @@ internal sealed class GameSession : IDisposable
             _fileLog = new FileLogSink(Path.Combine(options.DataFolder, DataFolders.LogFileName), SystemClock.Instance);
             World.Log.AddSink(_fileLog);
         }
+
+        World.Log.Info($"Random seed {seed}: --seed {seed} replays this run.");
     }
 
     public World World { get; }

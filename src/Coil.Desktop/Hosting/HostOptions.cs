@@ -21,4 +21,7 @@ internal sealed record HostOptions
 
     /// <summary>Let the built-in solver play the board through the same input queue as the mouse.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Seed of the game's random draws; none picks a fresh one, which the log names so the run can be replayed.</summary>
+    public int? Seed { get; init; }
 }

@@ -28,8 +28,9 @@ internal static class LaunchCommand
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound: fixed 1/60 s frames as fast as possible." };
 
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in solver play the board, tapping like a player." };
+        var seed = new Option<int?>("--seed") { Description = "Seed the game's random draws, to replay a run." };
 
-        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay };
+        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed };
         root.SetAction(parsed =>
         {
             var error = parsed.InvocationConfiguration.Error;
@@ -54,6 +55,7 @@ internal static class LaunchCommand
                 DataFolder = dataFolder,
                 ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory),
                 Autoplay = parsed.GetValue(autoplay),
+                Seed = parsed.GetValue(seed),
             };
             return windowless ? new HeadlessHost(options, sceneSetup).Run() : new WindowHost(options, sceneSetup).Run();
         });

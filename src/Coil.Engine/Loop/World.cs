@@ -28,6 +28,7 @@ public sealed class World : IDisposable
         options ??= new WorldOptions();
         Options = options;
         Clock = options.Clock;
+        Random = options.Random;
         ThrowComponentErrors = options.ThrowComponentErrors;
         _maxPhysicsSteps = options.MaxPhysicsStepsPerFrame;
         Scene = new Scenes.Scene(this);
@@ -40,14 +41,7 @@ public sealed class World : IDisposable
         Audio = new AudioSystem();
         Resources = new ResourceStore(options.ContentRoot, Log);
         Web = new WebRequests();
-        Current = this;
     }
-
-    /// <summary>
-    /// The world whose frame is running, or the last one made. Class-wide game operations (scene singletons,
-    /// sounds, timers) reach the scene through it.
-    /// </summary>
-    public static World? Current { get; private set; }
 
     public WorldOptions Options { get; }
 
@@ -56,6 +50,9 @@ public sealed class World : IDisposable
     public GameTime Time { get; } = new();
 
     public IClock Clock { get; }
+
+    /// <summary>The world's one random source.</summary>
+    public Random Random { get; }
 
     public EngineLog Log { get; } = new();
 
@@ -86,23 +83,18 @@ public sealed class World : IDisposable
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Makes this world the one class-wide operations reach.</summary>
-    public void MakeCurrent() => Current = this;
-
     /// <summary>Pauses or resumes the application: components hear of it, and while paused no frame runs.</summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused)
             return;
         IsPaused = paused;
-        Current = this;
         Scene.BroadcastPause(paused);
     }
 
     /// <summary>Runs one frame of <paramref name="frameTime"/> seconds.</summary>
     public void Step(float frameTime)
     {
-        Current = this;
         if (IsPaused)
             return;
         Tweens.RestoreDisplayed();
@@ -125,8 +117,6 @@ public sealed class World : IDisposable
     {
         _prefs?.Dispose();
         Web.Dispose();
-        if (Current == this)
-            Current = null;
     }
 
     private void RunPhysics(float frameTime)

@@ -3,10 +3,13 @@ using Coil.Engine.Time;
 
 namespace Coil.Engine.Loop;
 
-/// <summary>How a world is set up: its clock, platform, folders and screen.</summary>
+/// <summary>How a world is set up: its clock, random source, platform, folders and screen.</summary>
 public sealed record WorldOptions
 {
     public IClock Clock { get; init; } = SystemClock.Instance;
+
+    /// <summary>Every random draw of the world comes from here, so one seed replays a run; a world of its own needs a source of its own.</summary>
+    public Random Random { get; init; } = new(DefaultSeed);
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
 
@@ -27,4 +30,7 @@ public sealed record WorldOptions
 
     /// <summary>Most physics steps one frame may run; a longer frame drops the rest rather than spiral.</summary>
     public int MaxPhysicsStepsPerFrame { get; init; } = 8;
+
+    /// <summary>The seed of the random source when none is given: the same draws every time.</summary>
+    public const int DefaultSeed = 20260314;
 }

@@ -10,9 +10,6 @@ namespace Coil.Engine.Tweens;
 /// </summary>
 public sealed class TweenRunner
 {
-    // Shakes draw from one seeded generator so that a run replays the same way.
-    private const int ShakeSeed = 20260314;
-
     private readonly World _world;
     private readonly List<TweenState> _tweens = [];
     private readonly Queue<TweenState> _free = new();
@@ -39,7 +36,8 @@ public sealed class TweenRunner
         }
     }
 
-    internal Random Random { get; } = new(ShakeSeed);
+    /// <summary>Shakes draw from the world's random source, so a seeded run replays them.</summary>
+    internal Random Random => _world.Random;
 
     /// <summary>Scales <paramref name="target"/> from its local scale at the start to <paramref name="endScale"/>.</summary>
     public Tween ScaleTo(Transform target, Vector3 endScale, float duration)

@@ -11,7 +11,7 @@ public sealed class AudioClipMgr : Component
 {
     private const int EffectSources = 6;
 
-    public static AudioSource[] GameSource = [];
+    public static AudioSource[] GameSource { get => GameWorld.Current.GameSource; set => GameWorld.Current.GameSource = value; }
 
     public static void PlayerClip_BG()
     {

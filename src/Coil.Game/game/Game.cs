@@ -13,7 +13,6 @@ public sealed class Game : SceneSingleton<Game>
     /// <summary>The level number minus one at which the challenge invitation was last offered in this run.</summary>
     public int pass_int;
 
-    private readonly Random _random = new();
     private int? _reportedLevel;
 
     protected override void OnStart()
@@ -43,7 +42,7 @@ public sealed class Game : SceneSingleton<Game>
         // A level beyond the catalog, or one whose file was left out, is stood in for by one of levels 10 to 69.
         var level = poss;
         if (level > maps.Count || maps[level - 1] == null)
-            level = _random.Next(10, 70);
+            level = World.Random.Next(10, 70);
         if (level > maps.Count || maps[level - 1] is not { } template)
         {
             World.Log.Error($"Content error: there is no map for level {poss}, nor for level {level} to stand in for it (the catalog has {maps.Count}).");

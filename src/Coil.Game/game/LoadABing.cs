@@ -1,5 +1,3 @@
-using Coil.Engine.Loop;
-
 namespace Coil.Gameplay;
 
 /// <summary>
@@ -13,7 +11,7 @@ public sealed class LoadABing : SceneSingleton<LoadABing>
     /// <summary>Loads the content record "Obj/<paramref name="AssetName"/>"; none when there is no such record.</summary>
     public static T? loadAb<T>(string AssetName) where T : class
     {
-        var world = World.Current ?? throw new InvalidOperationException("Content is loaded inside a running world.");
+        var world = GameWorld.Current.World;
         var record = world.Resources.Load<T>("Obj/" + AssetName);
         if (record == null)
             world.Log.Error($"Content error: the record \"Obj/{AssetName}\" is missing.");

@@ -10,20 +10,20 @@ namespace Coil.Gameplay;
 public sealed class PlayerGame : Engine.Components.Component
 {
     /// <summary>Win latch: set while a win may still be reported for the level on the board.</summary>
-    public static bool PlayeOver;
+    public static bool PlayeOver { get => Shared.PlayeOver; set => Shared.PlayeOver = value; }
 
-    public static bool IsHardPass;
+    public static bool IsHardPass { get => Shared.IsHardPass; set => Shared.IsHardPass = value; }
 
     /// <summary>A snake has been caught by a trap; consumed by the next end check.</summary>
-    public static bool IsClamp;
+    public static bool IsClamp { get => Shared.IsClamp; set => Shared.IsClamp = value; }
 
     /// <summary>Moves left on the current challenge level.</summary>
-    public static int HardPassInt;
+    public static int HardPassInt { get => Shared.HardPassInt; set => Shared.HardPassInt = value; }
 
     public bool HardPassIntBool;
 
     /// <summary>Index of the current challenge level (from 0), handed to the result panel.</summary>
-    public static int IntHardPassMoney;
+    public static int IntHardPassMoney { get => Shared.IntHardPassMoney; set => Shared.IntHardPassMoney = value; }
 
     public Camera? MainCamera;
     public Transform? Snake;
@@ -33,6 +33,8 @@ public sealed class PlayerGame : Engine.Components.Component
 
     /// <summary>The map the last result was reported for; only a map entered after it may be won.</summary>
     private SceneObject? _reportedMap;
+
+    private static ClassWide Shared => GameWorld.Current.PlayerGame;
 
     /// <summary>Sets the move budget of challenge <paramref name="HardInt"/>.</summary>
     public static void StartInfo(int HardInt)
@@ -200,5 +202,15 @@ public sealed class PlayerGame : Engine.Components.Component
         var panel = holder.Transform.GetChild(0).SceneObject;
         panel.SetActive(true);
         return panel.GetComponent<PassUIPanel>();
+    }
+
+    /// <summary>The class-wide fields of one game.</summary>
+    internal sealed class ClassWide
+    {
+        public bool PlayeOver;
+        public bool IsHardPass;
+        public bool IsClamp;
+        public int HardPassInt;
+        public int IntHardPassMoney;
     }
 }

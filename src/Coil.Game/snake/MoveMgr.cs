@@ -52,8 +52,8 @@ public sealed partial class MoveMgr : Component
     protected override void OnCreate()
     {
         Nowcolor = new Color(88f / 255f, 87f / 255f, 86f / 255f, 1f);
-        Colour = Random.Shared.Next(0, 10);
-        AnimTime = 0.3f + (0.5f * Random.Shared.NextSingle());
+        Colour = World.Random.Next(0, 10);
+        AnimTime = 0.3f + (0.5f * World.Random.NextSingle());
         timeMove = 0;
         nool = true;
         snakehead = Transform.GetChild(0).SceneObject;

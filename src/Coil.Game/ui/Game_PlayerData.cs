@@ -12,8 +12,6 @@ public sealed class Game_PlayerData
 {
     private const string LastTimeFormat = "yyyy-MM-dd HH:mm:ss";
 
-    private static Game_PlayerData? date;
-
     private readonly World _world;
     private readonly List<Action<Game_PlayerData>> updateEvent = [];
     private readonly bool[] playerSnake = new bool[4];
@@ -37,19 +35,19 @@ public sealed class Game_PlayerData
         hardpass = new int[LoadMap.Instance.Mapharlist?.Count ?? 0];
     }
 
-    /// <summary>The one store, created and read on first use in the running world.</summary>
+    /// <summary>The one store, created and read on first use.</summary>
     public static Game_PlayerData Date
     {
         get
         {
-            var world = World.Current ?? throw new InvalidOperationException("Progress is read inside a running world.");
-            if (date == null || date._world != world)
+            var game = GameWorld.Current;
+            if (game.PlayerData == null)
             {
-                date = new Game_PlayerData(world);
-                date.Init();
+                game.PlayerData = new Game_PlayerData(game.World);
+                game.PlayerData.Init();
             }
 
-            return date;
+            return game.PlayerData;
         }
     }
 

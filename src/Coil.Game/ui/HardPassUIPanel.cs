@@ -6,5 +6,5 @@ namespace Coil.Gameplay;
 public sealed class HardPassUIPanel : Component
 {
     /// <summary>The number of the challenge being played, from 1.</summary>
-    public static int HardPassInt;
+    public static int HardPassInt { get => GameWorld.Current.ChallengeNumber; set => GameWorld.Current.ChallengeNumber = value; }
 }

@@ -6,11 +6,21 @@ namespace Coil.Gameplay;
 public sealed class MainMenuUIPanel : Component
 {
     /// <summary>Sound switch, read by every sound at the moment it is asked for.</summary>
-    public static bool VoiceBool = true;
+    public static bool VoiceBool { get => Shared.VoiceBool; set => Shared.VoiceBool = value; }
 
     /// <summary>Vibration switch.</summary>
-    public static bool ShakeBool = true;
+    public static bool ShakeBool { get => Shared.ShakeBool; set => Shared.ShakeBool = value; }
 
     /// <summary>Mirror of the current level.</summary>
-    public static int PlayerGamepasss;
+    public static int PlayerGamepasss { get => Shared.PlayerGamepasss; set => Shared.PlayerGamepasss = value; }
+
+    private static ClassWide Shared => GameWorld.Current.MainMenu;
+
+    /// <summary>The class-wide fields of one game.</summary>
+    internal sealed class ClassWide
+    {
+        public bool VoiceBool = true;
+        public bool ShakeBool = true;
+        public int PlayerGamepasss;
+    }
 }

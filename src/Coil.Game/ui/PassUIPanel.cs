@@ -18,9 +18,11 @@ public sealed partial class PassUIPanel : Component
     private const float GrowSeconds = 0.2f;
 
     /// <summary>Progress mirrors the result panel edits before its save; the array is the store's own.</summary>
-    public static int PlayerGamepasss;
-    public static int PlayerMoney;
-    public static int[]? PlayerHardpass;
+    public static int PlayerGamepasss { get => Shared.PlayerGamepasss; set => Shared.PlayerGamepasss = value; }
+
+    public static int PlayerMoney { get => Shared.PlayerMoney; set => Shared.PlayerMoney = value; }
+
+    public static int[]? PlayerHardpass { get => Shared.PlayerHardpass; set => Shared.PlayerHardpass = value; }
 
     public UiTween? MoneyTween;
     public UiTween[] MoneyCion = [];
@@ -31,13 +33,15 @@ public sealed partial class PassUIPanel : Component
     private readonly WaitForSeconds _grow = new(GrowSeconds);
     private readonly WaitForSeconds _coinGap = new(0.15f);
 
+    private static ClassWide Shared => GameWorld.Current.Pass;
+
     /// <summary>Shows one outcome: a challenge level or a numbered one, won or lost.</summary>
     public void PossCondition(bool IsHardPass, bool Issuccessful, int IntHardPass)
     {
         var context = new HandlerContext(this, IntHardPass);
         StartRoutine(SrateUI(Issuccessful));
         skeletonUI = Node(ResultPanelNodes.LossSkeleton)?.SceneObject.GetComponent<SkeletonGraphic>();
-        maney = Random.Shared.Next(50, 100);
+        maney = World.Random.Next(50, 100);
         StartInfo(Game_PlayerData.Date);
         if (IsHardPass && GameLanch.BoolAD && KpUtils.getConfigStrValue("isInterstitial_special", "") == "true")
             KpUtils.adManager?.showIntersititialAd(2);
@@ -137,4 +141,12 @@ public sealed partial class PassUIPanel : Component
 
     /// <summary>What the buttons and tweens set up by one result need to know.</summary>
     private sealed record HandlerContext(PassUIPanel Panel, int IntHardPass);
+
+    /// <summary>The class-wide fields of one game.</summary>
+    internal sealed class ClassWide
+    {
+        public int PlayerGamepasss;
+        public int PlayerMoney;
+        public int[]? PlayerHardpass;
+    }
 }

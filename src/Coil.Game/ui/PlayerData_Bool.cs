@@ -1,4 +1,4 @@
-using Coil.Engine.Loop;
+using Coil.Engine.Storage;
 
 namespace Coil.Gameplay;
 
@@ -9,6 +9,5 @@ public static class PlayerData_Bool
 
     public static bool GetBool(string valueName, bool bol) => Prefs.GetInt(valueName, bol ? 1 : 0) != 0;
 
-    private static Coil.Engine.Storage.PreferenceStore Prefs =>
-        (World.Current ?? throw new InvalidOperationException("Progress is read inside a running world.")).Prefs;
+    private static PreferenceStore Prefs => GameWorld.Current.World.Prefs;
 }

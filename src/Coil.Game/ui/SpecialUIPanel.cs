@@ -7,11 +7,17 @@ namespace Coil.Gameplay;
 public sealed class SpecialUIPanel : Component
 {
     /// <summary>Progress mirrors the challenge list edits before its save; the array is the store's own.</summary>
-    public static int PlayerGamepasss;
-    public static int PlayerBlood;
-    public static int PlayerMoney;
-    public static int[]? PlayerHardpass;
-    public static DateTime PlayerLastTime;
+    public static int PlayerGamepasss { get => Shared.PlayerGamepasss; set => Shared.PlayerGamepasss = value; }
+
+    public static int PlayerBlood { get => Shared.PlayerBlood; set => Shared.PlayerBlood = value; }
+
+    public static int PlayerMoney { get => Shared.PlayerMoney; set => Shared.PlayerMoney = value; }
+
+    public static int[]? PlayerHardpass { get => Shared.PlayerHardpass; set => Shared.PlayerHardpass = value; }
+
+    public static DateTime PlayerLastTime { get => Shared.PlayerLastTime; set => Shared.PlayerLastTime = value; }
+
+    private static ClassWide Shared => GameWorld.Current.Special;
 
     /// <summary>Opens the challenge list over the board: a copy of panel template 1 under "SpecialUI".</summary>
     public static void Open(World world)
@@ -19,5 +25,15 @@ public sealed class SpecialUIPanel : Component
         var parent = world.Scene.Find("SpecialUI");
         if (parent != null && LoadUI.Instance.Template(UiTemplates.ChallengeList) is { } template)
             world.Scene.Instantiate(template, parent.Transform).AddComponent<SpecialUIPanel>();
+    }
+
+    /// <summary>The class-wide fields of one game.</summary>
+    internal sealed class ClassWide
+    {
+        public int PlayerGamepasss;
+        public int PlayerBlood;
+        public int PlayerMoney;
+        public int[]? PlayerHardpass;
+        public DateTime PlayerLastTime;
     }
 }

@@ -32,6 +32,7 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--no-such-option", "1")]
+    [InlineData("--seed", "soon")]
     public void Bad_options_are_refused_before_any_scene_is_set_up(string option, string value)
     {
         var setUp = false;
@@ -91,6 +92,17 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.Equal(expected, exit);
     }
 
+    [Fact]
+    public void A_seed_replays_the_worlds_draws_and_a_run_without_one_logs_the_seed_it_drew_from()
+    {
+        Assert.Equal(new Random(42).Next(), FirstDraw("--seed", "42"));
+
+        var unseeded = FirstDraw();
+        var line = File.ReadAllLines(Path.Combine(_folder, "coil.log")).Last(l => l.Contains("Random seed ", StringComparison.Ordinal));
+        var seed = int.Parse(line[(line.IndexOf("--seed ", StringComparison.Ordinal) + "--seed ".Length)..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(new Random(seed).Next(), unseeded);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     /// <summary>Ends a player's run after a few frames, as closing the window would.</summary>
@@ -103,6 +115,15 @@ public sealed class LaunchCommandTests : IDisposable
             if (++_frames == 3)
                 World.Platform.Quit();
         }
+    }
+
+    /// <summary>The first number a headless run's world draws, as its scene is set up.</summary>
+    private int FirstDraw(params string[] options)
+    {
+        var drawn = 0;
+        var exit = LaunchCommand.Run(["--headless", "--frames", "1", "--data-dir", _folder, .. options], world => drawn = world.Random.Next());
+        Assert.Equal(0, exit);
+        return drawn;
     }
 
     private sealed class FrameCounter : Component

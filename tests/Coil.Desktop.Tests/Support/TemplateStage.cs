@@ -32,6 +32,8 @@ internal sealed class TemplateStage
     public TemplateStage(World world)
     {
         _world = world;
+        // The templates' tabs and buttons play the game's sounds, which belong to a game in this world.
+        GameWorld.Begin(world);
         var camera = world.Scene.Create("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().BackgroundColor = Color.FromHex("#2B6E7E");

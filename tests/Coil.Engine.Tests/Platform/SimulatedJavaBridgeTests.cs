@@ -95,6 +95,7 @@ public sealed class SimulatedJavaBridgeTests
     {
         using var test = new TestWorld();
         var receiver = test.World.Scene.Create("sdk").AddComponent<AnswerReceiver>();
+        test.ExpectErrors("^SendMessage: ");
 
         test.World.Platform.SendMessage(objectName, method, "{}");
 

@@ -18,7 +18,6 @@ public sealed class AutoplayTests
     {
         var folder = Directory.CreateTempSubdirectory("coil-autoplay-").FullName;
         using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
-        MainMenuUIPanel.VoiceBool = true;
         test.World.Prefs.SetInt("gamepass", level);
         ShippedContent.SetUp(test.World);
         var autoplayer = new Autoplayer(test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);

@@ -77,6 +77,8 @@ public sealed class BadProgressTests
     public void A_missing_content_record_is_a_content_error_naming_it()
     {
         using var test = new TestWorld(options: new WorldOptions { ContentRoot = RepositoryFolders.Content });
+        GameWorld.Begin(test.World);
+        test.ExpectErrors("^Content error: the record \"Obj/\\w+\" is missing\\.$");
 
         LoadMgr.Instance.Load();
 

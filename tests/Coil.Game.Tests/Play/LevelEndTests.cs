@@ -13,7 +13,7 @@ public sealed class LevelEndTests
     [Fact]
     public void Clearing_the_board_reports_one_win_and_opens_the_result_panel()
     {
-        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList());
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), shippedPanels: true);
         play.Load();
 
         play.ClearBoard();
@@ -26,12 +26,13 @@ public sealed class LevelEndTests
     [Fact]
     public void A_trap_contact_in_the_frame_the_board_empties_loses_the_level()
     {
-        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList());
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), shippedPanels: true);
         play.Load();
 
-        foreach (var snake in play.Snakes())
+        var snakes = play.Snakes();
+        Trap.Touch(play, snakes[0]);
+        foreach (var snake in snakes)
             play.World.Scene.Destroy(snake);
-        PlayerGame.IsClamp = true;
         play.Test.Step(3);
 
         Assert.Contains(play.Test.Infos, line => line == "[KpCommon]:GameFail #level=1");
@@ -41,7 +42,7 @@ public sealed class LevelEndTests
     [Fact]
     public void On_a_challenge_a_tap_over_the_UI_costs_no_move_and_the_last_move_loses_at_once()
     {
-        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), [TwoFreeChallenge(1)]);
+        using var play = new PlayWorld(Enumerable.Repeat(TwoFree, 70).ToList(), [TwoFreeChallenge(1)], shippedPanels: true);
         play.Load();
         Game.Instance.EnterGameSceneHard(0);
         play.Test.Step();

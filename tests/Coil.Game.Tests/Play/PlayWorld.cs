@@ -18,9 +18,7 @@ internal sealed class PlayWorld : IDisposable
     {
         var folder = dataFolder ?? Directory.CreateTempSubdirectory("coil-play-").FullName;
         Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
-        var sources = new ContentSources(() => numbered, () => challenges ?? [], shippedPanels ? UiTemplateCatalog.Build : _ => FixturePanels.Build());
-        // The sound switch is a class-wide mirror; earlier tests may have left it off.
-        Gameplay.MainMenuUIPanel.VoiceBool = true;
+        var sources = new ContentSources(() => numbered, () => challenges ?? [], shippedPanels ? UiTemplateCatalog.Build : FixturePanels.Build);
         CoilScene.SetUp(Test.World, sources);
     }
 

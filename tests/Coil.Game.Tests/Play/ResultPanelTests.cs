@@ -1,3 +1,5 @@
+using System.Globalization;
+using Coil.Engine.UI;
 using static Coil.Gameplay.Tests.Play.TestBoards;
 
 namespace Coil.Gameplay.Tests.Play;
@@ -48,6 +50,63 @@ public sealed class ResultPanelTests
         Assert.Equal(wins + 1, play.Test.Infos.Count(IsWin));
         Assert.True(panel.ActiveSelf, "the next map's win opened no result panel");
         Assert.Empty(play.Test.Errors);
+    }
+
+    public enum Payout
+    {
+        Claim,
+        DoubleWithAdsOff,
+        DoubleRefusedThenClaim,
+    }
+
+    public static TheoryData<int, int[], Payout, int[], int> NumberedPayouts => new()
+    {
+        // level won, challenge states before, how it is paid → challenge states after, reward factor
+        { 4, [0, 0, 0], Payout.Claim, [0, 0, 0], 1 },
+        { 5, [0, 0, 0], Payout.Claim, [1, 0, 0], 1 },
+        { 9, [1, 0, 0], Payout.DoubleWithAdsOff, [1, 0, 0], 2 },
+        { 10, [0, 0, 0], Payout.DoubleWithAdsOff, [1, 1, 0], 2 },
+        { 15, [2, 3, 0], Payout.Claim, [2, 3, 1], 1 },
+        { 7, [1, 0, 0], Payout.DoubleRefusedThenClaim, [1, 0, 0], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NumberedPayouts))]
+    public void A_numbered_win_pays_its_reward_opens_a_challenge_every_five_levels_saves_and_enters_the_next_level(int level, int[] before, Payout payout, int[] after, int factor)
+    {
+        using var play = new PlayWorld(TestBoards.Numbered(70), [TwoFreeChallenge(3), TwoFreeChallenge(3), TwoFreeChallenge(3)], shippedPanels: true);
+        play.World.Prefs.SetInt("gamepass", level);
+        play.World.Prefs.SetInt("money", 100);
+        for (var i = 0; i < before.Length; i++)
+            play.World.Prefs.SetInt("Hardpass" + i, before[i]);
+        play.Load();
+        if (payout == Payout.DoubleWithAdsOff)
+            GameLanch.BoolAD = false;
+
+        play.ClearBoard();
+        play.Test.StepSeconds(1.5f);
+        var panel = play.ResultPanel;
+        var reward = int.Parse(ResultPanelNodes.RewardText.Resolve(panel.Transform).SceneObject.GetComponent<Text>()!.Value, CultureInfo.InvariantCulture);
+        var main = ResultPanelNodes.MainButton.Resolve(panel.Transform).SceneObject;
+        var second = ResultPanelNodes.DoubleButton.Resolve(panel.Transform).SceneObject;
+        if (payout == Payout.DoubleRefusedThenClaim)
+        {
+            // Before the SDK is ready every video fails at once: a toast says so and nothing is paid.
+            play.Test.TapOn(second);
+            Assert.NotNull(play.World.Scene.Find("Toast"));
+            play.Test.StepSeconds(2);
+            Assert.Equal((100, level), (Game_PlayerData.Date.Money, Game_PlayerData.Date.Gamepass));
+        }
+
+        play.Test.TapOn(payout == Payout.DoubleWithAdsOff ? second : main);
+
+        Assert.True(play.Test.StepUntil(() => Game_PlayerData.Date.Gamepass == level + 1, 600), "the coins never landed");
+        Assert.InRange(reward, 50, 99);
+        Assert.Equal(100 + (reward * factor), Game_PlayerData.Date.Money);
+        Assert.Equal(after, Game_PlayerData.Date.Hardpass);
+        Assert.Equal((level + 1, 100 + (reward * factor)), (play.World.Prefs.GetInt("gamepass", 0), play.World.Prefs.GetInt("money", 0)));
+        Assert.Equal($"Map_{level + 1}", play.World.Scene.Find("Snake")!.Transform.Children[^1].Name);
+        Assert.True(play.Test.StepUntil(() => !panel.ActiveSelf, 60), "the result panel stayed up");
     }
 
     private static bool IsWin(string line) => line.StartsWith("[KpCommon]:GameWin", StringComparison.Ordinal);

@@ -5,28 +5,12 @@ using Coil.Testing;
 
 namespace Coil.Gameplay.Tests.Play;
 
+/// <summary>Every shipped challenge is won within its budget; the numbered levels are in <see cref="ShippedNumberedLevelsTests{TShare}"/>.</summary>
 public sealed class ShippedLevelsTests
 {
-    private static readonly LevelCatalog Catalog = LevelCatalog.Load(RepositoryFolders.Content);
-
-    public static TheoryData<int> NumberedLevels => [.. Enumerable.Range(1, Catalog.Numbered.Count)];
+    internal static readonly LevelCatalog Catalog = LevelCatalog.Load(RepositoryFolders.Content);
 
     public static TheoryData<int> Challenges => [.. Enumerable.Range(0, Catalog.Challenges.Count)];
-
-    [Theory]
-    [MemberData(nameof(NumberedLevels))]
-    public void Every_numbered_level_is_won_by_tapping_the_solvers_order(int level)
-    {
-        using var play = new PlayWorld(Catalog.Numbered, Catalog.Challenges);
-        play.Load();
-        Game.Instance.EnterGameScene(level);
-        play.Test.Step();
-
-        var taps = PlaySolution(play, Catalog.Numbered[level - 1]);
-
-        Assert.Equal(Catalog.Numbered[level - 1].Snakes.Count, taps);
-        Assert.Single(play.Test.Infos, line => line.StartsWith("[KpCommon]:GameWin", StringComparison.Ordinal));
-    }
 
     [Theory]
     [MemberData(nameof(Challenges))]
@@ -46,7 +30,7 @@ public sealed class ShippedLevelsTests
     }
 
     /// <summary>Taps the solver's order, each snake once it can go, and waits for it to leave; returns the taps made.</summary>
-    private static int PlaySolution(PlayWorld play, LevelDefinition board)
+    internal static int PlaySolution(PlayWorld play, LevelDefinition board)
     {
         var solution = LevelSolver.Solve(board);
         Assert.True(solution.Solvable);

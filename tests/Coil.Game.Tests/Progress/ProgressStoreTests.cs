@@ -94,6 +94,7 @@ public sealed class ProgressStoreTests
     {
         using var fixture = new ProgressWorld();
         fixture.World.Prefs.SetString("lastTime", "yesterday-ish");
+        fixture.Test.ExpectErrors("lastTime");
 
         var data = Game_PlayerData.Date;
         data.Init();

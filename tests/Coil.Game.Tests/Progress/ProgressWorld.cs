@@ -13,6 +13,7 @@ internal sealed class ProgressWorld : IDisposable
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("coil-progress-").FullName;
         Test = new TestWorld(options: new WorldOptions { DataFolder = Folder });
+        GameWorld.Begin(Test.World);
         var maps = new Game_Map();
         for (var i = 0; i < Challenges; i++)
             maps.MaphardList.Add(SceneObject.CreateTemplate($"Challenge{i}"));

@@ -6,27 +6,17 @@ namespace Coil.Gameplay.Tests.Rules;
 
 /// <summary>
 /// Every shipped level, played in the game under several orders of taps, does on every tap what the level
-/// solver's board play predicts; numbered levels clear under every order, challenges within their budgets.
+/// solver's board play predicts; numbered levels clear under every order (<see cref="NumberedLevelAgreementTests{TShare}"/>),
+/// challenges within their budgets.
 /// </summary>
 public sealed class SolverAgreementTests
 {
     private const int RandomOrders = 2;
     private const int TapLimitPerSnake = 12;
 
-    private static readonly LevelCatalog Catalog = LevelCatalog.Load(RepositoryFolders.Content);
-
-    public static TheoryData<int> NumberedLevels => [.. Enumerable.Range(1, Catalog.Numbered.Count)];
+    internal static readonly LevelCatalog Catalog = LevelCatalog.Load(RepositoryFolders.Content);
 
     public static TheoryData<int> Challenges => [.. Enumerable.Range(0, Catalog.Challenges.Count)];
-
-    [Theory]
-    [MemberData(nameof(NumberedLevels))]
-    public void A_numbered_level_plays_as_the_solver_predicts_and_clears_under_every_order(int number)
-    {
-        var level = Catalog.Numbered[number - 1];
-        foreach (var order in Orders(level))
-            PlayAndCompare(level, order, () => Game.Instance.EnterGameScene(number));
-    }
 
     [Theory]
     [MemberData(nameof(Challenges))]
@@ -57,7 +47,7 @@ public sealed class SolverAgreementTests
     }
 
     /// <summary>Plays one order of taps in the game beside the board play; returns the taps made.</summary>
-    private static int PlayAndCompare(LevelDefinition level, TapOrder order, Action enter, IReadOnlyList<LevelDefinition>? numbered = null)
+    internal static int PlayAndCompare(LevelDefinition level, TapOrder order, Action enter, IReadOnlyList<LevelDefinition>? numbered = null)
     {
         using var play = new Play.PlayWorld(numbered ?? Catalog.Numbered, Catalog.Challenges);
         play.Load();
@@ -94,7 +84,8 @@ public sealed class SolverAgreementTests
             Assert.Fail($"{where}: {fault}");
     }
 
-    private static IEnumerable<TapOrder> Orders(LevelDefinition level)
+    /// <summary>The solver's order, reading order and a few random ones.</summary>
+    internal static IEnumerable<TapOrder> Orders(LevelDefinition level)
     {
         yield return SolverOrder(level);
         yield return new TapOrder("reading order", board => Enumerable.Range(0, level.Snakes.Count));
@@ -108,7 +99,7 @@ public sealed class SolverAgreementTests
     private static TapOrder SolverOrder(LevelDefinition level) => new("solver's order", _ => LevelSolver.Solve(level).Order);
 
     /// <summary>An endless order of taps: the passes it gives, each skipping snakes that have left.</summary>
-    private sealed class TapOrder(string name, Func<BoardPlay, IEnumerable<int>> pass)
+    internal sealed class TapOrder(string name, Func<BoardPlay, IEnumerable<int>> pass)
     {
         private IEnumerator<int>? _current;
 

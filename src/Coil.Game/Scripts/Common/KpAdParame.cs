@@ -1,5 +1,5 @@
-using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
+using Coil.Gameplay;
 
 namespace Coil.Sdk;
 
@@ -23,7 +23,7 @@ public sealed class KpAdParame
 
     public KpAdParame()
     {
-        var screen = World.Current?.Platform.Screen;
+        var screen = GameWorld.CurrentWorld?.Platform.Screen;
         winSizeWidth = screen?.Width ?? 0;
         winSizeHeight = screen?.Height ?? 0;
     }

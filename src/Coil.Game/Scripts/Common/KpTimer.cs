@@ -1,7 +1,7 @@
 using System.Collections;
 using Coil.Engine.Components;
-using Coil.Engine.Loop;
 using Coil.Engine.Routines;
+using Coil.Gameplay;
 
 namespace Coil.Sdk;
 
@@ -11,17 +11,20 @@ namespace Coil.Sdk;
 /// </summary>
 public sealed class KpTimer : Component
 {
-    public static readonly List<TimerComponent> _components = [];
-    public static int _tagCount = 1000;
-    public static readonly HashSet<Action> lateChannel = [];
-    public static bool _inited;
-
-    private static World? _world;
     private Routine? _pass;
+
+    public static List<TimerComponent> _components => Shared._components;
+
+    public static int _tagCount { get => Shared._tagCount; set => Shared._tagCount = value; }
+
+    public static HashSet<Action> lateChannel => Shared.lateChannel;
+
+    public static bool _inited { get => Shared._inited; set => Shared._inited = value; }
+
+    private static ClassWide Shared => GameWorld.Current.Timers;
 
     public static int SetInterval(float interval, Action func, int times)
     {
-        ForgetOtherWorld();
         var timer = new TimerComponent { tm = 0, life = interval, count = times, func = func, tag = ++_tagCount };
         _components.Add(timer);
         if (!_inited)
@@ -34,7 +37,6 @@ public sealed class KpTimer : Component
     /// <summary>Schedules <paramref name="func"/> once; further calls with it are ignored until it has fired.</summary>
     public static void CallerLate(float delay, Action func)
     {
-        ForgetOtherWorld();
         if (!lateChannel.Add(func))
             return;
         SetTimeout(delay, func);
@@ -53,10 +55,8 @@ public sealed class KpTimer : Component
 
     public static void Init()
     {
-        var world = World.Current ?? throw new InvalidOperationException("Timers run inside a world.");
-        world.Scene.Create("TimerNode").AddComponent<KpTimer>();
+        GameWorld.Current.World.Scene.Create("TimerNode").AddComponent<KpTimer>();
         _inited = true;
-        _world = world;
     }
 
     /// <summary>One pass per frame over the timers; records added during a pass are visited in it.</summary>
@@ -101,14 +101,13 @@ public sealed class KpTimer : Component
         _pass = paused ? null : StartRoutine(UpdateFrame());
     }
 
-    /// <summary>Timers of a previous world (a previous test world) do not carry into this one.</summary>
-    private static void ForgetOtherWorld()
+    /// <summary>The class-wide fields of one game.</summary>
+    internal sealed class ClassWide
     {
-        if (_world == World.Current)
-            return;
-        _components.Clear();
-        lateChannel.Clear();
-        _inited = false;
+        public readonly List<TimerComponent> _components = [];
+        public readonly HashSet<Action> lateChannel = [];
+        public int _tagCount = 1000;
+        public bool _inited;
     }
 
     /// <summary>One registered timer.</summary>

@@ -15,7 +15,7 @@ public sealed partial class KpUtils
     /// <summary>Shows toast picture <paramref name="intsprite"/> over its background at the centre of the canvas for one second.</summary>
     public static void showMsg(int intsprite)
     {
-        var world = World.Current;
+        var world = GameWorld.CurrentWorld;
         var canvas = world?.Scene.Find("Canvas");
         var pictures = LoadImage.Instance.IM_TC;
         if (world == null || canvas == null || pictures == null || pictures.Count == 0 || intsprite < 0 || intsprite >= pictures.Count)
@@ -32,7 +32,7 @@ public sealed partial class KpUtils
     /// <summary>Shows <paramref name="msg"/> on a dark strip at the centre of the canvas for three seconds.</summary>
     public static void showMsg(string msg)
     {
-        var world = World.Current;
+        var world = GameWorld.CurrentWorld;
         var canvas = world?.Scene.Find("Canvas");
         if (world == null || canvas == null)
             return;

@@ -1,14 +1,15 @@
 using System.Numerics;
-using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 
 namespace Coil.Sdk;
 
 public sealed partial class KpUtils
 {
-    public static SceneObject? _moreGamesWidget;
-    public static SceneObject? _privacyWidget;
+    public static SceneObject? _moreGamesWidget { get => Shared.moreGamesWidget; set => Shared.moreGamesWidget = value; }
+
+    public static SceneObject? _privacyWidget { get => Shared.privacyWidget; set => Shared.privacyWidget = value; }
 
     /// <summary>Template of the more-games widget, set by the scene.</summary>
     public SceneObject? moreGamesWidgetTemplate;
@@ -17,23 +18,23 @@ public sealed partial class KpUtils
     public SceneObject? privacyWidgetTemplate;
 
     public static void showPrivacyWidget(KpAdParame? adParame) =>
-        ShowWidget(adParame, "ShowPrivacyWidget #adParame=", "is_privacy", "warn:用户协议挂件组件不显示！", "erro , 隐私协议挂件预制体不存在！", instance?.privacyWidgetTemplate, ref _privacyWidget);
+        ShowWidget(adParame, "ShowPrivacyWidget #adParame=", "is_privacy", "warn:用户协议挂件组件不显示！", "erro , 隐私协议挂件预制体不存在！", instance?.privacyWidgetTemplate, ref Shared.privacyWidget);
 
     public static void showMoreGamesWidget(KpAdParame? adParame) =>
-        ShowWidget(adParame, "showMoreGamesWidget #adParame=", "is_more_game", "warn:更多游戏挂件组件不显示！", "erro , 更多游戏挂件预制体不存在！", instance?.moreGamesWidgetTemplate, ref _moreGamesWidget);
+        ShowWidget(adParame, "showMoreGamesWidget #adParame=", "is_more_game", "warn:更多游戏挂件组件不显示！", "erro , 更多游戏挂件预制体不存在！", instance?.moreGamesWidgetTemplate, ref Shared.moreGamesWidget);
 
-    public static void hidePrivacyWidget() => DestroyWidget(ref _privacyWidget);
+    public static void hidePrivacyWidget() => DestroyWidget(ref Shared.privacyWidget);
 
     public static void hideMoreGamesWidget()
     {
         showLog("warn:隐藏更多游戏挂件！", KpLogType.Info);
-        DestroyWidget(ref _moreGamesWidget);
+        DestroyWidget(ref Shared.moreGamesWidget);
     }
 
     /// <summary>Places <paramref name="node"/> inside the record's parent by its insets: top over bottom, left over right, centred when unset.</summary>
     public static void setNodeTransform(SceneObject node, KpAdParame p)
     {
-        var world = World.Current!;
+        var world = GameWorld.Current.World;
         p.parent ??= world.Scene.Find("Canvas")?.Transform;
         if (p.parent == null)
             return;
@@ -75,7 +76,7 @@ public sealed partial class KpUtils
         }
 
         DestroyWidget(ref live);
-        var world = World.Current!;
+        var world = GameWorld.Current.World;
         live = world.Scene.Instantiate(template, adParame.parent ?? world.Scene.Find("Canvas")?.Transform);
         setNodeTransform(live, adParame);
     }

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Coil.Engine.Components;
-using Coil.Engine.Loop;
+using Coil.Engine.Scenes;
+using Coil.Gameplay;
 
 namespace Coil.Sdk;
 
@@ -10,14 +11,23 @@ namespace Coil.Sdk;
 /// </summary>
 public sealed partial class KpUtils : Component
 {
-    public static KpUtils? instance;
-    public static KpAdManager? adManager;
     public static readonly string version = "1.0.7";
-    public static JsonObject? configJsonObject;
-    public static bool show_log_to_console;
-    public static long luanch_time;
-    public static bool commonIsInit;
-    public static readonly List<Action> serverInitEvents = [];
+
+    public static KpUtils? instance { get => Shared.instance; set => Shared.instance = value; }
+
+    public static KpAdManager? adManager { get => Shared.adManager; set => Shared.adManager = value; }
+
+    public static JsonObject? configJsonObject { get => Shared.configJsonObject; set => Shared.configJsonObject = value; }
+
+    public static bool show_log_to_console { get => Shared.show_log_to_console; set => Shared.show_log_to_console = value; }
+
+    public static long luanch_time { get => Shared.luanch_time; set => Shared.luanch_time = value; }
+
+    public static bool commonIsInit { get => Shared.commonIsInit; set => Shared.commonIsInit = value; }
+
+    public static List<Action> serverInitEvents => Shared.serverInitEvents;
+
+    private static ClassWide Shared => GameWorld.Current.Sdk;
 
     /// <summary>Subscribes to the ready event; runs at once when the SDK is already ready.</summary>
     public static void registerServerInitEvent(Action callback)
@@ -49,7 +59,7 @@ public sealed partial class KpUtils : Component
     /// <summary>Writes "[KpCommon]:" and the message to the engine's information log (Info) or error log (Warn, Error).</summary>
     public static void showLog(object message, KpLogType logType)
     {
-        var log = World.Current?.Log;
+        var log = GameWorld.CurrentWorld?.Log;
         if (log == null)
             return;
         var line = "[KpCommon]:" + message;
@@ -60,7 +70,7 @@ public sealed partial class KpUtils : Component
     }
 
     /// <summary>The current UTC time in whole milliseconds since 1970-01-01.</summary>
-    public static long ConvertDateTimeToLong() => World.Current?.Clock.UtcNowMilliseconds ?? 0;
+    public static long ConvertDateTimeToLong() => GameWorld.CurrentWorld?.Clock.UtcNowMilliseconds ?? 0;
 
     /// <summary>A new random id: 32 lower-case hexadecimal digits without hyphens.</summary>
     public static string agenerteUUID() => Guid.NewGuid().ToString("N");
@@ -69,19 +79,23 @@ public sealed partial class KpUtils : Component
     protected override void OnCreate()
     {
         luanch_time = ConvertDateTimeToLong();
-        if (instance != null && !instance.IsDestroyed && instance.WorldOrNull == WorldOrNull)
+        if (instance != null)
             return;
-        ResetForNewWorld();
         instance = this;
         adManager = new KpAdManager();
     }
 
-    /// <summary>Class-wide state left by a previous world (a previous test) does not carry into this one.</summary>
-    private static void ResetForNewWorld()
+    /// <summary>The class-wide fields of one game.</summary>
+    internal sealed class ClassWide
     {
-        adManager = null;
-        configJsonObject = null;
-        commonIsInit = false;
-        serverInitEvents.Clear();
+        public KpUtils? instance;
+        public KpAdManager? adManager;
+        public JsonObject? configJsonObject;
+        public bool show_log_to_console;
+        public long luanch_time;
+        public bool commonIsInit;
+        public readonly List<Action> serverInitEvents = [];
+        public SceneObject? moreGamesWidget;
+        public SceneObject? privacyWidget;
     }
 }

@@ -1,5 +1,5 @@
-using Coil.Engine.Loop;
 using Coil.Engine.Platform;
+using Coil.Gameplay;
 
 namespace Coil.Sdk;
 
@@ -9,12 +9,12 @@ public static class PlatUtils
     /// <summary>The WeChat mini-game variant, which this build does not have.</summary>
     public static readonly bool isWechat = false;
 
-    public static string native_channel = "";
+    public static string native_channel { get => GameWorld.Current.NativeChannel; set => GameWorld.Current.NativeChannel = value; }
 
     public static bool isAndroid => Platform == RuntimePlatform.Android;
 
     /// <summary>Running as the editor.</summary>
     public static bool isDebug => Platform == RuntimePlatform.Editor;
 
-    private static RuntimePlatform Platform => World.Current?.Platform.Platform ?? RuntimePlatform.Desktop;
+    private static RuntimePlatform Platform => GameWorld.CurrentWorld?.Platform.Platform ?? RuntimePlatform.Desktop;
 }

@@ -1,9 +1,11 @@
+using Coil.Gameplay;
+
 namespace Coil.Sdk;
 
 /// <summary>Reports level starts and results, and picks the end-of-level advert.</summary>
 public static class KpGameAnalytics
 {
-    public static int cur_level;
+    public static int cur_level { get => GameWorld.Current.ReportedLevel; set => GameWorld.Current.ReportedLevel = value; }
 
     public static void GameStart(int level)
     {

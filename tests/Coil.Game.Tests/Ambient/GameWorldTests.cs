@@ -1,0 +1,111 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
+using Coil.Gameplay.Tests.Play;
+using Coil.Sdk;
+
+namespace Coil.Gameplay.Tests.Ambient;
+
+/// <summary>The class-wide fields of the game and its SDK belong to one game world, begun afresh by each scene setup.</summary>
+public sealed class GameWorldTests
+{
+    [Fact]
+    public void Every_class_wide_field_of_the_game_and_its_SDK_is_kept_by_the_game_world()
+    {
+        // Constants and read-only values cannot carry one world's state into another; the plain lazy singleton
+        // is the process's own, and nothing in the game derives from it.
+        var loose = typeof(GameWorld).Assembly.GetTypes()
+            .Where(type => type != typeof(GameWorld) && type != typeof(Singleton<>) && !type.IsDefined(typeof(CompilerGeneratedAttribute), false))
+            .SelectMany(type => type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(field => !field.IsLiteral && !(field.IsInitOnly && (field.FieldType.IsValueType || field.FieldType == typeof(string))))
+            .Select(field => $"{field.DeclaringType!.Name}.{field.Name}");
+
+        Assert.Empty(loose);
+    }
+
+    [Fact]
+    public void Setting_the_scene_up_again_starts_every_class_wide_field_afresh()
+    {
+        Game_PlayerData firstStore;
+        using (var first = new PlayWorld(TestBoards.Numbered(70), [TestBoards.TwoFreeChallenge(3)]))
+        {
+            first.Load();
+            firstStore = Game_PlayerData.Date;
+            PlayerGame.IsHardPass = true;
+            PlayerGame.HardPassInt = 4;
+            HardPassUIPanel.HardPassInt = 2;
+            MainMenuUIPanel.VoiceBool = false;
+            PassUIPanel.PlayerMoney = 70;
+            SpecialUIPanel.PlayerBlood = 1;
+            DressupUIPanel.Now_Cap = 3;
+            PlatUtils.native_channel = "store";
+            KpUtils.commonIsInit = true;
+            KpTimer.SetTimeout(30f, () => { });
+        }
+
+        using var second = new PlayWorld(TestBoards.Numbered(70), [TestBoards.TwoFreeChallenge(3)]);
+
+        Assert.Equal((false, false, 0, 0), (PlayerGame.IsHardPass, GameLanch.BoolAD, PlayerGame.HardPassInt, HardPassUIPanel.HardPassInt));
+        Assert.Equal((true, true), (MainMenuUIPanel.VoiceBool, MainMenuUIPanel.ShakeBool));
+        Assert.Equal((0, 0, 0), (PassUIPanel.PlayerMoney, SpecialUIPanel.PlayerBlood, DressupUIPanel.Now_Cap));
+        Assert.Equal(("", false), (PlatUtils.native_channel, KpUtils.commonIsInit));
+        Assert.Equal((0, 1000, false), (KpTimer._components.Count, KpTimer._tagCount, KpTimer._inited));
+        Assert.Same(second.World, KpUtils.instance!.World);
+        second.Load();
+        Assert.NotSame(firstStore, Game_PlayerData.Date);
+        Assert.Same(second.World, Game.Instance.World);
+        Assert.Same(second.World, LoadMap.Instance.World);
+    }
+
+    [Fact]
+    public void Two_games_stepped_on_two_threads_at_once_each_keep_their_own_class_wide_fields()
+    {
+        var outcomes = new Outcome[2];
+        var failures = new Exception?[2];
+        using var start = new Barrier(2);
+        var threads = Enumerable.Range(0, 2).Select(game => new Thread(() =>
+        {
+            try
+            {
+                outcomes[game] = PlayToTheEnd(level: 2 + game, voice: game == 0, start);
+            }
+            catch (Exception failure)
+            {
+                failures[game] = failure;
+                start.RemoveParticipant();
+            }
+        })).ToList();
+
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        foreach (var failure in failures)
+        {
+            if (failure != null)
+                ExceptionDispatchInfo.Throw(failure);
+        }
+
+        Assert.Equal(new Outcome(2, "[KpCommon]:GameWin #level=2", Voice: true, Sounded: true), outcomes[0]);
+        Assert.Equal(new Outcome(3, "[KpCommon]:GameWin #level=3", Voice: false, Sounded: false), outcomes[1]);
+    }
+
+    /// <summary>Plays the saved level to its win once both games stand at their loaded boards.</summary>
+    private static Outcome PlayToTheEnd(int level, bool voice, Barrier start)
+    {
+        using var play = new PlayWorld(TestBoards.Numbered(70));
+        var sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.World.Prefs.SetInt("gamepass", level);
+        MainMenuUIPanel.VoiceBool = voice;
+        play.Load();
+        start.SignalAndWait();
+
+        play.ClearBoard();
+        play.Test.Step(30);
+
+        var wins = play.Test.Infos.Where(line => line.StartsWith("[KpCommon]:GameWin", StringComparison.Ordinal));
+        return new Outcome(KpGameAnalytics.cur_level, string.Join(" | ", wins), MainMenuUIPanel.VoiceBool, sounds.Played.Count > 0);
+    }
+
+    private sealed record Outcome(int ReportedLevel, string Wins, bool Voice, bool Sounded);
+}
