@@ -19,6 +19,9 @@ public static class MainMenuNodes
     /// <summary>Shown on the challenge button while a challenge is open for purchase; hidden until then.</summary>
     public static readonly NodePath ChallengeMark = new(ChallengeButtonIndex, 1);
 
-    /// <summary>The texts of the current level and the next three, left to right.</summary>
-    public static readonly IReadOnlyList<NodePath> LevelTexts = [new(LevelPathIndex, 0), new(LevelPathIndex, 1), new(LevelPathIndex, 2), new(LevelPathIndex, 3)];
+    /// <summary>How many levels the path shows: the current one and the next three.</summary>
+    public const int LevelTextCount = 4;
+
+    /// <summary>The text of the level path's slot <paramref name="slot"/>, from 0 (the current level) left to right.</summary>
+    public static NodePath LevelText(int slot) => new(LevelPathIndex, slot);
 }

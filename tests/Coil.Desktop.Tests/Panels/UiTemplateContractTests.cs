@@ -20,10 +20,10 @@ public sealed class UiTemplateContractTests
     public static readonly TheoryData<int, string?, NodePath, string, Type> Paths = new()
     {
         { MainMenu, null, MainMenuNodes.ChallengeMark, "0/1", typeof(Image) },
-        { MainMenu, null, MainMenuNodes.LevelTexts[0], "4/0", typeof(Text) },
-        { MainMenu, null, MainMenuNodes.LevelTexts[1], "4/1", typeof(Text) },
-        { MainMenu, null, MainMenuNodes.LevelTexts[2], "4/2", typeof(Text) },
-        { MainMenu, null, MainMenuNodes.LevelTexts[3], "4/3", typeof(Text) },
+        { MainMenu, null, MainMenuNodes.LevelText(0), "4/0", typeof(Text) },
+        { MainMenu, null, MainMenuNodes.LevelText(1), "4/1", typeof(Text) },
+        { MainMenu, null, MainMenuNodes.LevelText(2), "4/2", typeof(Text) },
+        { MainMenu, null, MainMenuNodes.LevelText(3), "4/3", typeof(Text) },
         { MainMenu, null, Settings, "5", typeof(RectTransform) },
         { MainMenu, null, Settings.Then(SettingsNodes.VoiceSwitch.Indices), "5/0/0/1", typeof(Button) },
         { MainMenu, null, Settings.Then(SettingsNodes.VoiceOnMark.Indices), "5/0/0/1/0", typeof(Image) },

@@ -31,6 +31,7 @@ public sealed class BadProgressTests
     public void A_stored_level_below_1_puts_level_1_on_the_board_says_so_once_and_leaves_the_store_alone(int stored)
     {
         using var play = new PlayWorld(TestBoards.Numbered(70));
+        play.Test.ExpectErrors("^Progress: the stored level ");
         play.World.Prefs.SetInt("gamepass", stored);
 
         play.Load();
@@ -58,6 +59,7 @@ public sealed class BadProgressTests
         }
 
         using var play = new PlayWorld(TestBoards.Numbered(70), dataFolder: folder);
+        play.Test.ExpectErrors("^Preferences: skipped a row ");
         play.Load();
         play.Test.Step(10);
 

@@ -19,7 +19,6 @@ public sealed class CoinPayoutTests
     {
         var folder = Directory.CreateTempSubdirectory("coil-coins-").FullName;
         using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
-        MainMenuUIPanel.VoiceBool = true;
         test.World.Prefs.SetInt("money", NearTheTop);
         test.World.Prefs.SetInt("gamepass", 17);
         ShippedContent.SetUp(test.World);

@@ -19,7 +19,7 @@ public sealed class LeftOutLevelsTests : IDisposable
         var broken = Path.Combine(content, "levels", "numbered", "002.lvl");
         File.WriteAllText(broken, "level 2\nsize 4 6\nsnake 1,1 heading up\n");
         using var test = new TestWorld(options: new WorldOptions { DataFolder = Path.Combine(_folder, "data"), ContentRoot = content });
-        MainMenuUIPanel.VoiceBool = true;
+        test.ExpectErrors("^Content error: .*level 2 is left out$");
         test.World.Prefs.SetInt("gamepass", saved);
 
         ShippedContent.SetUp(test.World);

@@ -9,6 +9,18 @@ public sealed class SteadyStatePlayTests
     public void Frames_of_a_level_in_play_allocate_nothing_once_warm()
     {
         var catalog = Content.Levels.LevelCatalog.Load(RepositoryFolders.Content);
+        // The first run through the process warms what is made once per process (compiled code, type set-up), which a
+        // test running beside others may otherwise meet first inside the measured frames.
+        PlayAndMeasure(catalog);
+
+        var (allocated, stillMoving) = PlayAndMeasure(catalog);
+
+        Assert.True(allocated == 0, $"40 frames of play allocated {allocated} bytes");
+        Assert.True(stillMoving);
+    }
+
+    private static (long Allocated, bool StillMoving) PlayAndMeasure(Content.Levels.LevelCatalog catalog)
+    {
         using var play = new PlayWorld(catalog.Numbered, catalog.Challenges);
         play.Load();
         Game.Instance.EnterGameScene(60);
@@ -24,8 +36,6 @@ public sealed class SteadyStatePlayTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         play.Test.Step(40);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(allocated == 0, $"40 frames of play allocated {allocated} bytes");
-        Assert.NotNull(container.Find(SnakeBuilder.RootName(solution.Order[0])));
+        return (allocated, container.Find(SnakeBuilder.RootName(solution.Order[0])) != null);
     }
 }
