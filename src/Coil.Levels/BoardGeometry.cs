@@ -32,9 +32,7 @@ public static class BoardGeometry
                 }
 
                 if (!snakes.Contains(index))
-                {
                     snakes.Add(index);
-                }
             }
         }
 
@@ -58,9 +56,7 @@ public static class BoardGeometry
                 foreach (var other in occupancy[snake.Cells[i]])
                 {
                     if (level.Snakes[other].Layer < snake.Layer)
-                    {
                         ranks[index][i]++;
-                    }
                 }
             }
         }

@@ -62,9 +62,7 @@ public static class DifficultyCurve
             for (var level = Math.Max(1, opens - 5); level <= Math.Min(numbered.Count, opens + 5); level++)
             {
                 if (hardest == 0 || Score(numbered, level) > Score(numbered, hardest))
-                {
                     hardest = level;
-                }
             }
 
             if (hardest > 0 && score <= Score(numbered, hardest))

@@ -17,9 +17,7 @@ public sealed record LevelDifficulty(int Snakes, int Covers, int Depth, int Widt
         var solver = new LevelSolver(level);
         var covers = 0;
         for (var index = 0; index < level.Snakes.Count; index++)
-        {
             covers += solver.CoverersOf(index).Count;
-        }
 
         return new LevelDifficulty(level.Snakes.Count, covers, solver.Solve().Depth, level.Width, level.Height);
     }

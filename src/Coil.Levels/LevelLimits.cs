@@ -74,9 +74,7 @@ public static class LevelLimits
         }
 
         if (level.Width <= MaxBoardSide && level.Height <= MaxBoardSide)
-        {
             return true;
-        }
 
         problems.Add(new LevelProblem(null, $"the board {level.Width}x{level.Height} is larger than {MaxBoardSide}x{MaxBoardSide}"));
         return false;

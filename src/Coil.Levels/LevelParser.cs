@@ -29,9 +29,7 @@ public static class LevelParser
         {
             var line = new LineReader(file, index + 1, lines[index]);
             if (line.IsEmpty)
-            {
                 continue;
-            }
 
             switch (line.Keyword)
             {
@@ -65,19 +63,13 @@ public static class LevelParser
         }
 
         if (id is null)
-        {
             throw new LevelFormatException(file, null, "no 'level' line");
-        }
 
         if (size is not { } board)
-        {
             throw new LevelFormatException(file, null, "no 'size' line");
-        }
 
         if (snakes.Count == 0)
-        {
             throw new LevelFormatException(file, null, "no 'snake' line");
-        }
 
         return new ParsedLevel(new LevelDefinition(id, board.Width, board.Height, snakes, challenge), new LevelLines(levelLine, sizeLine, snakeLines, challengeLine));
     }
@@ -107,14 +99,10 @@ public static class LevelParser
     {
         var headingAt = line.IndexOf("heading");
         if (headingAt < 0)
-        {
             throw line.Error("snake has no 'heading' (expected: snake X,Z X,Z ... heading up|down|left|right [layer N])");
-        }
 
         if (headingAt == 1)
-        {
             throw line.Error("snake has no cells");
-        }
 
         if (headingAt - 1 > LevelLimits.MaxSnakeCells)
         {
@@ -123,14 +111,10 @@ public static class LevelParser
 
         var cells = new List<GridCell>(headingAt - 1);
         for (var i = 1; i < headingAt; i++)
-        {
             cells.Add(ReadCell(line, i));
-        }
 
         if (headingAt + 1 >= line.Count)
-        {
             throw line.Error("'heading' needs a direction: up, down, left or right");
-        }
 
         var heading = ReadHeading(line, headingAt + 1);
         var layer = 0;
@@ -173,11 +157,11 @@ public static class LevelParser
 
     private static ChallengeTerms ReadChallenge(LineReader line)
     {
-        const string form = "challenge moves M price P reward R";
-        line.ExpectCount(7, form);
+        const string Form = "challenge moves M price P reward R";
+        line.ExpectCount(7, Form);
         if (line[1] != "moves" || line[3] != "price" || line[5] != "reward")
         {
-            throw line.Error($"expected: {form}");
+            throw line.Error($"expected: {Form}");
         }
 
         return new ChallengeTerms(

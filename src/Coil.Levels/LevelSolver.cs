@@ -7,26 +7,26 @@ namespace Coil.Levels;
 /// </summary>
 public sealed class LevelSolver
 {
-    private readonly int[][] blockers;
-    private readonly int[][] coverers;
-    private readonly bool[] selfBlocked;
-    private readonly int[] lowestRow;
+    private readonly int[][] _blockers;
+    private readonly int[][] _coverers;
+    private readonly bool[] _selfBlocked;
+    private readonly int[] _lowestRow;
 
     public LevelSolver(LevelDefinition level)
     {
         Level = level;
         var count = level.Snakes.Count;
-        blockers = new int[count][];
-        coverers = new int[count][];
-        selfBlocked = new bool[count];
-        lowestRow = new int[count];
+        _blockers = new int[count][];
+        _coverers = new int[count][];
+        _selfBlocked = new bool[count];
+        _lowestRow = new int[count];
         var occupancy = BoardGeometry.Occupancy(level);
         for (var index = 0; index < count; index++)
         {
             var snake = level.Snakes[index];
-            blockers[index] = FindBlockers(level, index, occupancy, out selfBlocked[index]);
-            coverers[index] = FindCoverers(level, index, occupancy);
-            lowestRow[index] = snake.Cells.Count == 0 ? 0 : snake.Cells.Min(cell => cell.Z);
+            _blockers[index] = FindBlockers(level, index, occupancy, out _selfBlocked[index]);
+            _coverers[index] = FindCoverers(level, index, occupancy);
+            _lowestRow[index] = snake.Cells.Count == 0 ? 0 : snake.Cells.Min(cell => cell.Z);
         }
     }
 
@@ -35,23 +35,21 @@ public sealed class LevelSolver
     public static LevelSolution Solve(LevelDefinition level) => new LevelSolver(level).Solve();
 
     /// <summary>The other snakes lying on this snake's way out.</summary>
-    public IReadOnlyList<int> BlockersOf(int snake) => blockers[snake];
+    public IReadOnlyList<int> BlockersOf(int snake) => _blockers[snake];
 
     /// <summary>The higher snakes arching over one of this snake's cells.</summary>
-    public IReadOnlyList<int> CoverersOf(int snake) => coverers[snake];
+    public IReadOnlyList<int> CoverersOf(int snake) => _coverers[snake];
 
     public bool IsFree(int snake, IReadOnlySet<int> remaining) =>
-        remaining.Contains(snake) && !selfBlocked[snake] && NoneRemain(blockers[snake], remaining) && NoneRemain(coverers[snake], remaining);
+        remaining.Contains(snake) && !_selfBlocked[snake] && NoneRemain(_blockers[snake], remaining) && NoneRemain(_coverers[snake], remaining);
 
     public IReadOnlyList<int> FreeSnakes(IReadOnlySet<int> remaining)
     {
         var free = new List<int>();
-        for (var index = 0; index < blockers.Length; index++)
+        for (var index = 0; index < _blockers.Length; index++)
         {
             if (IsFree(index, remaining))
-            {
                 free.Add(index);
-            }
         }
 
         return free;
@@ -64,12 +62,10 @@ public sealed class LevelSolver
     public int? NextTap(IReadOnlySet<int> remaining)
     {
         int? best = null;
-        for (var index = 0; index < blockers.Length; index++)
+        for (var index = 0; index < _blockers.Length; index++)
         {
-            if (IsFree(index, remaining) && (best is not { } chosen || lowestRow[index] < lowestRow[chosen]))
-            {
+            if (IsFree(index, remaining) && (best is not { } chosen || _lowestRow[index] < _lowestRow[chosen]))
                 best = index;
-            }
         }
 
         return best;
@@ -77,7 +73,7 @@ public sealed class LevelSolver
 
     public LevelSolution Solve()
     {
-        var all = Enumerable.Range(0, blockers.Length).ToHashSet();
+        var all = Enumerable.Range(0, _blockers.Length).ToHashSet();
         var order = new List<int>();
         var remaining = new HashSet<int>(all);
         while (NextTap(remaining) is { } next)
@@ -102,9 +98,7 @@ public sealed class LevelSolver
         foreach (var snake in snakes)
         {
             if (remaining.Contains(snake))
-            {
                 return false;
-            }
         }
 
         return true;
@@ -116,27 +110,19 @@ public sealed class LevelSolver
         var found = new SortedSet<int>();
         var snake = level.Snakes[index];
         if (snake.Cells.Count == 0)
-        {
             return [];
-        }
 
         foreach (var cell in BoardGeometry.WayOut(level, snake))
         {
             if (!occupancy.TryGetValue(cell, out var there))
-            {
                 continue;
-            }
 
             foreach (var other in there)
             {
                 if (other == index)
-                {
                     self = true;
-                }
                 else
-                {
                     found.Add(other);
-                }
             }
         }
 
@@ -152,9 +138,7 @@ public sealed class LevelSolver
             foreach (var other in occupancy[cell])
             {
                 if (level.Snakes[other].Layer > snake.Layer)
-                {
                     found.Add(other);
-                }
             }
         }
 

@@ -7,9 +7,7 @@ public static class LevelValidator
     {
         var problems = new List<LevelProblem>();
         if (string.IsNullOrWhiteSpace(level.Id))
-        {
             problems.Add(new LevelProblem(null, "the level has no id"));
-        }
 
         if (level.Width < 1 || level.Height < 1)
         {
@@ -17,19 +15,13 @@ public static class LevelValidator
         }
 
         if (level.Snakes.Count == 0)
-        {
             problems.Add(new LevelProblem(null, "the level has no snakes"));
-        }
 
         if (!LevelLimits.Check(level, problems))
-        {
             return problems;
-        }
 
         for (var index = 0; index < level.Snakes.Count; index++)
-        {
             CheckSnake(level, index, problems);
-        }
 
         CheckSharedCells(level, problems);
         CheckChallenge(level.Challenge, problems);
@@ -113,9 +105,7 @@ public static class LevelValidator
     private static void CheckChallenge(ChallengeTerms? terms, List<LevelProblem> problems)
     {
         if (terms is null)
-        {
             return;
-        }
 
         if (terms.Moves < 1)
         {

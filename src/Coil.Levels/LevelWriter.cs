@@ -10,9 +10,7 @@ public static class LevelWriter
     {
         var text = new StringBuilder();
         foreach (var comment in comments ?? [])
-        {
             text.Append("# ").Append(comment).Append('\n');
-        }
 
         text.Append(CultureInfo.InvariantCulture, $"level {level.Id}\n");
         text.Append(CultureInfo.InvariantCulture, $"size {level.Width} {level.Height}\n");

@@ -5,30 +5,30 @@ namespace Coil.Levels;
 /// <summary>The words of one level-file line, with errors that carry the file and line number.</summary>
 internal readonly struct LineReader
 {
-    private readonly string file;
-    private readonly int number;
-    private readonly string[] words;
+    private readonly string _file;
+    private readonly int _number;
+    private readonly string[] _words;
 
     public LineReader(string file, int number, string text)
     {
-        this.file = file;
-        this.number = number;
+        _file = file;
+        _number = number;
         var comment = text.IndexOf('#');
         var content = comment >= 0 ? text[..comment] : text;
-        words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        _words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
-    public bool IsEmpty => words.Length == 0;
+    public bool IsEmpty => _words.Length == 0;
 
-    public string Keyword => words[0];
+    public string Keyword => _words[0];
 
-    public int Count => words.Length;
+    public int Count => _words.Length;
 
-    public string this[int index] => words[index];
+    public string this[int index] => _words[index];
 
-    public int IndexOf(string word) => Array.IndexOf(words, word);
+    public int IndexOf(string word) => Array.IndexOf(_words, word);
 
-    public LevelFormatException Error(string reason) => new(file, number, reason);
+    public LevelFormatException Error(string reason) => new(_file, _number, reason);
 
     public void RejectRepeat(bool seenBefore)
     {
@@ -40,7 +40,7 @@ internal readonly struct LineReader
 
     public void ExpectCount(int count, string form)
     {
-        if (words.Length != count)
+        if (_words.Length != count)
         {
             throw Error($"expected: {form}");
         }
@@ -49,9 +49,9 @@ internal readonly struct LineReader
     /// <summary>The whole number at <paramref name="at"/>, which must lie from <paramref name="least"/> (0 or 1) to <paramref name="most"/>.</summary>
     public int Number(int at, string what, int least, int most)
     {
-        if (!long.TryParse(words[at], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        if (!long.TryParse(_words[at], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
         {
-            throw Error($"{what} '{words[at]}' is not a whole number");
+            throw Error($"{what} '{_words[at]}' is not a whole number");
         }
 
         if (value < least)

@@ -10,9 +10,7 @@ internal static class LevelLocator
     public static LevelDefinition Load(string argument, string? contentOption)
     {
         if (File.Exists(argument))
-        {
             return LevelParser.ParseFile(argument);
-        }
 
         var challenge = argument.StartsWith('c');
         var digits = challenge ? argument[1..] : argument;

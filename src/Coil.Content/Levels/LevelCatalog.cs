@@ -70,17 +70,13 @@ public sealed class LevelCatalog
         foreach (var level in Numbered)
         {
             if (level.Id == id)
-            {
                 return level;
-            }
         }
 
         foreach (var level in Challenges)
         {
             if (level.Id == id)
-            {
                 return level;
-            }
         }
 
         return null;

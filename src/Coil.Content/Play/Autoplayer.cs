@@ -90,10 +90,10 @@ public sealed class Autoplayer(LevelCatalog catalog)
 
     private LevelSolver? Solver(string mapName)
     {
-        const string prefix = "Map_";
-        if (!mapName.StartsWith(prefix, StringComparison.Ordinal))
+        const string Prefix = "Map_";
+        if (!mapName.StartsWith(Prefix, StringComparison.Ordinal))
             return null;
-        var id = mapName[prefix.Length..];
+        var id = mapName[Prefix.Length..];
         if (_solvers.TryGetValue(id, out var solver))
             return solver;
         var level = catalog.Find(id);

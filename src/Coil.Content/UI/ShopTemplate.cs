@@ -28,11 +28,11 @@ public static class ShopTemplate
 
     private static void Balance(PanelKit kit, SceneObject root)
     {
-        const float width = 400f;
-        var bar = kit.Image(root, ShopNodes.BalanceName, UiSprites.BarBackground, new Vector2(width, 92), new Vector2(-260, -125), PanelKit.TopRight);
-        PanelKit.Label(bar, "Balance", "0", TextStyle.Hud.Sized(54), new Vector2(width - 190f, 80), new Vector2(-10, 2));
-        kit.Icon(bar, "BalanceCoin", UiSprites.Coin, 116, new Vector2((-width * 0.5f) + 10f, 0));
-        var offer = kit.Button(bar, ShopNodes.CoinsOfferButtonName, UiSprites.GreenButton, new Vector2(96, 96), new Vector2((width * 0.5f) - 20f, 0));
+        const float Width = 400f;
+        var bar = kit.Image(root, ShopNodes.BalanceName, UiSprites.BarBackground, new Vector2(Width, 92), new Vector2(-260, -125), PanelKit.TopRight);
+        PanelKit.Label(bar, "Balance", "0", TextStyle.Hud.Sized(54), new Vector2(Width - 190f, 80), new Vector2(-10, 2));
+        kit.Icon(bar, "BalanceCoin", UiSprites.Coin, 116, new Vector2((-Width * 0.5f) + 10f, 0));
+        var offer = kit.Button(bar, ShopNodes.CoinsOfferButtonName, UiSprites.GreenButton, new Vector2(96, 96), new Vector2((Width * 0.5f) - 20f, 0));
         kit.Icon(offer.SceneObject, "AddMoneyIcon", UiSprites.Video, 62, new Vector2(0, 4));
     }
 

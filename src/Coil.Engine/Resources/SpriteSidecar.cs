@@ -36,7 +36,10 @@ internal sealed record SpriteSidecar(Vector2? Pivot, float? PixelsPerUnit, Vecto
                     var border = Numbers(member, 4);
                     if (border[0] < 0 || border[1] < 0 || border[2] < 0 || border[3] < 0
                         || border[0] + border[2] > textureWidth || border[1] + border[3] > textureHeight)
+                    {
                         throw new InvalidDataException($"\"border\" must fit inside the {textureWidth}x{textureHeight} texture");
+                    }
+
                     sidecar = sidecar with { Border = new Vector4(border[0], border[1], border[2], border[3]) };
                     break;
                 default:

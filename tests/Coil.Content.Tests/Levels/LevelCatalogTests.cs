@@ -5,9 +5,9 @@ namespace Coil.Content.Tests.Levels;
 public sealed class LevelCatalogTests : IDisposable
 {
     private const string Board = "size 4 6\nsnake 2,3 2,2 1,2 heading up\n";
-    private readonly string root = Directory.CreateTempSubdirectory("coil-levels-").FullName;
+    private readonly string _root = Directory.CreateTempSubdirectory("coil-levels-").FullName;
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
     public void Both_sets_load_in_order_and_levels_are_found_by_id()
@@ -16,7 +16,7 @@ public sealed class LevelCatalogTests : IDisposable
         Write("numbered/001.lvl", "level 1\n" + Board);
         Write("challenge/01.lvl", "level c1\n" + Board + "challenge moves 4 price 200 reward 100\n");
 
-        var catalog = LevelCatalog.Load(root);
+        var catalog = LevelCatalog.Load(_root);
 
         Assert.Equal(["1", "2"], catalog.Numbered.Select(level => level.Id));
         Assert.Equal("c1", Assert.Single(catalog.Challenges).Id);
@@ -35,7 +35,7 @@ public sealed class LevelCatalogTests : IDisposable
         Write("challenge/01.lvl", "level c1\n" + Board);
         Write("challenge/02.lvl", "level c2\n" + Board + "challenge moves 4 price 200 reward 100\n");
 
-        var error = Assert.Throws<LevelCatalogException>(() => LevelCatalog.Load(root));
+        var error = Assert.Throws<LevelCatalogException>(() => LevelCatalog.Load(_root));
 
         Assert.Collection(
             error.Problems.Order(),
@@ -51,7 +51,7 @@ public sealed class LevelCatalogTests : IDisposable
     {
         Write("numbered/001.lvl", "level 1\n" + Board + "challenge moves 4 price 200 reward 100\n");
 
-        var error = Assert.Throws<LevelCatalogException>(() => LevelCatalog.Load(root));
+        var error = Assert.Throws<LevelCatalogException>(() => LevelCatalog.Load(_root));
 
         Assert.Contains(error.Problems, problem => problem.EndsWith("001.lvl:4: a numbered level must not have a 'challenge' line", StringComparison.Ordinal));
         Assert.Contains(error.Problems, problem => problem.EndsWith("challenge: folder is missing", StringComparison.Ordinal));
@@ -59,7 +59,7 @@ public sealed class LevelCatalogTests : IDisposable
 
     private void Write(string relative, string text)
     {
-        var path = Path.Combine(root, "levels", relative);
+        var path = Path.Combine(_root, "levels", relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }

@@ -87,10 +87,10 @@ public sealed class CrashTests
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, line) =>
         {
-            const string entered = "[KpCommon]:GameStart #level=";
-            if (line.Data is not { } text || !text.StartsWith(entered, StringComparison.Ordinal))
+            const string Entered = "[KpCommon]:GameStart #level=";
+            if (line.Data is not { } text || !text.StartsWith(Entered, StringComparison.Ordinal))
                 return;
-            firstLevel ??= int.Parse(text.AsSpan(entered.Length), CultureInfo.InvariantCulture);
+            firstLevel ??= int.Parse(text.AsSpan(Entered.Length), CultureInfo.InvariantCulture);
             onBoard.Set();
         };
         process.ErrorDataReceived += (_, _) => { };

@@ -54,7 +54,9 @@ public sealed class HostFaultTests : IDisposable
         var log = Path.Combine(DataDir, "coil.log");
         Directory.CreateDirectory(DataDir);
         if (situation == "a folder in its place")
+        {
             Directory.CreateDirectory(log);
+        }
         else
         {
             Assert.SkipUnless(File.Exists("/dev/full"), "needs /dev/full, a device that is always full");

@@ -225,15 +225,15 @@ public sealed class PreferenceStoreTests
         }
 
         Assert.False(File.Exists(path + "-wal"));
-        const int pageSize = 4096;
+        const int PageSize = 4096;
         using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
         if (damage == "truncated")
         {
-            file.SetLength(3 * pageSize);
+            file.SetLength(3 * PageSize);
             return;
         }
 
-        file.Position = pageSize;
-        file.Write(Enumerable.Repeat((byte)0x5A, pageSize).ToArray());
+        file.Position = PageSize;
+        file.Write(Enumerable.Repeat((byte)0x5A, PageSize).ToArray());
     }
 }

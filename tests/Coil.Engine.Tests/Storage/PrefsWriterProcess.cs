@@ -109,8 +109,8 @@ internal static class PrefsWriterProcess
 
     private static int ParseCommitted(string line)
     {
-        const string prefix = "committed ";
-        if (!line.StartsWith(prefix, StringComparison.Ordinal) || !int.TryParse(line.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var commit))
+        const string Prefix = "committed ";
+        if (!line.StartsWith(Prefix, StringComparison.Ordinal) || !int.TryParse(line.AsSpan(Prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var commit))
             throw new InvalidOperationException($"The writer printed an unexpected line: '{line}'");
         return commit;
     }

@@ -117,7 +117,9 @@ internal sealed class BoardDriver
                 continue;
             if (world.Physics.Raycast(camera.ScreenPointToRay(point), out var hit)
                 && hit.Collider.SceneObject.GetComponentInParent<MoveMgr>()?.SceneObject == _snakes[snake]!.SceneObject)
+            {
                 return point;
+            }
         }
 
         return null;

@@ -53,9 +53,7 @@ public sealed class DifficultyTests
 
         Assert.True(expected.Length == problems.Count, $"{label}: {string.Join("; ", problems)}");
         foreach (var fragment in expected)
-        {
             Assert.Contains(problems, problem => problem.StartsWith(fragment, StringComparison.Ordinal));
-        }
     }
 
     [Fact]

@@ -10,20 +10,20 @@ public sealed class Glyph
 {
     public const float DesignSize = 160;
 
-    private readonly List<Layer> layers = [];
+    private readonly List<Layer> _layers = [];
 
     public float Outline { get; init; } = 8;
 
     /// <summary>A shaded shape: light at the top, darker at the bottom, with an inner rim.</summary>
     public Glyph Body(SKPath path, SKColor color, bool gloss = true)
     {
-        layers.Add(new Layer(LayerKind.Body, path, color, gloss));
+        _layers.Add(new Layer(LayerKind.Body, path, color, gloss));
         return this;
     }
 
     public Glyph Flat(SKPath path, SKColor color)
     {
-        layers.Add(new Layer(LayerKind.Flat, path, color, Gloss: false));
+        _layers.Add(new Layer(LayerKind.Flat, path, color, Gloss: false));
         return this;
     }
 
@@ -33,16 +33,16 @@ public sealed class Glyph
     /// <summary>A slash or mark laid over the others with its own keyline, as in a crossed-out icon.</summary>
     public Glyph Cut(SKPath path, SKColor color, float width)
     {
-        layers.Add(new Layer(LayerKind.Keyline, Paths.Stroked(path, width + (Outline * 1.2f)), Palette.White, Gloss: false));
+        _layers.Add(new Layer(LayerKind.Keyline, Paths.Stroked(path, width + (Outline * 1.2f)), Palette.White, Gloss: false));
         return Body(Paths.Stroked(path, width), color, gloss: false);
     }
 
-    public SKPath Shape() => Paths.Union([.. layers.Select(l => l.Path)]);
+    public SKPath Shape() => Paths.Union([.. _layers.Select(l => l.Path)]);
 
     public void Draw(SKCanvas canvas)
     {
         Drawing.Draw.StickerBacking(canvas, Shape(), Outline);
-        foreach (var layer in layers)
+        foreach (var layer in _layers)
             DrawLayer(canvas, layer);
     }
 

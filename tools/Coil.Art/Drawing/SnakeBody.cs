@@ -10,38 +10,38 @@ public sealed class SnakeBody
 {
     private const int Across = 9;
 
-    private readonly SKPoint[] centre;
-    private readonly float[] halfWidth;
-    private readonly SKPoint[] normal;
-    private readonly float[] distance;
+    private readonly SKPoint[] _centre;
+    private readonly float[] _halfWidth;
+    private readonly SKPoint[] _normal;
+    private readonly float[] _distance;
 
     public SnakeBody(IReadOnlyList<SKPoint> centreLine, Func<float, float> halfWidthAt)
     {
         var n = centreLine.Count;
-        centre = [.. centreLine];
-        halfWidth = new float[n];
-        normal = new SKPoint[n];
-        distance = new float[n];
+        _centre = [.. centreLine];
+        _halfWidth = new float[n];
+        _normal = new SKPoint[n];
+        _distance = new float[n];
         for (var i = 0; i < n; i++)
         {
-            var ahead = centre[Math.Min(i + 1, n - 1)];
-            var behind = centre[Math.Max(i - 1, 0)];
+            var ahead = _centre[Math.Min(i + 1, n - 1)];
+            var behind = _centre[Math.Max(i - 1, 0)];
             var tangent = ahead - behind;
             var length = tangent.Length;
-            normal[i] = new SKPoint(-tangent.Y / length, tangent.X / length);
-            halfWidth[i] = halfWidthAt(i / (float)(n - 1));
-            distance[i] = i == 0 ? 0 : distance[i - 1] + (centre[i] - centre[i - 1]).Length;
+            _normal[i] = new SKPoint(-tangent.Y / length, tangent.X / length);
+            _halfWidth[i] = halfWidthAt(i / (float)(n - 1));
+            _distance[i] = i == 0 ? 0 : _distance[i - 1] + (_centre[i] - _centre[i - 1]).Length;
         }
     }
 
-    public SKPoint Neck => centre[^1];
+    public SKPoint Neck => _centre[^1];
 
     public SKPath Outline() => Paths.Build(b =>
     {
         b.MoveTo(Edge(0, 1));
-        for (var i = 1; i < centre.Length; i++)
+        for (var i = 1; i < _centre.Length; i++)
             b.LineTo(Edge(i, 1));
-        for (var i = centre.Length - 1; i >= 0; i--)
+        for (var i = _centre.Length - 1; i >= 0; i--)
             b.LineTo(Edge(i, -1));
         b.Close();
     });
@@ -52,7 +52,7 @@ public sealed class SnakeBody
         foreach (var side in new[] { 1f, -1f })
         {
             b.MoveTo(Edge(0, side));
-            for (var i = 1; i < centre.Length; i++)
+            for (var i = 1; i < _centre.Length; i++)
                 b.LineTo(Edge(i, side));
         }
     });
@@ -60,7 +60,7 @@ public sealed class SnakeBody
     /// <summary>Paints the pattern multiplied by the tint, shaded as a round tube lit from the upper left.</summary>
     public void DrawSkin(SKCanvas canvas, SKBitmap pattern, SKColor tint, float patternScale)
     {
-        var n = centre.Length;
+        var n = _centre.Length;
         var vertices = new SKPoint[n * Across];
         var texture = new SKPoint[n * Across];
         var colors = new SKColor[n * Across];
@@ -71,7 +71,7 @@ public sealed class SnakeBody
                 var side = (j / (float)(Across - 1) * 2) - 1;
                 var k = (i * Across) + j;
                 vertices[k] = Edge(i, side);
-                texture[k] = new SKPoint(distance[i] * patternScale, ((side * halfWidth[i]) + 64) * patternScale);
+                texture[k] = new SKPoint(_distance[i] * patternScale, ((side * _halfWidth[i]) + 64) * patternScale);
                 colors[k] = TubeShade(tint, side);
             }
         }
@@ -101,5 +101,5 @@ public sealed class SnakeBody
         return Palette.Mix(shaded, Palette.White, highlight);
     }
 
-    private SKPoint Edge(int i, float side) => centre[i] + new SKPoint(normal[i].X * halfWidth[i] * side, normal[i].Y * halfWidth[i] * side);
+    private SKPoint Edge(int i, float side) => _centre[i] + new SKPoint(_normal[i].X * _halfWidth[i] * side, _normal[i].Y * _halfWidth[i] * side);
 }

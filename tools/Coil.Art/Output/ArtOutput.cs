@@ -5,12 +5,12 @@ namespace Coil.Art.Output;
 /// <summary>Writes generated files under one root folder and remembers which it wrote.</summary>
 public sealed class ArtOutput(string root)
 {
-    private readonly List<string> written = [];
+    private readonly List<string> _written = [];
 
     public string Root { get; } = root;
 
     /// <summary>Paths relative to the root, with forward slashes, in the order written.</summary>
-    public IReadOnlyList<string> Written => written;
+    public IReadOnlyList<string> Written => _written;
 
     public void Picture(string path, SKBitmap bitmap)
     {
@@ -31,6 +31,6 @@ public sealed class ArtOutput(string root)
         var full = Path.Combine(Root, path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllBytes(full, bytes);
-        written.Add(path);
+        _written.Add(path);
     }
 }

@@ -7,9 +7,9 @@ public static class WavWriter
 
     public static byte[] Encode(ReadOnlySpan<float> samples)
     {
-        const int headerSize = 44;
+        const int HeaderSize = 44;
         var dataSize = samples.Length * 2;
-        var bytes = new byte[headerSize + dataSize];
+        var bytes = new byte[HeaderSize + dataSize];
         var span = bytes.AsSpan();
         WriteTag(span, 0, "RIFF");
         WriteInt(span, 4, 36 + dataSize);
@@ -25,7 +25,7 @@ public static class WavWriter
         WriteTag(span, 36, "data");
         WriteInt(span, 40, dataSize);
         for (var i = 0; i < samples.Length; i++)
-            WriteShort(span, headerSize + (i * 2), ToPcm(samples[i]));
+            WriteShort(span, HeaderSize + (i * 2), ToPcm(samples[i]));
         return bytes;
     }
 

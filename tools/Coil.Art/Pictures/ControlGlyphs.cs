@@ -31,9 +31,9 @@ public static class ControlGlyphs
 
     public static Glyph Retry()
     {
-        const float cx = 80, cy = 84, radius = 40;
+        const float Cx = 80, Cy = 84, Radius = 40;
         var end = 320 * MathF.PI / 180;
-        var tip = new SKPoint(cx + (radius * MathF.Cos(end)), cy + (radius * MathF.Sin(end)));
+        var tip = new SKPoint(Cx + (Radius * MathF.Cos(end)), Cy + (Radius * MathF.Sin(end)));
         var tangent = new SKPoint(-MathF.Sin(end), MathF.Cos(end));
         var normal = new SKPoint(MathF.Cos(end), MathF.Sin(end));
         var head = Paths.RoundedPolygon(
@@ -41,7 +41,7 @@ public static class ControlGlyphs
             tip + new SKPoint(tangent.X * 30, tangent.Y * 30),
             tip + new SKPoint(normal.X * 26, normal.Y * 26),
             tip - new SKPoint(normal.X * 26, normal.Y * 26));
-        return new Glyph().Body(Paths.Union(Paths.Stroked(Paths.Arc(cx, cy, radius, 50, 270), 20), head), Palette.Orange);
+        return new Glyph().Body(Paths.Union(Paths.Stroked(Paths.Arc(Cx, Cy, Radius, 50, 270), 20), head), Palette.Orange);
     }
 
     public static Glyph Video() => Screen(Palette.Grape);

@@ -29,18 +29,18 @@ public static class Floors
 
     private static SKBitmap WoodPlanks()
     {
-        const int rows = 4;
-        const float plankHeight = Size / (float)rows;
+        const int Rows = 4;
+        const float PlankHeight = Size / (float)Rows;
         var grain = new TileNoise(11, 2);
         var knots = new TileNoise(12, 6);
         return PixelImage.Compute(Size, Size, (x, y) =>
         {
-            var row = (int)(y / plankHeight);
+            var row = (int)(y / PlankHeight);
             var shift = ((row * 181) + 64) % Size;
             var along = (x + shift) % Size;
             var plank = (int)(along / (Size / 2f));
             var id = (row * 2) + plank;
-            var inRowY = y - (row * plankHeight);
+            var inRowY = y - (row * PlankHeight);
             var inPlankX = along - (plank * (Size / 2f));
 
             var u = x / Size;
@@ -52,10 +52,10 @@ public static class Floors
             var tone = 0.92f + (TileNoise.Hash(id, 1, 7) * 0.14f);
             var brightness = tone * (1 - (0.08f * rings) + (0.06f * streak) - (0.1f * knot));
 
-            var edge = MathF.Min(MathF.Min(inRowY, plankHeight - inRowY), MathF.Min(inPlankX, (Size / 2f) - inPlankX));
+            var edge = MathF.Min(MathF.Min(inRowY, PlankHeight - inRowY), MathF.Min(inPlankX, (Size / 2f) - inPlankX));
             brightness *= 0.55f + (0.45f * PixelImage.SmoothStep(0.5f, 3.5f, edge));
             brightness *= 1 + (0.06f * (1 - PixelImage.SmoothStep(2, 10, inRowY)));
-            brightness *= 1 - (0.05f * (1 - PixelImage.SmoothStep(2, 12, plankHeight - inRowY)));
+            brightness *= 1 - (0.05f * (1 - PixelImage.SmoothStep(2, 12, PlankHeight - inRowY)));
             return PixelImage.Shade(Palette.Mix(Palette.Wood, Palette.CloudShade, 0.2f), brightness);
         });
     }
@@ -82,27 +82,27 @@ public static class Floors
 
     private static SKBitmap StoneTiles()
     {
-        const int tiles = 4;
-        const float tileSize = Size / (float)tiles;
+        const int Tiles = 4;
+        const float TileSize = Size / (float)Tiles;
         var broad = new TileNoise(31, 4);
         var speckle = new TileNoise(32, 128);
         var grout = Palette.Mix(Palette.StoneDark, Palette.CloudShade, 0.45f);
         var stone = Palette.Mix(Palette.CloudShade, Palette.Stone, 0.3f);
         return PixelImage.Compute(Size, Size, (x, y) =>
         {
-            var tx = (int)(x / tileSize);
-            var ty = (int)(y / tileSize);
-            var lx = x - (tx * tileSize);
-            var ly = y - (ty * tileSize);
+            var tx = (int)(x / TileSize);
+            var ty = (int)(y / TileSize);
+            var lx = x - (tx * TileSize);
+            var ly = y - (ty * TileSize);
             var u = x / Size;
             var v = y / Size;
-            const float gap = 4, radius = 10;
-            var dx = MathF.Max(MathF.Abs(lx - (tileSize / 2)) - ((tileSize / 2) - gap - radius), 0);
-            var dy = MathF.Max(MathF.Abs(ly - (tileSize / 2)) - ((tileSize / 2) - gap - radius), 0);
-            var inside = radius - MathF.Sqrt((dx * dx) + (dy * dy));
+            const float Gap = 4, Radius = 10;
+            var dx = MathF.Max(MathF.Abs(lx - (TileSize / 2)) - ((TileSize / 2) - Gap - Radius), 0);
+            var dy = MathF.Max(MathF.Abs(ly - (TileSize / 2)) - ((TileSize / 2) - Gap - Radius), 0);
+            var inside = Radius - MathF.Sqrt((dx * dx) + (dy * dy));
             var cover = PixelImage.SmoothStep(-0.7f, 0.7f, inside);
-            var nx = MathF.Sign(lx - (tileSize / 2)) * dx;
-            var ny = MathF.Sign(ly - (tileSize / 2)) * dy;
+            var nx = MathF.Sign(lx - (TileSize / 2)) * dx;
+            var ny = MathF.Sign(ly - (TileSize / 2)) * dy;
             var length = MathF.Max(MathF.Sqrt((nx * nx) + (ny * ny)), 0.001f);
             var facing = -((nx * 0.6f) + (ny * 0.8f)) / length;
             var bevel = 1 + (0.09f * facing * (1 - PixelImage.SmoothStep(0, 8, inside)));

@@ -31,13 +31,13 @@ public static class LoadingBackground
 
     private static void Scales(SKCanvas canvas)
     {
-        const float step = 72;
+        const float Step = 72;
         using var paint = Draw.Stroke(SKColors.White.WithAlpha(16), 3);
-        for (var row = 0; row * step / 2 < Height + step; row++)
+        for (var row = 0; row * Step / 2 < Height + Step; row++)
         {
-            var offset = row % 2 == 0 ? 0 : step / 2;
-            for (var x = -step; x < Width + step; x += step)
-                canvas.DrawPath(Paths.Arc(x + offset, row * step / 2, step / 2, 20, 140), paint);
+            var offset = row % 2 == 0 ? 0 : Step / 2;
+            for (var x = -Step; x < Width + Step; x += Step)
+                canvas.DrawPath(Paths.Arc(x + offset, row * Step / 2, Step / 2, 20, 140), paint);
         }
     }
 
@@ -45,10 +45,10 @@ public static class LoadingBackground
     private static void Snake(SKCanvas canvas, Func<float, float> y, float x0, float x1, float width, bool flip)
     {
         var points = new List<SKPoint>();
-        const int steps = 240;
-        for (var i = 0; i <= steps; i++)
+        const int Steps = 240;
+        for (var i = 0; i <= Steps; i++)
         {
-            var x = x0 + ((x1 - x0) * i / steps);
+            var x = x0 + ((x1 - x0) * i / Steps);
             points.Add(new SKPoint(x, y(x)));
         }
 

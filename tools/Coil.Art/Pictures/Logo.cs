@@ -20,9 +20,9 @@ public static class Logo
     private static void Wordmark(SKCanvas canvas, SKBitmap pattern)
     {
         using var font = Fonts.Font(LetterSize);
-        const string word = "Coıl";
-        var left = (Width - font.MeasureText(word)) / 2;
-        var letters = Paths.Moved(font.GetTextPath(word, new SKPoint(0, 0)), left, Baseline);
+        const string Word = "Coıl";
+        var left = (Width - font.MeasureText(Word)) / 2;
+        var letters = Paths.Moved(font.GetTextPath(Word, new SKPoint(0, 0)), left, Baseline);
         var oLeft = left + font.MeasureText("C");
         var oWidth = font.MeasureText("o");
         var xHeight = font.Metrics.XHeight;
@@ -32,8 +32,8 @@ public static class Logo
 
         var (front, back) = SnakeThrough(ring, xHeight / 2);
         var head = new SKPoint(ring.X + 22, ring.Y - 116);
-        const float headRadius = 36;
-        var whole = Paths.Union(letters, dot, front.Outline(), back.Outline(), SnakeHead.Shape(head, headRadius));
+        const float HeadRadius = 36;
+        var whole = Paths.Union(letters, dot, front.Outline(), back.Outline(), SnakeHead.Shape(head, HeadRadius));
 
         var outlined = Paths.Union(whole, Paths.Stroked(whole, Outline * 2));
         var rim = Paths.Union(outlined, Paths.Stroked(outlined, 10));
@@ -52,7 +52,7 @@ public static class Logo
         using (var dotFill = Draw.VerticalGradient(dot.Bounds.Top, dot.Bounds.Bottom, Palette.Lighten(Palette.Heart, 0.2f), Palette.Heart))
             canvas.DrawPath(dot, dotFill);
         DrawSnakePart(canvas, front, pattern);
-        SnakeHead.Draw(canvas, head, headRadius, Palette.Mint, pattern, 2);
+        SnakeHead.Draw(canvas, head, HeadRadius, Palette.Mint, pattern, 2);
     }
 
     /// <summary>
@@ -76,16 +76,16 @@ public static class Logo
             new(ring.X + (radius * 0.9f), ring.Y - (radius * 1.5f)),
             new(ring.X + (radius * 0.35f), ring.Y - (radius * 1.8f)),
         ];
-        const int steps = 80;
-        for (var i = 0; i <= steps; i++)
-            points.Add(Bezier(controls, i / (float)steps));
-        for (var i = 1; i <= steps; i++)
-            points.Add(Bezier(rising, i / (float)steps));
+        const int Steps = 80;
+        for (var i = 0; i <= Steps; i++)
+            points.Add(Bezier(controls, i / (float)Steps));
+        for (var i = 1; i <= Steps; i++)
+            points.Add(Bezier(rising, i / (float)Steps));
         var total = points.Count - 1;
         float Width(float t) => 4 + (20 * MathF.Pow(t, 0.6f));
-        var front = new SnakeBody(points[..(steps + 1)], t => Width(t * steps / total));
-        const int overlap = 2;
-        var back = new SnakeBody(points[(steps - overlap)..], t => Width((steps - overlap + (t * (steps + overlap))) / total));
+        var front = new SnakeBody(points[..(Steps + 1)], t => Width(t * Steps / total));
+        const int Overlap = 2;
+        var back = new SnakeBody(points[(Steps - Overlap)..], t => Width((Steps - Overlap + (t * (Steps + Overlap))) / total));
         return (front, back);
     }
 

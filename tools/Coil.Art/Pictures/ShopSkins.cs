@@ -25,8 +25,8 @@ public static class ShopSkins
     {
         var body = new SnakeBody(Spiral(), t => 3 + (17 * MathF.Pow(t, 0.7f)));
         var headCentre = new SKPoint(body.Neck.X + 18, body.Neck.Y - 22);
-        const float headRadius = 46;
-        var head = SnakeHead.Shape(headCentre, headRadius);
+        const float HeadRadius = 46;
+        var head = SnakeHead.Shape(headCentre, HeadRadius);
         var outline = body.Outline();
         var silhouette = Paths.Union(outline, head);
         canvas.Save();
@@ -36,7 +36,7 @@ public static class ShopSkins
         body.DrawSkin(canvas, pattern, tint, PatternScale);
         using (var rim = Draw.Stroke(Palette.Darken(tint, 0.4f), 2.6f))
             canvas.DrawPath(body.Sides(), rim);
-        SnakeHead.Draw(canvas, headCentre, headRadius, tint, pattern, PatternScale);
+        SnakeHead.Draw(canvas, headCentre, HeadRadius, tint, pattern, PatternScale);
         canvas.Restore();
     }
 
@@ -51,14 +51,14 @@ public static class ShopSkins
     /// <summary>Two and a half turns outward from the tail, ending at the top of the coil where the head rises.</summary>
     private static List<SKPoint> Spiral()
     {
-        const float turns = 2.35f, start = 8, growth = 6.9f;
-        var end = turns * 2 * MathF.PI;
+        const float Turns = 2.35f, Start = 8, Growth = 6.9f;
+        var end = Turns * 2 * MathF.PI;
         var phase = (-MathF.PI / 2) - end;
         var points = new List<SKPoint>();
         for (var i = 0; i <= 420; i++)
         {
             var theta = end * i / 420;
-            var r = start + (growth * theta);
+            var r = Start + (Growth * theta);
             points.Add(new SKPoint(CoilCentre.X + (r * MathF.Cos(theta + phase)), CoilCentre.Y + (r * 0.92f * MathF.Sin(theta + phase))));
         }
 

@@ -53,10 +53,10 @@ public static class SkinPatterns
 
     private static float Dots(float u, float v)
     {
-        const int rows = 4;
-        var row = (int)(v * rows);
-        var cu = (u * rows) + (row % 2 == 0 ? 0 : 0.5f);
-        var cv = v * rows;
+        const int Rows = 4;
+        var row = (int)(v * Rows);
+        var cu = (u * Rows) + (row % 2 == 0 ? 0 : 0.5f);
+        var cv = v * Rows;
         var du = (cu % 1) - 0.5f;
         var dv = (cv % 1) - 0.5f;
         var distance = MathF.Sqrt((du * du) + (dv * dv));
@@ -67,9 +67,9 @@ public static class SkinPatterns
 
     private static float Scales(float u, float v)
     {
-        const int count = 8;
-        var a = (u + v) * count / 2;
-        var b = (u - v) * count / 2;
+        const int Count = 8;
+        var a = (u + v) * Count / 2;
+        var b = (u - v) * Count / 2;
         var fa = a - MathF.Floor(a);
         var fb = b - MathF.Floor(b);
         var edge = MathF.Min(MathF.Min(fa, 1 - fa), MathF.Min(fb, 1 - fb));

@@ -40,13 +40,13 @@ public static class Toasts
 
     private static void Message(SKCanvas canvas, string text, Glyph icon)
     {
-        const float iconSize = 124, gap = 14, maxWidth = 640 - iconSize - gap - 24;
-        var size = TextArt.FittingSize(text, 54, maxWidth);
+        const float IconSize = 124, Gap = 14, MaxWidth = 640 - IconSize - Gap - 24;
+        var size = TextArt.FittingSize(text, 54, MaxWidth);
         var width = TextArt.Width(text, size);
-        var left = (640 - (iconSize + gap + width)) / 2;
-        using (var bitmap = icon.Render((int)iconSize, (int)iconSize, 2))
+        var left = (640 - (IconSize + Gap + width)) / 2;
+        using (var bitmap = icon.Render((int)IconSize, (int)IconSize, 2))
             canvas.DrawBitmap(bitmap, left, 8, new SKSamplingOptions(SKFilterMode.Linear), null);
-        var shape = TextArt.Shape(text, size, left + iconSize + gap, 68);
+        var shape = TextArt.Shape(text, size, left + IconSize + Gap, 68);
         TextArt.DrawOutlined(canvas, shape, Palette.White, Palette.Mix(Palette.Cloud, Palette.CloudShade, 0.7f), Palette.Night, 5);
     }
 }

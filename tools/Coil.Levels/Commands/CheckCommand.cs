@@ -48,9 +48,7 @@ internal static class CheckCommand
         PrintCurve(catalog.Challenges, challenges);
 
         if (failures.Count == 0)
-        {
             return 0;
-        }
 
         Console.WriteLine();
         foreach (var failure in failures)
@@ -98,9 +96,7 @@ internal static class CheckCommand
         foreach (var level in challenges)
         {
             if (level.Challenge is not { } terms || LevelSolver.Solve(level).MinimumTaps is not { } minimum)
-            {
                 continue;
-            }
 
             var slack = terms.SpareMoves(minimum);
             if (slack > previousSlack)
@@ -115,8 +111,6 @@ internal static class CheckCommand
     private static void PrintCurve(IReadOnlyList<LevelDefinition> levels, List<LevelDifficulty> difficulties)
     {
         for (var i = 0; i < levels.Count; i++)
-        {
             Console.WriteLine(DifficultyLine.Row(levels[i].Id, difficulties[i]));
-        }
     }
 }

@@ -43,9 +43,7 @@ internal static class GenCommand
         }
 
         if (output is not null)
-        {
             Directory.CreateDirectory(output);
-        }
 
         var generator = new LevelGenerator(settings);
         for (var candidate = 1; candidate <= count; candidate++)

@@ -26,14 +26,10 @@ internal static class MakeSetCommand
     {
         var plans = new List<(PlannedLevel Plan, string Path)>();
         for (var level = LevelSetPlan.FirstGenerated; level <= LevelSetPlan.LastNumbered; level++)
-        {
             plans.Add((LevelSetPlan.Numbered(level), LevelCatalog.NumberedPath(root, level)));
-        }
 
         for (var challenge = 1; challenge <= LevelSetPlan.Challenges; challenge++)
-        {
             plans.Add((LevelSetPlan.Challenge(challenge), LevelCatalog.ChallengePath(root, challenge)));
-        }
 
         var found = new (LevelDefinition Level, GeneratorSettings Settings, LevelDifficulty Difficulty)?[plans.Count];
         Parallel.For(0, plans.Count, i => found[i] = LevelSetSearch.Best(plans[i].Plan));

@@ -8,30 +8,28 @@ namespace Coil.LevelTool.Generation;
 /// </summary>
 internal sealed class DraftBoard(int width, int height)
 {
-    private readonly List<SnakeDefinition> snakes = [];
-    private readonly Dictionary<GridCell, List<int>> owners = [];
+    private readonly List<SnakeDefinition> _snakes = [];
+    private readonly Dictionary<GridCell, List<int>> _owners = [];
 
     public int Width { get; } = width;
 
     public int Height { get; } = height;
 
-    public IReadOnlyList<SnakeDefinition> Snakes => snakes;
+    public IReadOnlyList<SnakeDefinition> Snakes => _snakes;
 
-    public bool HasFloorSnakes => snakes.Exists(snake => snake.Layer == 0);
+    public bool HasFloorSnakes => _snakes.Exists(snake => snake.Layer == 0);
 
     public bool Contains(GridCell cell) => cell.X >= 0 && cell.X < Width && cell.Z >= 0 && cell.Z < Height;
 
-    public bool IsEmpty(GridCell cell) => Contains(cell) && !owners.ContainsKey(cell);
+    public bool IsEmpty(GridCell cell) => Contains(cell) && !_owners.ContainsKey(cell);
 
     /// <summary>The floor snake an upper snake may arch over at this cell: alone there and not its head.</summary>
     public int? CrossableAt(GridCell cell)
     {
-        if (!owners.TryGetValue(cell, out var there) || there.Count != 1)
-        {
+        if (!_owners.TryGetValue(cell, out var there) || there.Count != 1)
             return null;
-        }
 
-        var snake = snakes[there[0]];
+        var snake = _snakes[there[0]];
         return snake.Layer == 0 && snake.Head != cell ? there[0] : null;
     }
 
@@ -41,10 +39,8 @@ internal sealed class DraftBoard(int width, int height)
         var way = new List<GridCell>();
         for (var cell = head.Step(heading); Contains(cell); cell = cell.Step(heading))
         {
-            if (owners.ContainsKey(cell))
-            {
+            if (_owners.ContainsKey(cell))
                 return null;
-            }
 
             way.Add(cell);
         }
@@ -60,10 +56,8 @@ internal sealed class DraftBoard(int width, int height)
             for (var x = 0; x < Width; x++)
             {
                 var cell = new GridCell(x, z);
-                if (!owners.ContainsKey(cell))
-                {
+                if (!_owners.ContainsKey(cell))
                     empty.Add(cell);
-                }
             }
         }
 
@@ -72,14 +66,14 @@ internal sealed class DraftBoard(int width, int height)
 
     public void Add(SnakeDefinition snake)
     {
-        var index = snakes.Count;
-        snakes.Add(snake);
+        var index = _snakes.Count;
+        _snakes.Add(snake);
         foreach (var cell in snake.Cells)
         {
-            if (!owners.TryGetValue(cell, out var there))
+            if (!_owners.TryGetValue(cell, out var there))
             {
                 there = [];
-                owners.Add(cell, there);
+                _owners.Add(cell, there);
             }
 
             there.Add(index);
@@ -87,12 +81,12 @@ internal sealed class DraftBoard(int width, int height)
     }
 
     /// <summary>The level with this board's snakes and one more, in the order they were added.</summary>
-    public LevelDefinition With(SnakeDefinition extra, string id) => new(id, Width, Height, [.. snakes, extra]);
+    public LevelDefinition With(SnakeDefinition extra, string id) => new(id, Width, Height, [.. _snakes, extra]);
 
     /// <summary>The finished level, its snakes shuffled so the file order gives nothing away.</summary>
     public LevelDefinition ToLevel(string id, Random random)
     {
-        var order = snakes.ToArray();
+        var order = _snakes.ToArray();
         random.Shuffle(order);
         return new LevelDefinition(id, Width, Height, order);
     }

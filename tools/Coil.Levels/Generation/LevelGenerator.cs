@@ -12,15 +12,15 @@ internal sealed class LevelGenerator
     private const int AttemptsPerCandidate = 300;
     private const int SamplesPerSnake = 60;
 
-    private readonly GeneratorSettings settings;
-    private readonly Random random;
-    private readonly SnakeSampler sampler;
+    private readonly GeneratorSettings _settings;
+    private readonly Random _random;
+    private readonly SnakeSampler _sampler;
 
     public LevelGenerator(GeneratorSettings settings)
     {
-        this.settings = settings;
-        random = new Random(settings.Seed);
-        sampler = new SnakeSampler(random);
+        _settings = settings;
+        _random = new Random(settings.Seed);
+        _sampler = new SnakeSampler(_random);
     }
 
     /// <summary>The next level meeting the settings, or none when every attempt for it failed.</summary>
@@ -29,9 +29,7 @@ internal sealed class LevelGenerator
         for (var attempt = 0; attempt < AttemptsPerCandidate; attempt++)
         {
             if (TryBuild(id) is { } level)
-            {
                 return level;
-            }
         }
 
         return null;
@@ -39,37 +37,31 @@ internal sealed class LevelGenerator
 
     private LevelDefinition? TryBuild(string id)
     {
-        var board = new DraftBoard(settings.Width, settings.Height);
-        var coversLeft = settings.Covers;
-        for (var placed = 0; placed < settings.Snakes; placed++)
+        var board = new DraftBoard(_settings.Width, _settings.Height);
+        var coversLeft = _settings.Covers;
+        for (var placed = 0; placed < _settings.Snakes; placed++)
         {
-            var snakesLeft = settings.Snakes - placed;
+            var snakesLeft = _settings.Snakes - placed;
             var arching = coversLeft > 0 && board.HasFloorSnakes
-                && (snakesLeft <= coversLeft || random.NextDouble() < 1.5 * coversLeft / snakesLeft);
+                && (snakesLeft <= coversLeft || _random.NextDouble() < 1.5 * coversLeft / snakesLeft);
             var chosen = Choose(board, arching, coversLeft, id);
             if (chosen is null && arching && snakesLeft > coversLeft)
-            {
                 chosen = Choose(board, arching: false, 0, id);
-            }
 
             if (chosen is not { } pick)
-            {
                 return null;
-            }
 
             board.Add(pick.Snake);
             coversLeft -= pick.Crossed.Count;
         }
 
         if (coversLeft != 0)
-        {
             return null;
-        }
 
-        var level = board.ToLevel(id, random);
+        var level = board.ToLevel(id, _random);
         var difficulty = LevelDifficulty.Measure(level);
         var fits = LevelValidator.Validate(level).Count == 0 && LevelSolver.Solve(level).Solvable
-            && difficulty.Covers == settings.Covers && difficulty.Depth >= settings.MinDepth;
+            && difficulty.Covers == _settings.Covers && difficulty.Depth >= _settings.MinDepth;
         return fits ? level : null;
     }
 
@@ -80,10 +72,8 @@ internal sealed class LevelGenerator
         var bestValue = double.MinValue;
         for (var sample = 0; sample < SamplesPerSnake; sample++)
         {
-            if (sampler.Sample(board, arching, crossingsAllowed) is not { } candidate)
-            {
+            if (_sampler.Sample(board, arching, crossingsAllowed) is not { } candidate)
                 continue;
-            }
 
             var value = Value(board, candidate.Snake, depthNow, id);
             if (value > bestValue)
@@ -103,12 +93,10 @@ internal sealed class LevelGenerator
         var newest = level.Snakes.Count - 1;
         var holdsUp = 0;
         for (var index = 0; index < newest; index++)
-        {
             holdsUp += solver.BlockersOf(index).Contains(newest) || solver.CoverersOf(index).Contains(newest) ? 1 : 0;
-        }
 
         var depthGain = solver.Solve().Depth - depthNow;
-        var depthWeight = depthNow < settings.MinDepth ? 4.0 : 0.0;
-        return (depthWeight * depthGain) + holdsUp + (0.3 * candidate.Cells.Count) + (2 * random.NextDouble());
+        var depthWeight = depthNow < _settings.MinDepth ? 4.0 : 0.0;
+        return (depthWeight * depthGain) + holdsUp + (0.3 * candidate.Cells.Count) + (2 * _random.NextDouble());
     }
 }

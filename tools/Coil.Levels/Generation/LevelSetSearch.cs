@@ -18,9 +18,7 @@ internal static class LevelSetSearch
         var bestMiss = double.MaxValue;
         Search(plan, 0, FirstSeeds, ref best, ref bestMiss);
         if (bestMiss > CloseEnough)
-        {
             Search(plan, FirstSeeds, MoreSeeds, ref best, ref bestMiss);
-        }
 
         return best;
     }
@@ -31,9 +29,7 @@ internal static class LevelSetSearch
         foreach (var settings in Variants(plan.Settings, firstSeed, seedEnd))
         {
             if (new LevelGenerator(settings).Next(plan.Id) is not { } level)
-            {
                 continue;
-            }
 
             var difficulty = LevelDifficulty.Measure(level);
             var miss = Math.Abs(difficulty.Score - plan.Target);
@@ -54,9 +50,7 @@ internal static class LevelSetSearch
                 for (var seed = firstSeed; seed < seedEnd; seed++)
                 {
                     if (snakes >= 2 && width <= 9 && height <= 14)
-                    {
                         yield return plan with { Seed = plan.Seed + seed, Width = width, Height = height, Snakes = snakes };
-                    }
                 }
             }
         }

@@ -19,9 +19,7 @@ internal sealed class SnakeSampler(Random random)
     {
         var empty = board.EmptyCells();
         if (empty.Count < 2)
-        {
             return null;
-        }
 
         var head = empty[random.Next(empty.Count)];
         var headings = (Heading[])Headings.Clone();
@@ -29,9 +27,7 @@ internal sealed class SnakeSampler(Random random)
         foreach (var heading in headings)
         {
             if (board.ClearWay(head, heading) is { } way)
-            {
                 return Grow(board, head, heading, way, arching, crossingsAllowed);
-            }
         }
 
         return null;
@@ -52,15 +48,11 @@ internal sealed class SnakeSampler(Random random)
         {
             neck = random.Next(2) == 0 ? TurnLeft(heading) : TurnRight(heading);
             if (!Open(head.Step(neck)))
-            {
                 neck = Opposite(neck);
-            }
         }
 
         if (!Open(head.Step(neck)))
-        {
             return null;
-        }
 
         var direction = neck;
         var turns = neck == Opposite(heading) ? 0 : 1;
@@ -70,15 +62,11 @@ internal sealed class SnakeSampler(Random random)
             var options = Options(direction);
             var seekCrossing = arching && crossed.Count == 0 && random.NextDouble() < SeekCrossing;
             if (!Step(options, seekCrossing) && !(seekCrossing && Step(options, crossingOnly: false)))
-            {
                 break;
-            }
         }
 
         if ((arching && crossed.Count == 0) || (cells.Count >= 4 && turns == 0))
-        {
             return null;
-        }
 
         return (new SnakeDefinition(cells, heading, arching ? 1 : 0), crossed);
 

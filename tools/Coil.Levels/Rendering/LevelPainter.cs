@@ -22,37 +22,35 @@ internal sealed class LevelPainter
         new(0xC0, 0x6C, 0x2B), new(0x34, 0x49, 0x5E), new(0x5D, 0xAD, 0xE2), new(0xB0, 0x3A, 0x2E),
     ];
 
-    private readonly LevelDefinition level;
-    private readonly SKTypeface typeface;
-    private readonly float left;
-    private readonly SKColor[] colours;
+    private readonly LevelDefinition _level;
+    private readonly SKTypeface _typeface;
+    private readonly float _left;
+    private readonly SKColor[] _colours;
 
     public LevelPainter(LevelDefinition level)
     {
-        this.level = level;
-        const string bold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-        typeface = File.Exists(bold) ? SKTypeface.FromFile(bold) : SKTypeface.Default;
-        left = Math.Max(Margin, (LeastWidth - (level.Width * Cell)) / 2);
-        colours = Colours(level);
+        _level = level;
+        const string Bold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+        _typeface = File.Exists(Bold) ? SKTypeface.FromFile(Bold) : SKTypeface.Default;
+        _left = Math.Max(Margin, (LeastWidth - (level.Width * Cell)) / 2);
+        _colours = Colours(level);
     }
 
     public void SavePng(string path, string title, string subtitle)
     {
-        var width = (int)((level.Width * Cell) + (2 * left));
-        var height = (int)((level.Height * Cell) + (2 * Margin) + TitleBand);
+        var width = (int)((_level.Width * Cell) + (2 * _left));
+        var height = (int)((_level.Height * Cell) + (2 * Margin) + TitleBand);
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0xF4, 0xEF, 0xE6));
         DrawTitle(canvas, title, subtitle);
         DrawGrid(canvas);
-        foreach (var layer in level.Snakes.Select(snake => snake.Layer).Distinct().Order())
+        foreach (var layer in _level.Snakes.Select(snake => snake.Layer).Distinct().Order())
         {
-            for (var index = 0; index < level.Snakes.Count; index++)
+            for (var index = 0; index < _level.Snakes.Count; index++)
             {
-                if (level.Snakes[index].Layer == layer)
-                {
+                if (_level.Snakes[index].Layer == layer)
                     DrawSnake(canvas, index);
-                }
             }
         }
 
@@ -63,50 +61,42 @@ internal sealed class LevelPainter
     }
 
     private SKPoint Centre(GridCell cell) =>
-        new(left + ((cell.X + 0.5f) * Cell), TitleBand + Margin + ((level.Height - cell.Z - 0.5f) * Cell));
+        new(_left + ((cell.X + 0.5f) * Cell), TitleBand + Margin + ((_level.Height - cell.Z - 0.5f) * Cell));
 
     private void DrawTitle(SKCanvas canvas, string title, string subtitle)
     {
-        using var big = new SKFont(typeface, 20);
-        using var small = new SKFont(typeface, 14);
+        using var big = new SKFont(_typeface, 20);
+        using var small = new SKFont(_typeface, 14);
         using var ink = new SKPaint { Color = new SKColor(0x33, 0x33, 0x33), IsAntialias = true };
-        canvas.DrawText(title, left, 30, SKTextAlign.Left, big, ink);
-        canvas.DrawText(subtitle, left, 52, SKTextAlign.Left, small, ink);
+        canvas.DrawText(title, _left, 30, SKTextAlign.Left, big, ink);
+        canvas.DrawText(subtitle, _left, 52, SKTextAlign.Left, small, ink);
     }
 
     private void DrawGrid(SKCanvas canvas)
     {
-        var board = new SKRect(left, TitleBand + Margin, left + (level.Width * Cell), TitleBand + Margin + (level.Height * Cell));
+        var board = new SKRect(_left, TitleBand + Margin, _left + (_level.Width * Cell), TitleBand + Margin + (_level.Height * Cell));
         using var fill = new SKPaint { Color = new SKColor(0xFF, 0xFB, 0xF4), IsAntialias = true };
         using var line = new SKPaint { Color = new SKColor(0xD8, 0xCF, 0xC0), StrokeWidth = 1.5f, IsStroke = true, IsAntialias = true };
         canvas.DrawRoundRect(board, 8, 8, fill);
-        for (var x = 0; x <= level.Width; x++)
-        {
+        for (var x = 0; x <= _level.Width; x++)
             canvas.DrawLine(board.Left + (x * Cell), board.Top, board.Left + (x * Cell), board.Bottom, line);
-        }
 
-        for (var z = 0; z <= level.Height; z++)
-        {
+        for (var z = 0; z <= _level.Height; z++)
             canvas.DrawLine(board.Left, board.Top + (z * Cell), board.Right, board.Top + (z * Cell), line);
-        }
     }
 
     private void DrawSnake(SKCanvas canvas, int index)
     {
-        var snake = level.Snakes[index];
+        var snake = _level.Snakes[index];
         if (snake.Cells.Count == 0)
-        {
             return;
-        }
 
-        var colour = colours[index];
+        var colour = _colours[index];
         var raised = snake.Layer > 0;
         using var builder = new SKPathBuilder();
         builder.MoveTo(Centre(snake.Cells[^1]));
         for (var i = snake.Cells.Count - 2; i >= 0; i--)
-        {
             builder.LineTo(Centre(snake.Cells[i]));
-        }
 
         using var path = builder.Detach();
 
@@ -167,7 +157,7 @@ internal sealed class LevelPainter
             canvas.DrawCircle(centre, Cell * 0.31f, head);
         }
 
-        using var font = new SKFont(typeface, 22);
+        using var font = new SKFont(_typeface, 22);
         using var label = new SKPaint { Color = SKColors.White, IsAntialias = true };
         using var halo = new SKPaint { Color = new SKColor(0, 0, 0, 0x99), IsAntialias = true, IsStroke = true, StrokeWidth = 3 };
         var text = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -191,18 +181,14 @@ internal sealed class LevelPainter
                     foreach (var other in owners.GetValueOrDefault(near) ?? [])
                     {
                         if (other < index)
-                        {
                             taken.Add(chosen[other]);
-                        }
                     }
                 }
             }
 
             var pick = index % Palette.Length;
             for (var tried = 0; tried < Palette.Length && taken.Contains(pick); tried++)
-            {
                 pick = (pick + 1) % Palette.Length;
-            }
 
             chosen[index] = pick;
         }
