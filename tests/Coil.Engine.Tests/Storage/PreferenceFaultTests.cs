@@ -22,8 +22,6 @@ public sealed class PreferenceFaultTests : IDisposable
         var obstacle = Directory.CreateDirectory(StorePath + "-wal");
         using var test = new TestWorld(options: new WorldOptions { DataFolder = _folder.Path });
         test.ExpectErrors(" cannot be written now ");
-        // Known fault, left open: after the store has recovered, its last write at close still reports a failure.
-        test.ExpectErrors("^Preferences: gave up writing ");
         var prefs = test.World.Prefs;
 
         Assert.Equal(7, prefs.GetInt("gamepass"));
