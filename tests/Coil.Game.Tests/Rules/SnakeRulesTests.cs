@@ -187,13 +187,14 @@ public sealed class SnakeRulesTests
     public void A_shipped_snake_crossed_near_its_tail_refuses(string id, int lower)
     {
         var level = Catalog.Find(id)!;
-        using var play = new Play.PlayWorld(Catalog.Numbered, Catalog.Challenges);
-        play.Load();
-        if (id.StartsWith('c'))
-            Game.Instance.EnterGameSceneHard(int.Parse(id[1..], System.Globalization.CultureInfo.InvariantCulture) - 1);
-        else
-            Game.Instance.EnterGameScene(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture));
-        play.Test.Step();
+        var number = int.Parse(id.TrimStart('c'), System.Globalization.CultureInfo.InvariantCulture);
+        using var play = StartShipped(() =>
+        {
+            if (id.StartsWith('c'))
+                Game.Instance.EnterGameSceneHard(number - 1);
+            else
+                Game.Instance.EnterGameScene(number);
+        });
         var driver = Driver(play, level);
 
         driver.Tap(lower);
@@ -209,10 +210,7 @@ public sealed class SnakeRulesTests
     public void Moving_bodies_stay_within_the_cells_their_heads_have_passed(int number)
     {
         var level = Catalog.Numbered[number - 1];
-        using var play = new Play.PlayWorld(Catalog.Numbered, Catalog.Challenges);
-        play.Load();
-        Game.Instance.EnterGameScene(number);
-        play.Test.Step();
+        using var play = StartShipped(() => Game.Instance.EnterGameScene(number));
         var board = play.World.Scene.Find("Snake")!.Transform;
         var container = board.GetChild(board.ChildCount - 1).GetChild(0);
 
@@ -288,6 +286,16 @@ public sealed class SnakeRulesTests
     {
         var play = new Play.PlayWorld(Enumerable.Repeat(board, 70).ToList());
         play.Load();
+        return play;
+    }
+
+    /// <summary>The shipped game, stepped past loading, with the level <paramref name="enter"/> puts on the board.</summary>
+    private static Play.PlayWorld StartShipped(Action enter)
+    {
+        var play = new Play.PlayWorld(Catalog.Numbered, Catalog.Challenges);
+        play.Load();
+        enter();
+        play.Test.Step();
         return play;
     }
 
