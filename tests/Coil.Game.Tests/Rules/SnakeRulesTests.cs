@@ -93,6 +93,28 @@ public sealed class SnakeRulesTests
         Assert.Null(driver.BodyFault(0, 2));
     }
 
+    [Fact]
+    public void Taps_on_a_snake_already_on_its_way_change_nothing_and_it_leaves_once_with_one_slither()
+    {
+        using var play = Start(Winding);
+        var sounds = new Play.SoundRecorder();
+        play.World.Audio.Output = sounds;
+        var snake = Snake(play, 0);
+        var head = snake.Transform.GetChild(0);
+
+        play.Test.TapOn(head.SceneObject);
+        for (var tap = 0; tap < 6 && !snake.IsDestroyed; tap++)
+        {
+            play.Test.Step(3);
+            if (!snake.IsDestroyed)
+                play.Test.TapOn(head.SceneObject);
+        }
+
+        Assert.True(play.Test.StepUntil(() => snake.IsDestroyed, 600), "the snake never left");
+        Assert.Equal(1, play.Test.Infos.Count(line => line == "Snake 'Snake0' left the board."));
+        Assert.Equal(1, sounds.Count("slither_0"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
