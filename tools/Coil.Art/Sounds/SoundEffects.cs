@@ -90,13 +90,13 @@ public static class SoundEffects
             track.Add(at, Synth.Tone(
                 length,
                 t => f * (1 - (0.02f * t)) * (last ? 1 + (0.012f * MathF.Sin(2 * MathF.PI * 5.5f * t) * MathF.Min(1, t * 3)) : 1),
-                Synth.SoftSquare,
+                Synth.Flute,
                 t => Synth.Swell(t, length, 0.03f) * (0.7f + (0.3f * MathF.Exp(-t * 6)))));
         }
 
         var mellow = Synth.LowPass(track.Samples, _ => 1800);
         var output = new Track(1.9f);
         output.Add(0, mellow);
-        return output.Finish(fadeEnds: true, peak: 0.5f);
+        return output.Finish(fadeEnds: true, peak: 0.32f);
     }
 }
