@@ -30,6 +30,23 @@ public sealed class SoundPoolTests
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_menu_starts_the_music_as_the_stored_switch_says(int stored, bool playing)
+    {
+        using var play = new PlayWorld(TestBoards.Numbered(70));
+        var sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.World.Prefs.SetInt("isvoice", stored);
+
+        play.Load();
+
+        Assert.Equal(playing, MainMenuUIPanel.VoiceBool);
+        Assert.Equal(playing, AudioClipMgr.GameSource[0].IsPlaying);
+        Assert.Equal(playing ? ["bg_music"] : [], sounds.Played);
+    }
+
+    [Theory]
     [MemberData(nameof(Effects))]
     public void An_effect_takes_the_first_free_effect_source_and_never_the_music_source(string effect, string[] clips)
     {
