@@ -43,7 +43,9 @@ public static class SoundEffects
     public static float[] Slither(float seconds, float low, float high, float wriggle, uint seed)
     {
         var noise = Synth.Noise(seconds, seed);
-        var band = Synth.HighPass(Synth.LowPass(noise, t => high * (0.8f + (0.2f * MathF.Sin(2 * MathF.PI * wriggle * 0.5f * t)))), _ => low);
+        Func<float, float> brightness = t => high * (0.8f + (0.2f * MathF.Sin(2 * MathF.PI * wriggle * 0.5f * t)));
+        // Two low-pass stages, so the top falls away fast enough to sound like scales rather than hiss.
+        var band = Synth.HighPass(Synth.LowPass(Synth.LowPass(noise, brightness), brightness), _ => low);
         var track = new Track(seconds);
         track.Add(0, Synth.Shape(band, t =>
             MathF.Pow(MathF.Sin(MathF.PI * t / seconds), 0.7f) * (0.62f + (0.38f * MathF.Sin(2 * MathF.PI * wriggle * t)))));
