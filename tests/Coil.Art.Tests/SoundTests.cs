@@ -40,5 +40,6 @@ public sealed class SoundTests
             largestStep = MathF.Max(largestStep, MathF.Abs(loop[i] - loop[i - 1]));
 
         Assert.InRange(MathF.Abs(loop[0] - loop[^1]), 0, largestStep);
+        Assert.True(loop.Length >= Synth.SampleCount(20), $"the loop lasts {loop.Length / Synth.Rate:F1} s, too short to stay calm");
     }
 }

@@ -16,6 +16,12 @@ public sealed class MainMenuUIPanel : Component
 
     private static ClassWide Shared => GameWorld.Current.MainMenu;
 
+    protected override void OnStart()
+    {
+        VoiceBool = Game_PlayerData.Date.Isvoice;
+        AudioClipMgr.PlayerClip_BG();
+    }
+
     /// <summary>The class-wide fields of one game.</summary>
     internal sealed class ClassWide
     {

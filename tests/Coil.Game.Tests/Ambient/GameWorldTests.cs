@@ -96,7 +96,8 @@ public sealed class GameWorldTests
         var sounds = new SoundRecorder();
         play.World.Audio.Output = sounds;
         play.World.Prefs.SetInt("gamepass", level);
-        MainMenuUIPanel.VoiceBool = voice;
+        // The menu takes its sound switch from the store, as a returning player left it.
+        play.World.Prefs.SetInt("isvoice", voice ? 1 : 0);
         play.Load();
         start.SignalAndWait();
 

@@ -1,12 +1,12 @@
 namespace Coil.Art.Sounds;
 
 /// <summary>
-/// The background loop: eight bars at 126 beats a minute, marimba melody over bass, soft chords and light drums.
+/// The background loop: eight bars at 92 beats a minute (about 21 s), marimba melody over bass, soft chords and light drums.
 /// Everything that rings past the last beat is folded back to the start, so the loop joins without a seam.
 /// </summary>
 public static class Music
 {
-    private const float Beat = 60f / 126;
+    private const float Beat = 60f / 92;
     private const int Bars = 8;
 
     private static readonly int[][] Chords =

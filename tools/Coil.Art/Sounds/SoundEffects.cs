@@ -43,7 +43,9 @@ public static class SoundEffects
     public static float[] Slither(float seconds, float low, float high, float wriggle, uint seed)
     {
         var noise = Synth.Noise(seconds, seed);
-        var band = Synth.HighPass(Synth.LowPass(noise, t => high * (0.8f + (0.2f * MathF.Sin(2 * MathF.PI * wriggle * 0.5f * t)))), _ => low);
+        Func<float, float> brightness = t => high * (0.8f + (0.2f * MathF.Sin(2 * MathF.PI * wriggle * 0.5f * t)));
+        // Two low-pass stages, so the top falls away fast enough to sound like scales rather than hiss.
+        var band = Synth.HighPass(Synth.LowPass(Synth.LowPass(noise, brightness), brightness), _ => low);
         var track = new Track(seconds);
         track.Add(0, Synth.Shape(band, t =>
             MathF.Pow(MathF.Sin(MathF.PI * t / seconds), 0.7f) * (0.62f + (0.38f * MathF.Sin(2 * MathF.PI * wriggle * t)))));
@@ -90,13 +92,13 @@ public static class SoundEffects
             track.Add(at, Synth.Tone(
                 length,
                 t => f * (1 - (0.02f * t)) * (last ? 1 + (0.012f * MathF.Sin(2 * MathF.PI * 5.5f * t) * MathF.Min(1, t * 3)) : 1),
-                Synth.SoftSquare,
+                Synth.Flute,
                 t => Synth.Swell(t, length, 0.03f) * (0.7f + (0.3f * MathF.Exp(-t * 6)))));
         }
 
         var mellow = Synth.LowPass(track.Samples, _ => 1800);
         var output = new Track(1.9f);
         output.Add(0, mellow);
-        return output.Finish(fadeEnds: true, peak: 0.5f);
+        return output.Finish(fadeEnds: true, peak: 0.32f);
     }
 }

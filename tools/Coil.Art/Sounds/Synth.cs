@@ -34,9 +34,9 @@ public static class Synth
 
     public static float Triangle(float phase) => 1 - (4 * MathF.Abs(phase - 0.5f));
 
-    /// <summary>A square wave with its sharpest harmonics left out, for a soft reedy tone.</summary>
-    public static float SoftSquare(float phase) =>
-        (Sine(phase) + (Sine(3 * phase % 1) / 3) + (Sine(5 * phase % 1) / 5) + (Sine(7 * phase % 1) / 7)) * 0.8f;
+    /// <summary>A round, hollow tone like a soft wooden flute: the fundamental with a few quiet overtones.</summary>
+    public static float Flute(float phase) =>
+        (Sine(phase) + (0.22f * Sine(2 * phase % 1)) + (0.12f * Sine(3 * phase % 1)) + (0.04f * Sine(4 * phase % 1))) * 0.75f;
 
     public static float Pluck(float t, float attack, float decay) =>
         t < attack ? t / attack : MathF.Exp(-(t - attack) * decay);

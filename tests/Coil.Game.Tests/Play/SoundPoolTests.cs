@@ -1,0 +1,157 @@
+namespace Coil.Gameplay.Tests.Play;
+
+/// <summary>The music source and the six effect sources under the main camera, on the game's own scene.</summary>
+public sealed class SoundPoolTests
+{
+    private static readonly string[] Clips =
+        ["bg_music", "button", "snake_bump", "clamp", "slither_0", "slither_1", "victory_0", "victory_1", "fail"];
+
+    public static TheoryData<string, string[]> Effects => new()
+    {
+        { nameof(AudioClipMgr.PlayerClip_But), ["button"] },
+        { nameof(AudioClipMgr.PlayerClip_SnakeCol), ["snake_bump"] },
+        { nameof(AudioClipMgr.PlayerClip_ClampFail), ["clamp"] },
+        { nameof(AudioClipMgr.PlayerClip_SnakeMove), ["slither_0", "slither_1"] },
+        { nameof(AudioClipMgr.PlayerClip_Money), ["slither_1"] },
+        { nameof(AudioClipMgr.PlayerClip_victory01), ["victory_0"] },
+        { nameof(AudioClipMgr.PlayerClip_victory02), ["victory_1"] },
+        { nameof(AudioClipMgr.PlayerClip_Fail), ["fail"] },
+    };
+
+    public static TheoryData<string> EffectNames => [.. Effects.Select(row => row.Data.Item1)];
+
+    [Fact]
+    public void The_catalog_names_its_clips_in_the_order_of_the_sound_types()
+    {
+        using var play = Started(out _);
+
+        Assert.Equal(Clips, LoadAudioCilp.Instance.AudioClipslist!.Select(clip => clip.Name));
+        Assert.Equal(Clips.Length, Enum.GetValues<AudioType>().Length);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_menu_starts_the_music_as_the_stored_switch_says(int stored, bool playing)
+    {
+        using var play = new PlayWorld(TestBoards.Numbered(70));
+        var sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.World.Prefs.SetInt("isvoice", stored);
+
+        play.Load();
+
+        Assert.Equal(playing, MainMenuUIPanel.VoiceBool);
+        Assert.Equal(playing, AudioClipMgr.GameSource[0].IsPlaying);
+        Assert.Equal(playing ? ["bg_music"] : [], sounds.Played);
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void An_effect_takes_the_first_free_effect_source_and_never_the_music_source(string effect, string[] clips)
+    {
+        using var play = Started(out var sounds);
+        AudioClipMgr.GameSource[0].Stop();
+        AudioClipMgr.PlayerClip_Fail();
+        AudioClipMgr.PlayerClip_Fail();
+        AudioClipMgr.GameSource[1].Stop();
+        sounds.Played.Clear();
+
+        Play(effect);
+
+        Assert.Equal(clips, sounds.Played);
+        Assert.False(AudioClipMgr.GameSource[0].IsPlaying, "an effect woke the idle music source");
+        Assert.Equal("bg_music", AudioClipMgr.GameSource[0].Clip?.Name);
+        // Source 1 is free again and comes first; a second clip skips the busy source 2.
+        int[] expected = clips.Length == 1 ? [1] : [1, 3];
+        Assert.Equal(clips, expected.Select(i => AudioClipMgr.GameSource[i].Clip?.Name));
+        Assert.All(expected, i => Assert.True(AudioClipMgr.GameSource[i].IsPlaying));
+    }
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void With_the_switch_off_no_effect_starts(string effect)
+    {
+        using var play = Started(out var sounds);
+        MainMenuUIPanel.VoiceBool = false;
+        sounds.Played.Clear();
+
+        Play(effect);
+
+        Assert.Empty(sounds.Played);
+        Assert.DoesNotContain(AudioClipMgr.GameSource.Skip(1), source => source.IsPlaying);
+    }
+
+    [Fact]
+    public void The_switch_is_read_at_each_request_and_the_music_follows_it_at_the_next_refresh()
+    {
+        using var play = Started(out var sounds);
+        var music = AudioClipMgr.GameSource[0];
+        Play(nameof(AudioClipMgr.PlayerClip_victory01));
+
+        MainMenuUIPanel.VoiceBool = false;
+        Assert.True(music.IsPlaying, "the switch alone stopped the music before the menu refreshed");
+        AudioClipMgr.PlayerClip_BG();
+        Assert.False(music.IsPlaying, "the music went on with the switch off");
+        Assert.True(AudioClipMgr.GameSource[1].IsPlaying, "switching off stopped an effect already sounding");
+
+        MainMenuUIPanel.VoiceBool = true;
+        sounds.Played.Clear();
+        AudioClipMgr.PlayerClip_But();
+        AudioClipMgr.PlayerClip_BG();
+        Assert.Equal(["button", "bg_music"], sounds.Played);
+        Assert.True(music.IsPlaying && music.Loop, "the music does not loop again");
+    }
+
+    [Theory]
+    [InlineData(0, new[] { "slither_0", "slither_1" })]
+    [InlineData(4, new[] { "slither_0", "slither_1" })]
+    [InlineData(5, new[] { "slither_0" })]
+    [InlineData(6, new string[0])]
+    public void A_full_pool_drops_what_it_has_no_source_for(int busy, string[] played)
+    {
+        using var play = Started(out var sounds);
+        for (var i = 0; i < busy; i++)
+            AudioClipMgr.PlayerClip_ClampFail();
+        sounds.Played.Clear();
+
+        AudioClipMgr.PlayerClip_SnakeMove();
+
+        Assert.Equal(played, sounds.Played);
+        Assert.Equal(Math.Min(6, busy + played.Length), AudioClipMgr.GameSource.Skip(1).Count(source => source.IsPlaying));
+    }
+
+    [Fact]
+    public void A_seventh_effect_is_dropped_until_one_of_the_six_ends()
+    {
+        using var play = Started(out var sounds);
+        for (var i = 0; i < 6; i++)
+            AudioClipMgr.PlayerClip_Fail();
+        sounds.Played.Clear();
+
+        AudioClipMgr.PlayerClip_But();
+        Assert.Empty(sounds.Played);
+        Assert.All(AudioClipMgr.GameSource.Skip(1), source => Assert.Equal("fail", source.Clip?.Name));
+
+        play.Test.StepSeconds(AudioClipMgr.GameSource[1].Clip!.Length + 0.1f);
+        AudioClipMgr.PlayerClip_But();
+        Assert.Equal(["button"], sounds.Played);
+        Assert.Equal("button", AudioClipMgr.GameSource[1].Clip?.Name);
+    }
+
+    /// <summary>The game past its loading bar, the music started by a menu refresh, nothing else sounding.</summary>
+    private static PlayWorld Started(out SoundRecorder sounds)
+    {
+        var play = new PlayWorld(TestBoards.Numbered(70));
+        sounds = new SoundRecorder();
+        play.World.Audio.Output = sounds;
+        play.Load();
+        Assert.Equal(7, AudioClipMgr.GameSource.Length);
+        AudioClipMgr.PlayerClip_BG();
+        Assert.DoesNotContain(AudioClipMgr.GameSource.Skip(1), source => source.IsPlaying);
+        return play;
+    }
+
+    private static void Play(string effect) =>
+        typeof(AudioClipMgr).GetMethod(effect)!.Invoke(null, null);
+}
