@@ -96,7 +96,7 @@ public sealed class GameWorldTests
         var sounds = new SoundRecorder();
         play.World.Audio.Output = sounds;
         play.World.Prefs.SetInt("gamepass", level);
-        MainMenuUIPanel.VoiceBool = voice;
+        play.World.Prefs.SetInt("isvoice", voice ? 1 : 0);
         play.Load();
         start.SignalAndWait();
 
