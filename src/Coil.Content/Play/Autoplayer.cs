@@ -10,19 +10,23 @@ namespace Coil.Content.Play;
 /// <summary>
 /// Plays the board on screen with the level solver: it picks the next snake to tap and presses the pointer on
 /// its head through the same input queue the mouse feeds, one tap at a time at a pace a person can follow. Panels
-/// in the way are handled as a player would: the result is claimed (a loss retried) and the invitation closed, so
-/// play goes on from level to level, saving as it goes.
+/// in the way are handled as a player would: the result is claimed (a loss retried; every third level the double
+/// is tried first) and the invitation closed, so play goes on from level to level, saving as it goes.
 /// </summary>
 public sealed class Autoplayer(LevelCatalog catalog)
 {
     /// <summary>Seconds between two taps, and before the first.</summary>
     public const float TapInterval = 0.9f;
 
+    /// <summary>Every this many levels the result's double is tried before the single claim.</summary>
+    public const int DoubleEvery = 3;
+
     private readonly Dictionary<string, LevelSolver> _solvers = [];
     private readonly HashSet<int> _remaining = [];
     private float _wait = TapInterval;
     private Vector2? _held;
     private Transform? _pressedResult;
+    private int? _doubleTriedAt;
 
     /// <summary>Runs before each frame: releases last frame's press, or presses on the next snake when it is time.</summary>
     public void BeforeFrame(World world, float frameTime)
@@ -37,13 +41,17 @@ public sealed class Autoplayer(LevelCatalog catalog)
         _wait -= frameTime;
         if (_wait > 0 || world.IsPaused)
             return;
-        if (PanelButtons.ShownResult(world) == null)
-            _pressedResult = null;
-        if (PanelButtons.InTheWay(world, _pressedResult) is { } button)
+        if (PanelButtons.ShownResult(world) is { } result)
         {
-            // The result stays up while its coins fly: pressed once, it is left alone until it has gone.
-            _pressedResult = PanelButtons.ShownResult(world);
-            Press(world, button);
+            if (OnResult(result) is { } pressed)
+                Press(world, pressed);
+            return;
+        }
+
+        _pressedResult = null;
+        if (PanelButtons.InvitationClose(world) is { } close)
+        {
+            Press(world, close);
             return;
         }
 
@@ -52,6 +60,32 @@ public sealed class Autoplayer(LevelCatalog catalog)
         var screen = camera.WorldToScreenPoint(head.Position);
         if (screen.Z > 0)
             Press(world, new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>
+    /// Where to press on the result: every third level the double first, then, when no video paid, the single
+    /// claim; otherwise the main button once. None while the coins fly: the panel is left alone until it has gone.
+    /// </summary>
+    private Vector2? OnResult(Transform result)
+    {
+        var level = Game_PlayerData.Date.Gamepass;
+        if (result != _pressedResult)
+        {
+            _pressedResult = result;
+            _doubleTriedAt = null;
+            if (level % DoubleEvery == 0 && PanelButtons.Double(result) is { } second)
+            {
+                _doubleTriedAt = level;
+                return second;
+            }
+
+            return PanelButtons.Main(result);
+        }
+
+        if (_doubleTriedAt != level || PanelButtons.CoinsFlying(result))
+            return null;
+        _doubleTriedAt = null;
+        return PanelButtons.Main(result);
     }
 
     private void Press(World world, Vector2 point)

@@ -2,12 +2,13 @@ using System.Numerics;
 using Coil.Content.UI;
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
+using Coil.Engine.Tweens;
 using Coil.Engine.UI;
 using Coil.Gameplay;
 
 namespace Coil.Content.Play;
 
-/// <summary>The buttons a player presses to get a panel out of the way of the board: claim (or retry) on the result, close on the invitation.</summary>
+/// <summary>The buttons a player presses to get a panel out of the way of the board: claim (or retry), the double, and close on the invitation.</summary>
 internal static class PanelButtons
 {
     /// <summary>The result panel once it has grown in, else none.</summary>
@@ -20,11 +21,31 @@ internal static class PanelButtons
         return panel.SceneObject.ActiveInHierarchy && panel.LocalScale.X > 0.999f ? panel : null;
     }
 
-    /// <summary>Where to press: the result panel's main button, or the invitation's close button; none when no panel is in the way.</summary>
-    public static Vector2? InTheWay(World world, Transform? alreadyPressed)
+    /// <summary>The result's claim, retry or return button.</summary>
+    public static Vector2? Main(Transform result) => Centre(ResultPanelNodes.MainButton.Resolve(result));
+
+    /// <summary>The result's double button, while the result offers it.</summary>
+    public static Vector2? Double(Transform result)
     {
-        if (ShownResult(world) is { } result)
-            return result == alreadyPressed ? null : Centre(ResultPanelNodes.MainButton.Resolve(result));
+        var button = ResultPanelNodes.DoubleButton.Resolve(result);
+        return button.SceneObject.ActiveSelf ? Centre(button) : null;
+    }
+
+    /// <summary>Whether coins are on their way to the balance: a pay-out is bound and must not be rebound.</summary>
+    public static bool CoinsFlying(Transform result)
+    {
+        foreach (var coin in ResultPanelNodes.FlyingCoins.Resolve(result).Children)
+        {
+            if (coin.SceneObject.GetComponent<UiTween>() is { IsPlaying: true })
+                return true;
+        }
+
+        return ResultPanelNodes.MoneyTween.Resolve(result).SceneObject.GetComponent<UiTween>() is { IsPlaying: true };
+    }
+
+    /// <summary>The challenge invitation's close button, while the invitation is up.</summary>
+    public static Vector2? InvitationClose(World world)
+    {
         var canvas = world.Scene.Find("Canvas")?.Transform;
         if (canvas == null)
             return null;

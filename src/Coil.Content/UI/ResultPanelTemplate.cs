@@ -22,11 +22,12 @@ public static class ResultPanelTemplate
     public const float CoinFlightSeconds = 0.5f;
     public const float CoinStagger = 0.08f;
 
-    private static readonly Vector2 CardPosition = new(0, -30);
-    private static readonly Vector2 CardSize = new(900, 1100);
+    private static readonly Vector2 CardPosition = new(0, -120);
+    private static readonly Vector2 CardSize = new(900, 1000);
     private static readonly Vector2 DisplayPosition = new(0, 200);
     private static readonly Vector2 RewardCoinPosition = new(-120, -20);
-    private static readonly Vector2 CounterPosition = new(300, 830);
+    // Top left, over the level row's caption: the settings button holds the top right corner.
+    private static readonly Vector2 CounterPosition = new(-290, 895);
     private static readonly Vector2 CounterCoinPosition = new(-150, 0);
 
     public static SceneObject Build(PanelKit kit)
@@ -54,7 +55,7 @@ public static class ResultPanelTemplate
 
     private static SceneObject Title(PanelKit kit, SceneObject card, string name, string caption, Color? tint)
     {
-        var ribbon = kit.Image(card, name, UiSprites.Ribbon, new Vector2(820, 180), new Vector2(0, 550), tint: tint);
+        var ribbon = kit.Image(card, name, UiSprites.Ribbon, new Vector2(820, 180), new Vector2(0, CardSize.Y / 2), tint: tint);
         PanelKit.Label(ribbon, name + "Text", caption, TextStyle.Title.Sized(66), new Vector2(620, 120), new Vector2(0, 14));
         ribbon.SetActive(false);
         return ribbon;
@@ -101,12 +102,12 @@ public static class ResultPanelTemplate
 
     private static void Buttons(PanelKit kit, SceneObject root)
     {
-        var main = kit.Button(root, "ResultPanelNodes.MainButton", UiSprites.GreenButton, new Vector2(580, 160), CardPosition + new Vector2(0, -250)).SceneObject;
+        var main = kit.Button(root, "ResultPanelNodes.MainButton", UiSprites.GreenButton, new Vector2(580, 160), CardPosition + new Vector2(0, -230)).SceneObject;
         ButtonLabel(kit, main, "ResultPanelNodes.ContinueLabel", "Continue", UiSprites.Next, UiSprites.GreenButton).SetActive(true);
         ButtonLabel(kit, main, "ResultPanelNodes.ClaimLabel", "Claim", UiSprites.Coin, UiSprites.GreenButton);
         ButtonLabel(kit, main, "ResultPanelNodes.RetryLabel", "Retry", UiSprites.Retry, UiSprites.GreenButton);
 
-        var twice = kit.Button(root, "ResultPanelNodes.DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), CardPosition + new Vector2(0, -420)).SceneObject;
+        var twice = kit.Button(root, "ResultPanelNodes.DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), CardPosition + new Vector2(0, -390)).SceneObject;
         ButtonLabel(kit, twice, "DoubleLabel", "x2 Reward", UiSprites.Video, UiSprites.OrangeButton).SetActive(true);
     }
 
@@ -139,9 +140,10 @@ public static class ResultPanelTemplate
         var effects = PanelKit.Stretched(root, "ResultPanelNodes.Effects");
         Burst(kit, effects, "ResultPanelNodes.StarBurst", UiSprites.StarParticle, UiPalette.Sun, 36, 0.45f);
         Burst(kit, effects, "ResultPanelNodes.SparkBurst", UiSprites.Spark, UiPalette.White, 28, 0.25f);
-        Vector2[] stars = [new(-250, 670), new(0, 715), new(250, 670)];
+        // The stars sit between the ribbon's words and the level row, covering neither.
+        Vector2[] stars = [new(-230, 625), new(0, 620), new(230, 625)];
         for (var i = 0; i < stars.Length; i++)
-            kit.Icon(effects, $"Star{i}", UiSprites.Star, i == 1 ? 150 : 120, CardPosition + stars[i]);
+            kit.Icon(effects, $"Star{i}", UiSprites.Star, i == 1 ? 120 : 100, CardPosition + stars[i]);
     }
 
     private static void Burst(PanelKit kit, SceneObject effects, string name, UiSprite sprite, Color color, int count, float size)

@@ -9,8 +9,11 @@ namespace Coil.Desktop.Hosting;
 /// <summary>The command line of the desktop game: reads the options and starts the host they ask for.</summary>
 internal static class LaunchCommand
 {
-    /// <summary>Parses <paramref name="args"/> and runs the game; messages about the options go to <paramref name="errors"/> (standard error by default).</summary>
-    public static int Run(string[] args, Action<World> sceneSetup, TextWriter? errors = null)
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs the game; messages about the options go to <paramref name="errors"/>
+    /// (standard error by default), printed progress to <paramref name="output"/> (standard output by default).
+    /// </summary>
+    public static int Run(string[] args, Action<World> sceneSetup, TextWriter? errors = null, TextWriter? output = null)
     {
         var frames = new Option<int?>("--frames")
         {
@@ -29,8 +32,9 @@ internal static class LaunchCommand
 
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in solver play the board, tapping like a player." };
         var seed = new Option<int?>("--seed") { Description = "Seed the game's random draws, to replay a run." };
+        var printProgress = new Option<bool>("--print-progress") { Description = "Print the progress kept in the data folder as one JSON object, then exit." };
 
-        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed };
+        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, printProgress };
         root.SetAction(parsed =>
         {
             var error = parsed.InvocationConfiguration.Error;
@@ -48,6 +52,9 @@ internal static class LaunchCommand
                 return ExitCodes.Failed;
             }
 
+            if (parsed.GetValue(printProgress))
+                return ProgressPrinter.Print(dataFolder, parsed.InvocationConfiguration.Output, error);
+
             var options = new HostOptions
             {
                 Frames = parsed.GetValue(frames),
@@ -62,6 +69,8 @@ internal static class LaunchCommand
         var configuration = new InvocationConfiguration();
         if (errors != null)
             configuration.Error = errors;
+        if (output != null)
+            configuration.Output = output;
         var parsed = root.Parse(args);
 
         // A bad option gets its own plain line; the whole help after it would bury that line.

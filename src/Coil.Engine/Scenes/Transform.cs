@@ -211,6 +211,20 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>The first node below this one with the given name, depth first, inactive ones included.</summary>
+    public Transform? FindInSubtree(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name)
+                return child;
+            if (child.FindInSubtree(name) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
     /// <summary>The node reached by following child indices, e.g. (4, 5, 0, 0).</summary>
     public Transform ChildAt(params ReadOnlySpan<int> path)
     {

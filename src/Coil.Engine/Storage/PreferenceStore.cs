@@ -61,6 +61,15 @@ public sealed class PreferenceStore : IDisposable
         Set(key, PreferenceValue.FromString(value));
     }
 
+    /// <summary>Every key in ordinal order with its value as it was written: an int, a float or a string.</summary>
+    public IEnumerable<KeyValuePair<string, object>> Entries() =>
+        _values.OrderBy(e => e.Key, StringComparer.Ordinal).Select(e => new KeyValuePair<string, object>(e.Key, e.Value.Kind switch
+        {
+            PreferenceKind.Int => e.Value.Number,
+            PreferenceKind.Float => e.Value.Float,
+            _ => e.Value.Text ?? "",
+        }));
+
     /// <summary>Whether any value, of any type, is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 

@@ -18,9 +18,7 @@ public sealed class Game : SceneSingleton<Game>
     protected override void OnStart()
     {
         World.Scene.Find("Main Camera")?.AddComponent<AudioClipMgr>();
-        var menuParent = World.Scene.Find("MainMenuUI");
-        if (menuParent != null && LoadUI.Instance.Template(UiTemplates.MainMenu) is { } menuTemplate)
-            World.Scene.Instantiate(menuTemplate, menuParent.Transform).AddComponent<MainMenuUIPanel>();
+        MainMenuUIPanel.Open(World);
         var floors = LoadMap.Instance.MapPlane;
         var nowPlan = Game_PlayerData.Date.NowPlan;
         var plane = World.Scene.Find("Plane")?.GetComponent<SpriteRenderer>();

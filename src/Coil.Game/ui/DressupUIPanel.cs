@@ -1,10 +1,14 @@
 using Coil.Engine.Components;
+using Coil.Engine.Loop;
+using Coil.Engine.UI;
 
 namespace Coil.Gameplay;
 
 /// <summary>The dress-up shop panel: skins, hats and floors bought with coins and worn.</summary>
 public sealed class DressupUIPanel : Component
 {
+    public Button? ReturnBackBut;
+
     /// <summary>Progress mirrors the shop edits before its save; the arrays are the store's own.</summary>
     public static int PlayerMoney { get => Shared.PlayerMoney; set => Shared.PlayerMoney = value; }
 
@@ -21,6 +25,30 @@ public sealed class DressupUIPanel : Component
     public static bool[]? Player_Plan { get => Shared.Player_Plan; set => Shared.Player_Plan = value; }
 
     private static ClassWide Shared => GameWorld.Current.Dressup;
+
+    /// <summary>Opens the shop over the board: a copy of panel template 2 under "DressupUI".</summary>
+    public static void Open(World world)
+    {
+        var parent = world.Scene.Find("DressupUI");
+        if (parent != null && LoadUI.Instance.Template(UiTemplates.Shop) is { } template)
+            world.Scene.Instantiate(template, parent.Transform).AddComponent<DressupUIPanel>();
+    }
+
+    /// <summary>Back to the main menu.</summary>
+    public void ReturnBack_But()
+    {
+        AudioClipMgr.PlayerClip_But();
+        World.Scene.Destroy(SceneObject);
+        MainMenuUIPanel.Open(World);
+    }
+
+    protected override void OnStart()
+    {
+        ReturnBackBut = Transform.FindInSubtree(ShopNodes.ReturnButtonName)?.SceneObject.GetComponent<Button>();
+        if (ReturnBackBut == null)
+            World.Log.Error("Content error: the shop has no way back.");
+        ReturnBackBut?.OnClick.AddListener(ReturnBack_But);
+    }
 
     /// <summary>The class-wide fields of one game.</summary>
     internal sealed class ClassWide

@@ -1,10 +1,25 @@
+using System.Globalization;
+using System.Numerics;
 using Coil.Engine.Components;
+using Coil.Engine.Loop;
+using Coil.Engine.Scenes;
+using Coil.Engine.UI;
+using Coil.Sdk;
 
 namespace Coil.Gameplay;
 
 /// <summary>The main menu over the board, with its level row and the way into settings, shop and challenges.</summary>
 public sealed class MainMenuUIPanel : Component
 {
+    public Button? SpecialBut;
+    public Button? SetBut;
+    public Button? DressupBut;
+    public Button? AnewBut;
+    public SceneObject? Setting;
+    public Button? VoiceBut;
+    public Button? ShakeBut;
+    public Button? BlackSettingBut;
+
     /// <summary>Sound switch, read by every sound at the moment it is asked for.</summary>
     public static bool VoiceBool { get => Shared.VoiceBool; set => Shared.VoiceBool = value; }
 
@@ -16,10 +31,164 @@ public sealed class MainMenuUIPanel : Component
 
     private static ClassWide Shared => GameWorld.Current.MainMenu;
 
+    /// <summary>Opens the main menu over the board: a copy of panel template 0 under "MainMenuUI".</summary>
+    public static void Open(World world)
+    {
+        var parent = world.Scene.Find("MainMenuUI");
+        if (parent != null && LoadUI.Instance.Template(UiTemplates.MainMenu) is { } template)
+            world.Scene.Instantiate(template, parent.Transform).AddComponent<MainMenuUIPanel>();
+    }
+
+    public void StartInit()
+    {
+        SceneObject.Name = "MainMenuUIPanel";
+        SpecialBut = Wire(MainMenuNodes.ChallengeButtonName, Special_But);
+        SetBut = Wire(MainMenuNodes.SettingsButtonName, Set_But);
+        DressupBut = Wire(MainMenuNodes.ShopButtonName, Dressup_But);
+        AnewBut = Wire(MainMenuNodes.RestartButtonName, Anew_But);
+        Setting = Transform.ChildCount > MainMenuNodes.SettingsWindowIndex ? Transform.GetChild(MainMenuNodes.SettingsWindowIndex).SceneObject : null;
+        if (Setting == null)
+        {
+            World.Log.Error("Content error: the main menu has no settings window.");
+        }
+        else
+        {
+            Setting.SetActive(false);
+            VoiceBut = WireSetting(SettingsNodes.VoiceSwitch, Voice_But);
+            ShakeBut = WireSetting(SettingsNodes.ShakeSwitch, Shake_But);
+            BlackSettingBut = WireSetting(SettingsNodes.CloseButton, CloseSetting);
+        }
+
+        StartInfo(Game_PlayerData.Date);
+    }
+
+    public void StartInfo(Game_PlayerData Date)
+    {
+        VoiceBool = Date.Isvoice;
+        ShakeBool = Date.Isshake;
+        PlayerGamepasss = Date.Gamepass;
+        for (var i = 0; i < MainMenuNodes.LevelTextCount; i++)
+        {
+            if (Node(Transform, MainMenuNodes.LevelText(i))?.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+                text.Value = (PlayerGamepasss + i).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (Setting != null)
+        {
+            Node(Setting.Transform, SettingsNodes.VoiceOnMark)?.SceneObject.SetActive(VoiceBool);
+            Node(Setting.Transform, SettingsNodes.ShakeOnMark)?.SceneObject.SetActive(ShakeBool);
+        }
+
+        AudioClipMgr.PlayerClip_BG();
+        foreach (var state in Date.Hardpass)
+        {
+            if (state == 1)
+                Node(Transform, MainMenuNodes.ChallengeMark)?.SceneObject.SetActive(true);
+        }
+    }
+
+    public void Voice_But()
+    {
+        AudioClipMgr.PlayerClip_But();
+        VoiceBool = !VoiceBool;
+        SwitchMark(SettingsNodes.VoiceSwitchName, VoiceBool);
+        Game_PlayerData.Date.DataStorageSetting();
+    }
+
+    public void Shake_But()
+    {
+        AudioClipMgr.PlayerClip_But();
+        ShakeBool = !ShakeBool;
+        SwitchMark(SettingsNodes.ShakeSwitchName, ShakeBool);
+        Game_PlayerData.Date.DataStorageSetting();
+    }
+
+    public void Special_But()
+    {
+        AudioClipMgr.PlayerClip_But();
+        SpecialUIPanel.Open(World);
+        World.Scene.Destroy(SceneObject);
+    }
+
+    public void Set_But()
+    {
+        if (GameLanch.BoolAD)
+        {
+            KpUtils.adManager?.showBannerAd(KpAdLocation.Pause);
+            if (KpUtils.getConfigStrValue("isInterstitial_Pause", "") == "true")
+                KpUtils.adManager?.showIntersititialAd(2);
+        }
+
+        AudioClipMgr.PlayerClip_But();
+        Setting?.SetActive(true);
+    }
+
+    public void Dressup_But()
+    {
+        AudioClipMgr.PlayerClip_But();
+        DressupUIPanel.Open(World);
+        World.Scene.Destroy(SceneObject);
+    }
+
+    public void Anew_But()
+    {
+        AudioClipMgr.PlayerClip_But();
+        Game.Instance.EnterGameScene(Game_PlayerData.Date.Gamepass);
+    }
+
     protected override void OnStart()
     {
-        VoiceBool = Game_PlayerData.Date.Isvoice;
-        AudioClipMgr.PlayerClip_BG();
+        if (GameLanch.BoolAD)
+            KpUtils.adManager?.showBannerAd(KpAdLocation.home);
+        World.Tweens.ScaleTo(Transform, Vector3.One, 0.01f);
+        StartInit();
+        Game_PlayerData.Date.AddEventListener(StartInfo);
+    }
+
+    protected override void OnDestroyed()
+    {
+        Game_PlayerData.Date.RemoveEventListener(StartInfo);
+        if (GameLanch.BoolAD)
+            KpUtils.hidePrivacyWidget();
+    }
+
+    private void CloseSetting()
+    {
+        AudioClipMgr.PlayerClip_But();
+        Setting?.SetActive(false);
+    }
+
+    /// <summary>The switch is found by its name while the window is open: the window is the only place it lives.</summary>
+    private void SwitchMark(string switchName, bool on)
+    {
+        var toggle = World.Scene.Find(switchName);
+        if (toggle != null && toggle.Transform.ChildCount > 0)
+            toggle.Transform.GetChild(0).SceneObject.SetActive(on);
+    }
+
+    /// <summary>Searches this panel only: a menu being replaced in the same frame still holds buttons of the same names.</summary>
+    private Button? Wire(string name, Action handler)
+    {
+        var button = Transform.FindInSubtree(name)?.SceneObject.GetComponent<Button>();
+        if (button == null)
+            World.Log.Error($"Content error: the main menu has no button \"{name}\".");
+        button?.OnClick.AddListener(handler);
+        return button;
+    }
+
+    private Button? WireSetting(NodePath path, Action handler)
+    {
+        var button = Node(Setting!.Transform, path)?.SceneObject.GetComponent<Button>();
+        button?.OnClick.AddListener(handler);
+        return button;
+    }
+
+    private Transform? Node(Transform from, NodePath path)
+    {
+        var node = path.Find(from);
+        if (node == null)
+            World.Log.Error($"Content error: the main menu has no node {path}.");
+        return node;
     }
 
     /// <summary>The class-wide fields of one game.</summary>

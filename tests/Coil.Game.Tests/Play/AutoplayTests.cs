@@ -1,6 +1,7 @@
 using Coil.Content;
 using Coil.Content.Levels;
 using Coil.Content.Play;
+using Coil.Content.UI;
 using Coil.Engine.Loop;
 using Coil.Testing;
 
@@ -29,5 +30,37 @@ public sealed class AutoplayTests
         }, 60 * 240);
 
         Assert.True(won, $"level {level} was not cleared by the autoplayer");
+    }
+
+    [Fact]
+    public void The_autoplayer_plays_on_from_level_to_level_closing_the_invitation_and_trying_the_double_every_third_level()
+    {
+        var folder = Directory.CreateTempSubdirectory("coil-autoplay-").FullName;
+        using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
+        test.World.Prefs.SetInt("gamepass", 5);
+        ShippedContent.SetUp(test.World);
+        var autoplayer = new Autoplayer(test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);
+        var pays = new List<(int Level, int Coins, int VideosAsked)>();
+        var (level, money) = (5, 0);
+        var invited = false;
+
+        var reached = test.StepUntil(() =>
+        {
+            autoplayer.BeforeFrame(test.World, test.FrameTime);
+            invited |= test.World.Scene.Find(InvitationTemplate.Name) != null;
+            var (nowLevel, nowMoney) = (test.World.Prefs.GetInt("gamepass", 0), test.World.Prefs.GetInt("money", 0));
+            if (nowLevel != level)
+                pays.Add((level, nowMoney - money, test.Infos.Count(line => line == "[KpCommon]:展示激励视频广告")));
+            (level, money) = (nowLevel, nowMoney);
+            return level == 8;
+        }, 60 * 240);
+
+        Assert.True(reached, $"the autoplayer stopped at level {level}");
+        Assert.True(invited, "level 6 offered no challenge invitation");
+        Assert.Null(test.World.Scene.Find(InvitationTemplate.Name));
+        Assert.Equal([5, 6, 7], pays.Select(p => p.Level));
+        Assert.All(pays, p => Assert.InRange(p.Coins, 50, 99));
+        Assert.Equal([0, 1, 1], pays.Select(p => p.VideosAsked));
+        Assert.Empty(test.Errors);
     }
 }

@@ -8,7 +8,8 @@ namespace Coil.Gameplay.Tests.Play;
 /// <summary>
 /// Bare panel templates, so play tests do not depend on the look of the menus over the board: the invitation
 /// (entry 7) has child 0 with buttons at children 0 and 4. The result panel (entry 3) is the shipped one, since
-/// a level's end reaches into many of its nodes and shows only once the board is done with.
+/// a level's end reaches into many of its nodes and shows only once the board is done with. The main menu (entry 0) has the
+/// nodes the game reaches into and nothing a tap can hit, so taps on the board always reach the board.
 /// </summary>
 internal static class FixturePanels
 {
@@ -16,10 +17,44 @@ internal static class FixturePanels
     {
         var panels = new List<SceneObject>();
         for (var i = 0; i < 10; i++)
-            panels.Add(i == UiTemplates.LevelResult ? ResultPanelTemplate.Build(new PanelKit(resources)) : SceneObject.CreateTemplate($"Panel{i}"));
+        {
+            panels.Add(i switch
+            {
+                UiTemplates.LevelResult => ResultPanelTemplate.Build(new PanelKit(resources)),
+                UiTemplates.MainMenu => BareMainMenu(),
+                _ => SceneObject.CreateTemplate($"Panel{i}"),
+            });
+        }
+
         var body = panels[7].CreateChild("Body");
         for (var i = 0; i < 5; i++)
             body.CreateChild($"Button{i}").AddComponent<Button>();
         return panels;
+    }
+
+    private static SceneObject BareMainMenu()
+    {
+        var menu = SceneObject.CreateTemplate("Panel0");
+        string[] buttons = [MainMenuNodes.ChallengeButtonName, MainMenuNodes.SettingsButtonName, MainMenuNodes.ShopButtonName, MainMenuNodes.RestartButtonName];
+        foreach (var name in buttons)
+            menu.CreateChild(name).AddComponent<Button>();
+        menu.Transform.GetChild(MainMenuNodes.ChallengeButtonIndex).SceneObject.CreateChild("Icon");
+        menu.Transform.GetChild(MainMenuNodes.ChallengeButtonIndex).SceneObject.CreateChild("Mark");
+        var row = menu.CreateChild("LevelRow");
+        for (var i = 0; i < MainMenuNodes.LevelTextCount; i++)
+            row.CreateChild($"Level{i}").AddComponent<Text>();
+        var card = menu.CreateChild("Settings").CreateChild("Card");
+        foreach (var name in new[] { SettingsNodes.VoiceSwitchName, SettingsNodes.ShakeSwitchName })
+        {
+            var switchRow = card.CreateChild(name + "Row");
+            switchRow.CreateChild("Off");
+            var toggle = switchRow.CreateChild(name);
+            toggle.AddComponent<Button>();
+            toggle.CreateChild("On");
+        }
+
+        card.CreateChild("Spare");
+        card.CreateChild("Close").AddComponent<Button>();
+        return menu;
     }
 }

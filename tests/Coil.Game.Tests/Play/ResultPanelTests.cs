@@ -34,8 +34,14 @@ public sealed class ResultPanelTests
             Trap.Touch(play, play.Snakes()[0]);
         play.Test.StepSeconds(1.5f);
         var panel = play.ResultPanel;
+        var lostMap = play.World.Scene.Find("Snake")!.Transform.Children[^1].SceneObject;
         play.Test.TapOn(ResultPanelNodes.MainButton.Resolve(panel.Transform).SceneObject);
         Assert.True(play.Test.StepUntil(() => !panel.ActiveSelf, 180), "the result panel never hid");
+        if (ending == Ending.NumberedLostThenRetried)
+        {
+            Assert.True(lostMap.IsDestroyed, "the retry left the lost board in place");
+            Assert.Equal(("Map_1", 1), (play.World.Scene.Find("Snake")!.Transform.Children[^1].Name, Game_PlayerData.Date.Gamepass));
+        }
         if (ending == Ending.ChallengeLostThenReturned)
         {
             // The list opens over the numbered map that is put back; closing it leaves that map to the player.
@@ -57,6 +63,7 @@ public sealed class ResultPanelTests
         Claim,
         DoubleWithAdsOff,
         DoubleRefusedThenClaim,
+        ClaimTwice,
     }
 
     public static TheoryData<int, int[], Payout, int[], int> NumberedPayouts => new()
@@ -68,6 +75,8 @@ public sealed class ResultPanelTests
         { 10, [0, 0, 0], Payout.DoubleWithAdsOff, [1, 1, 0], 2 },
         { 15, [2, 3, 0], Payout.Claim, [2, 3, 1], 1 },
         { 7, [1, 0, 0], Payout.DoubleRefusedThenClaim, [1, 0, 0], 1 },
+        { 20, [3, 2, 1], Payout.ClaimTwice, [3, 2, 1], 1 },
+        { 12, [0, 0, 0], Payout.ClaimTwice, [1, 1, 0], 1 },
     };
 
     [Theory]
@@ -99,6 +108,8 @@ public sealed class ResultPanelTests
         }
 
         play.Test.TapOn(payout == Payout.DoubleWithAdsOff ? second : main);
+        if (payout == Payout.ClaimTwice)
+            play.Test.TapOn(main);
 
         Assert.True(play.Test.StepUntil(() => Game_PlayerData.Date.Gamepass == level + 1, 600), "the coins never landed");
         Assert.InRange(reward, 50, 99);
@@ -106,7 +117,10 @@ public sealed class ResultPanelTests
         Assert.Equal(after, Game_PlayerData.Date.Hardpass);
         Assert.Equal((level + 1, 100 + (reward * factor)), (play.World.Prefs.GetInt("gamepass", 0), play.World.Prefs.GetInt("money", 0)));
         Assert.Equal($"Map_{level + 1}", play.World.Scene.Find("Snake")!.Transform.Children[^1].Name);
+        Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), ResultPanelNodes.RewardText.Resolve(panel.Transform).SceneObject.GetComponent<Text>()!.Value);
         Assert.True(play.Test.StepUntil(() => !panel.ActiveSelf, 60), "the result panel stayed up");
+        play.Test.StepSeconds(1);
+        Assert.Equal((level + 1, 100 + (reward * factor)), (Game_PlayerData.Date.Gamepass, Game_PlayerData.Date.Money));
     }
 
     private static bool IsWin(string line) => line.StartsWith("[KpCommon]:GameWin", StringComparison.Ordinal);
