@@ -112,8 +112,12 @@ public sealed class Autoplayer(LevelCatalog catalog)
             var controller = snake.SceneObject.GetComponent<MoveMgr>();
             if (snake.SceneObject.IsDestroyed || controller == null)
                 continue;
-            if (controller.MoveBool || controller.rollback)
+            if (controller.MoveBool || controller.rollback01)
                 return null;
+            // A snake a player's tap left stopped against another goes on or crawls back when tapped again, so the
+            // board returns to what the solver plans from.
+            if (controller.rollback)
+                return snake.GetChild(0);
             if (SnakeIndex(snake.Name) is { } index)
                 _remaining.Add(index);
         }

@@ -3,6 +3,7 @@ using Coil.Content.Levels;
 using Coil.Content.Play;
 using Coil.Content.UI;
 using Coil.Engine.Loop;
+using Coil.Levels;
 using Coil.Testing;
 
 namespace Coil.Gameplay.Tests.Play;
@@ -30,6 +31,34 @@ public sealed class AutoplayTests
         }, 60 * 240);
 
         Assert.True(won, $"level {level} was not cleared by the autoplayer");
+    }
+
+    [Fact]
+    public void The_autoplayer_takes_over_a_board_where_a_players_tap_left_a_snake_stopped()
+    {
+        var folder = Directory.CreateTempSubdirectory("coil-autoplay-").FullName;
+        using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
+        test.World.Prefs.SetInt("gamepass", 40);
+        ShippedContent.SetUp(test.World);
+        Assert.True(test.StepUntil(() => test.World.Scene.Find("Loading") == null, 120));
+        test.Step();
+        var catalog = test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!;
+        var board = test.World.Scene.Find("Snake")!.Transform;
+        var container = board.GetChild(board.ChildCount - 1).GetChild(0);
+        var level = catalog.Numbered[39];
+        var stopped = Enumerable.Range(0, level.Snakes.Count).First(i => new BoardPlay(level).Tap(i).Result == TapResult.Bumped);
+        var snake = container.Find(Content.Maps.SnakeBuilder.RootName(stopped))!;
+        test.TapOn(snake.GetChild(0).SceneObject);
+        Assert.True(test.StepUntil(() => snake.SceneObject.GetComponent<MoveMgr>()!.rollback, 600), "the player's tap did not stop the snake");
+        var autoplayer = new Autoplayer(catalog);
+
+        var won = test.StepUntil(() =>
+        {
+            autoplayer.BeforeFrame(test.World, test.FrameTime);
+            return test.Infos.Contains("[KpCommon]:GameWin #level=40");
+        }, 60 * 240);
+
+        Assert.True(won, "the autoplayer did not clear the board");
     }
 
     [Fact]
