@@ -18,28 +18,16 @@ public sealed class AutoplayTests
     [InlineData(100)]
     public void The_autoplayer_clears_the_saved_level_through_the_menu_over_the_board(int level)
     {
-        var folder = Directory.CreateTempSubdirectory("coil-autoplay-").FullName;
-        using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
-        test.World.Prefs.SetInt("gamepass", level);
-        ShippedContent.SetUp(test.World);
+        using var test = ShippedGameAt(level);
         var autoplayer = new Autoplayer(test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);
 
-        var won = test.StepUntil(() =>
-        {
-            autoplayer.BeforeFrame(test.World, test.FrameTime);
-            return test.Infos.Contains($"[KpCommon]:GameWin #level={level}");
-        }, 60 * 240);
-
-        Assert.True(won, $"level {level} was not cleared by the autoplayer");
+        Assert.True(AutoplayUntilWon(test, autoplayer, level), $"level {level} was not cleared by the autoplayer");
     }
 
     [Fact]
     public void The_autoplayer_takes_over_a_board_where_a_players_tap_left_a_snake_stopped()
     {
-        var folder = Directory.CreateTempSubdirectory("coil-autoplay-").FullName;
-        using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
-        test.World.Prefs.SetInt("gamepass", 40);
-        ShippedContent.SetUp(test.World);
+        using var test = ShippedGameAt(40);
         Assert.True(test.StepUntil(() => test.World.Scene.Find("Loading") == null, 120));
         test.Step();
         var catalog = test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!;
@@ -52,22 +40,13 @@ public sealed class AutoplayTests
         Assert.True(test.StepUntil(() => snake.SceneObject.GetComponent<MoveMgr>()!.rollback, 600), "the player's tap did not stop the snake");
         var autoplayer = new Autoplayer(catalog);
 
-        var won = test.StepUntil(() =>
-        {
-            autoplayer.BeforeFrame(test.World, test.FrameTime);
-            return test.Infos.Contains("[KpCommon]:GameWin #level=40");
-        }, 60 * 240);
-
-        Assert.True(won, "the autoplayer did not clear the board");
+        Assert.True(AutoplayUntilWon(test, autoplayer, 40), "the autoplayer did not clear the board");
     }
 
     [Fact]
     public void The_autoplayer_plays_on_from_level_to_level_closing_the_invitation_and_trying_the_double_every_third_level()
     {
-        var folder = Directory.CreateTempSubdirectory("coil-autoplay-").FullName;
-        using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
-        test.World.Prefs.SetInt("gamepass", 5);
-        ShippedContent.SetUp(test.World);
+        using var test = ShippedGameAt(5);
         var autoplayer = new Autoplayer(test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);
         var pays = new List<(int Level, int Coins, int VideosAsked)>();
         var (level, money) = (5, 0);
@@ -92,4 +71,20 @@ public sealed class AutoplayTests
         Assert.Equal([0, 1, 1], pays.Select(p => p.VideosAsked));
         Assert.Empty(test.Errors);
     }
+
+    /// <summary>The shipped game in a test world of its own, with <paramref name="level"/> stored as the current level.</summary>
+    private static TestWorld ShippedGameAt(int level)
+    {
+        var folder = Directory.CreateTempSubdirectory("coil-autoplay-").FullName;
+        var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
+        test.World.Prefs.SetInt("gamepass", level);
+        ShippedContent.SetUp(test.World);
+        return test;
+    }
+
+    private static bool AutoplayUntilWon(TestWorld test, Autoplayer autoplayer, int level) => test.StepUntil(() =>
+    {
+        autoplayer.BeforeFrame(test.World, test.FrameTime);
+        return test.Infos.Contains($"[KpCommon]:GameWin #level={level}");
+    }, 60 * 240);
 }
