@@ -43,7 +43,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             world.Platform.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _renderer = new SceneRenderer(world.Log);
+            _renderer = new SceneRenderer(world.Log, world.Resources.Root);
             _audio = RaylibAudioOutput.Open(world.Log);
             world.Audio.Output = _audio;
             sceneSetup(world);

@@ -6,12 +6,16 @@ namespace Coil.Desktop.Rendering;
 
 /// <summary>
 /// TrueType fonts keyed by file, rasterised once at a generous size with mipmaps so scaled text stays crisp.
-/// Texts without a font of their own use a sans-serif face found on the machine, else the library's built-in font.
+/// Texts without a font of their own use the game's typeface from content/fonts; only when that file is missing
+/// a sans-serif face found on the machine, else the library's built-in font.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     /// <summary>Pixel height the glyphs are rasterised at; texts draw scaled from it.</summary>
     public const int BaseSize = 96;
+
+    /// <summary>The game's typeface, relative to the content folder. It is a bold face, so no text needs faking bold.</summary>
+    public const string GameFace = "fonts/Comfortaa-Bold.ttf";
 
     private static readonly string[] RegularNames = ["DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "Arial.ttf", "arial.ttf"];
     private static readonly string[] BoldNames = ["DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf", "Arial Bold.ttf", "arialbd.ttf"];
@@ -22,9 +26,17 @@ internal sealed class FontCache : IDisposable
     private readonly string? _regularPath;
     private readonly string? _boldPath;
 
-    public FontCache(EngineLog log)
+    public FontCache(EngineLog log, string? contentRoot)
     {
         _log = log;
+        var gameFace = contentRoot == null ? null : Path.Combine(contentRoot, GameFace);
+        if (gameFace != null && File.Exists(gameFace))
+        {
+            _regularPath = _boldPath = gameFace;
+            return;
+        }
+
+        log.Info($"Rendering: the game's typeface {GameFace} is missing from the content folder; texts use a face of this machine.");
         var folders = FontFolders();
         _regularPath = FindFile(folders, RegularNames) ?? AskFontConfig("sans-serif");
         _boldPath = FindFile(folders, BoldNames) ?? AskFontConfig("sans-serif:bold");

@@ -27,10 +27,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private RaylibMaterial _material;
 
-    public SceneRenderer(EngineLog log)
+    public SceneRenderer(EngineLog log, string? contentRoot)
     {
         _textures = new TextureCache(log);
-        _fonts = new FontCache(log);
+        _fonts = new FontCache(log, contentRoot);
         _shader = new LitShader(log);
         _sprites = new SpriteDrawer(_textures);
         _particles = new ParticleDrawer(_textures);

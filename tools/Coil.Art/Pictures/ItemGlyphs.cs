@@ -11,6 +11,13 @@ public static class ItemGlyphs
         .Line(Paths.Circle(80, 80, 41), Palette.Darken(Palette.Sun, 0.1f), 5)
         .Body(Paths.Rounded(Paths.Star(80, 82, 26, 12), 3), Palette.Lighten(Palette.Sun, 0.35f), gloss: false);
 
+    /// <summary>A dull, empty coin with a red minus badge: too few coins, not a reward.</summary>
+    public static Glyph CoinShortage() => new Glyph()
+        .Body(Paths.Circle(70, 74, 52), Palette.Stone)
+        .Line(Paths.Circle(70, 74, 38), Palette.Darken(Palette.Stone, 0.12f), 5)
+        .Body(Paths.Circle(118, 118, 30), Palette.Heart)
+        .Flat(Paths.RoundRect(102, 112, 134, 124, 5), Palette.White);
+
     public static Glyph Heart() => new Glyph()
         .Body(Paths.Heart(80, 84, 116), Palette.Heart)
         .Flat(Paths.Rotated(Paths.Oval(new SKRect(42, 44, 62, 58)), -35, 52, 51), Palette.White.WithAlpha(200));

@@ -13,18 +13,22 @@ public static class Toasts
     [
         ("Reward received!", ItemGlyphs.Coin),
         ("Video failed, try again", ControlGlyphs.VideoCrossed),
-        ("Not enough coins", ItemGlyphs.Coin),
+        ("Not enough coins", ItemGlyphs.CoinShortage),
         ("No hearts left", ItemGlyphs.BrokenHeart),
     ];
 
+    private const float IconSize = 124, Gap = 14, MaxTextWidth = 640 - IconSize - Gap - 24;
+
     public static void Generate(ArtOutput output)
     {
+        // One letter size for every toast, the one the longest message fits at, so toasts read as one family.
+        var size = Messages.Min(message => TextArt.FittingSize(message.Text, 54, MaxTextWidth));
         using (var background = Draw.Render(720, 200, Background))
             output.SlicedPicture("sprites/toast/toast_bg.png", background, BackgroundBorder);
         for (var i = 0; i < Messages.Length; i++)
         {
             var (text, icon) = Messages[i];
-            using var bitmap = Draw.Render(640, 140, canvas => Message(canvas, text, icon()));
+            using var bitmap = Draw.Render(640, 140, canvas => Message(canvas, text, size, icon()));
             output.Picture($"sprites/toast/toast_{i + 1}.png", bitmap);
         }
     }
@@ -38,10 +42,8 @@ public static class Toasts
         Draw.InnerRim(canvas, pill, Palette.White.WithAlpha(45), 3);
     }
 
-    private static void Message(SKCanvas canvas, string text, Glyph icon)
+    private static void Message(SKCanvas canvas, string text, float size, Glyph icon)
     {
-        const float IconSize = 124, Gap = 14, MaxWidth = 640 - IconSize - Gap - 24;
-        var size = TextArt.FittingSize(text, 54, MaxWidth);
         var width = TextArt.Width(text, size);
         var left = (640 - (IconSize + Gap + width)) / 2;
         using (var bitmap = icon.Render((int)IconSize, (int)IconSize, 2))
