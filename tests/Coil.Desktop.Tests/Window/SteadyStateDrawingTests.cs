@@ -20,7 +20,7 @@ public sealed class SteadyStateDrawingTests(XvfbFixture xvfb) : IDisposable
         Raylib.InitWindow(test.World.Platform.Screen.Width, test.World.Platform.Screen.Height, "Coil steady state");
         try
         {
-            using var renderer = new SceneRenderer(test.World.Log);
+            using var renderer = new SceneRenderer(test.World.Log, test.World.Resources.Root);
             FixtureScene.Build(test.World, _folder);
             for (var i = 0; i < 10; i++)
                 StepAndDraw(test, renderer);

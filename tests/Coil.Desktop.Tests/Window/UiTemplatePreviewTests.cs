@@ -26,7 +26,7 @@ public sealed class UiTemplatePreviewTests(XvfbFixture xvfb)
         Raylib.InitWindow(540, 960, "Coil panels");
         try
         {
-            using var renderer = new SceneRenderer(test.World.Log);
+            using var renderer = new SceneRenderer(test.World.Log, test.World.Resources.Root);
             var stage = new TemplateStage(test.World);
             Directory.CreateDirectory(Folder);
             foreach (var (index, variant, dress) in stage.Shots())
