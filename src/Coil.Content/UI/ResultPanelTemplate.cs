@@ -38,7 +38,7 @@ public static class ResultPanelTemplate
         var coins = Reward(kit, root);
         Buttons(kit, root);
         Counter(kit, root, coins);
-        kit.Image(root, "Divider", UiSprites.BarBackground, new Vector2(600, 16), CardPosition + new Vector2(0, -140), tint: UiPalette.White.WithAlpha(0.25f));
+        Divider(kit, root);
         EffectsGroup(kit, root);
         LossMascot(kit, root);
         root.Transform.LocalScale = InitialScale;
@@ -100,14 +100,28 @@ public static class ResultPanelTemplate
         return tweens;
     }
 
+    /// <summary>A hairline with a small star between the reward and the buttons: an ornament, not a bar to fill.</summary>
+    private static void Divider(PanelKit kit, SceneObject root)
+    {
+        var divider = PanelKit.Node(root, "Divider", new Vector2(600, 48), CardPosition + new Vector2(0, -112));
+        var line = UiPalette.Stone.WithAlpha(0.45f);
+        kit.Image(divider, "LeftRule", UiSprites.BarBackground, new Vector2(220, 6), new Vector2(-160, 0), tint: line);
+        kit.Image(divider, "RightRule", UiSprites.BarBackground, new Vector2(220, 6), new Vector2(160, 0), tint: line);
+        kit.Icon(divider, "DividerStar", UiSprites.Star, 44, Vector2.Zero);
+    }
+
+    /// <summary>
+    /// The main button sits at the card's foot and the double above it, so a loss, which shows only the main
+    /// button, leaves no empty card under its Retry.
+    /// </summary>
     private static void Buttons(PanelKit kit, SceneObject root)
     {
-        var main = kit.Button(root, "ResultPanelNodes.MainButton", UiSprites.GreenButton, new Vector2(580, 160), CardPosition + new Vector2(0, -230)).SceneObject;
+        var main = kit.Button(root, "ResultPanelNodes.MainButton", UiSprites.GreenButton, new Vector2(580, 160), CardPosition + new Vector2(0, -390)).SceneObject;
         ButtonLabel(kit, main, "ResultPanelNodes.ContinueLabel", "Continue", UiSprites.Next, UiSprites.GreenButton).SetActive(true);
         ButtonLabel(kit, main, "ResultPanelNodes.ClaimLabel", "Claim", UiSprites.Coin, UiSprites.GreenButton);
         ButtonLabel(kit, main, "ResultPanelNodes.RetryLabel", "Retry", UiSprites.Retry, UiSprites.GreenButton);
 
-        var twice = kit.Button(root, "ResultPanelNodes.DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), CardPosition + new Vector2(0, -390)).SceneObject;
+        var twice = kit.Button(root, "ResultPanelNodes.DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), CardPosition + new Vector2(0, -230)).SceneObject;
         ButtonLabel(kit, twice, "DoubleLabel", "x2 Reward", UiSprites.Video, UiSprites.OrangeButton).SetActive(true);
     }
 
@@ -164,16 +178,16 @@ public static class ResultPanelTemplate
         burst.Gravity = new Vector3(0, -6f, 0);
     }
 
-    /// <summary>The sad snake, a grey heart over its head and a word of comfort under it.</summary>
+    /// <summary>A word of comfort under the ribbon, and the sad snake with a grey heart over its head above the divider.</summary>
     private static void LossMascot(PanelKit kit, SceneObject root)
     {
-        var mascot = PanelKit.Node(root, "LossMascot", new Vector2(440, 440), CardPosition + new Vector2(0, 210));
+        var mascot = PanelKit.Node(root, "LossMascot", new Vector2(400, 400), CardPosition + new Vector2(0, 120));
         var skeleton = mascot.AddComponent<SkeletonGraphic>();
         skeleton.Skeleton = LossAnimation.Build(kit);
         skeleton.Color = LossAnimation.Tint;
         skeleton.RaycastTarget = false;
-        kit.Icon(mascot, "GreyHeart", UiSprites.Heart, 96, new Vector2(170, 170), UiPalette.Stone);
-        PanelKit.Label(mascot, "Comfort", "So close! Try again.", TextStyle.Heading.Sized(52), new Vector2(760, 70), new Vector2(0, -270));
+        kit.Icon(mascot, "GreyHeart", UiSprites.Heart, 88, new Vector2(160, 140), UiPalette.Stone);
+        PanelKit.Label(mascot, "Comfort", "So close! Try again.", TextStyle.Heading.Sized(56), new Vector2(760, 70), new Vector2(0, 235));
         mascot.SetActive(false);
     }
 }
