@@ -34,8 +34,6 @@ public sealed partial class DressupUIPanel : Component
     public SceneObject? FloorViewCon;
     public Button? ReturnBackBut;
 
-    private static readonly DressKind[] Kinds = [DressKind.Skin, DressKind.Hat, DressKind.Floor];
-
     private Action<Game_PlayerData>? _listener;
 
     /// <summary>Each item's buy and wear handlers, made once so wiring them again after a save allocates nothing.</summary>
@@ -83,16 +81,16 @@ public sealed partial class DressupUIPanel : Component
         var template = LoadUI.Instance.Template(UiTemplates.ShopItem);
         if (template == null)
             World.Log.Error("Content error: the UI catalog has no shop item.");
-        foreach (var kind in Kinds)
+        for (var kind = DressKind.Skin; kind <= DressKind.Floor; kind++)
         {
             var count = Owned(kind, Date).Length;
             _buyHandlers[(int)kind] = new Action[count];
             _wearHandlers[(int)kind] = new Action[count];
             for (var i = 0; i < count; i++)
             {
-                var index = i;
-                _buyHandlers[(int)kind][i] = () => Buy(kind, index);
-                _wearHandlers[(int)kind][i] = () => Wear(kind, index);
+                var (itemKind, index) = (kind, i);
+                _buyHandlers[(int)kind][i] = () => Buy(itemKind, index);
+                _wearHandlers[(int)kind][i] = () => Wear(itemKind, index);
                 if (template != null && View(kind) is { } list)
                     BuildItem(template, list, kind, i);
             }
@@ -113,7 +111,7 @@ public sealed partial class DressupUIPanel : Component
         Player_Snake = Date.PlayerSnake;
         Player_Cap = Date.PlayerCap;
         Player_Plan = Date.PlayerPlan;
-        foreach (var kind in Kinds)
+        for (var kind = DressKind.Skin; kind <= DressKind.Floor; kind++)
         {
             var owned = OwnedMirror(kind);
             for (var i = 0; i < owned.Length; i++)
@@ -129,7 +127,7 @@ public sealed partial class DressupUIPanel : Component
     /// <summary>Wires the item buttons for the current state: buy while not owned, wear while owned and not worn.</summary>
     public void Start_but()
     {
-        foreach (var kind in Kinds)
+        for (var kind = DressKind.Skin; kind <= DressKind.Floor; kind++)
         {
             var owned = OwnedMirror(kind);
             for (var i = 0; i < owned.Length; i++)
