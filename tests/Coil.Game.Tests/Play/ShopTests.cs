@@ -77,6 +77,7 @@ public sealed class ShopTests
         Assert.Equal(State.Worn, StateOf(Items(play, list)[0]));
         Assert.Equal(State.Owned, StateOf(Items(play, list)[item]));
         Assert.Equal(2, sounds.Count(Tick));
+        Assert.All(play.Snakes(), snake => Assert.False(snake.GetComponent<MoveMgr>()!.MoveBool, "a tap on the shop reached the board"));
         Assert.Empty(play.Test.Errors);
     }
 
