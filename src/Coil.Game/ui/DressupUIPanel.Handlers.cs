@@ -1,0 +1,101 @@
+using Coil.Engine.Rendering;
+using Coil.Engine.UI;
+using Coil.Sdk;
+
+namespace Coil.Gameplay;
+
+public sealed partial class DressupUIPanel
+{
+    private const int OfferCoins = 300;
+
+    /// <summary>Opens the offer of coins for a rewarded video over the shop.</summary>
+    public void AddUIMoney()
+    {
+        var parent = World.Scene.Find("DressupUI");
+        if (parent == null || LoadUI.Instance.Template(UiTemplates.CoinsOffer) is not { } template)
+        {
+            World.Log.Error("Content error: the coins offer cannot be opened.");
+            return;
+        }
+
+        var offer = World.Scene.Instantiate(template, parent.Transform);
+        PopupNodes.CloseButton.Find(offer.Transform)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(() => World.Scene.Destroy(offer));
+        PopupNodes.ActionButton.Find(offer.Transform)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(GGaoAddmoney);
+    }
+
+    /// <summary>The coins offer's watch button: 300 coins for a watched video, or at once while adverts are off.</summary>
+    public void GGaoAddmoney()
+    {
+        AudioClipMgr.PlayerClip_But();
+        if (!GameLanch.BoolAD)
+        {
+            PayOffer();
+            return;
+        }
+
+        KpUtils.adManager?.showReardVideoAd(new RewardVideoCallBack(
+            () =>
+            {
+                KpUtils.showMsg(1);
+                PayOffer();
+            },
+            _ => KpUtils.showMsg(2)));
+    }
+
+    private static void PayOffer()
+    {
+        PlayerMoney = Coins.Add(PlayerMoney, OfferCoins);
+        Game_PlayerData.Date.DataStorage();
+    }
+
+    private void Buy(DressKind kind, int i)
+    {
+        var price = Prices(kind)[i];
+        if (PlayerMoney < price)
+        {
+            KpUtils.showMsg(3);
+            return;
+        }
+
+        AudioClipMgr.PlayerClip_But();
+        PlayerMoney = Coins.Add(PlayerMoney, -price);
+        OwnedMirror(kind)[i] = true;
+        SetWorn(kind, i);
+        Game_PlayerData.Date.DataStorage();
+    }
+
+    private void Wear(DressKind kind, int i)
+    {
+        AudioClipMgr.PlayerClip_But();
+        SetWorn(kind, i);
+        Game_PlayerData.Date.DataStorage();
+    }
+
+    /// <summary>Makes item i the worn one of its kind; a floor is laid under the board at once, before the save.</summary>
+    private void SetWorn(DressKind kind, int i)
+    {
+        switch (kind)
+        {
+            case DressKind.Skin:
+                Now_Snake = i;
+                break;
+            case DressKind.Hat:
+                Now_Cap = i;
+                break;
+            default:
+                Now_Plan = i;
+                LayFloor(i);
+                break;
+        }
+    }
+
+    private void LayFloor(int i)
+    {
+        var floors = LoadMap.Instance.MapPlane;
+        var plane = World.Scene.Find("Plane")?.GetComponent<SpriteRenderer>();
+        if (plane != null && floors != null && i < floors.Count)
+            plane.Sprite = floors[i];
+        else
+            World.Log.Error($"Content error: floor {i} cannot be laid under the board.");
+    }
+}
