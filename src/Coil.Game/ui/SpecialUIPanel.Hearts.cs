@@ -74,9 +74,10 @@ public sealed partial class SpecialUIPanel
         Game_PlayerData.Date.DataStoragrePassTime();
     }
 
+    /// <summary>To the whole second, as the store keeps it, so the countdown open now and the one after a re-read agree.</summary>
     private void RestartRefill(DateTime now)
     {
-        PlayerLastTime = now;
+        PlayerLastTime = now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
         Game_PlayerData.Date.DataStoragrePassTime();
     }
 
