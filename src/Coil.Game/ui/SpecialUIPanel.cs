@@ -40,12 +40,19 @@ public sealed partial class SpecialUIPanel : Component
 
     private static ClassWide Shared => GameWorld.Current.Special;
 
-    /// <summary>Opens the challenge list over the board: a copy of panel template 1 under "SpecialUI".</summary>
+    /// <summary>
+    /// Opens the challenge list over the board: a copy of panel template 1 under "SpecialUI". A list already open
+    /// gives way to it: a challenge left by the overlay's back button can still end, and its result opens the list
+    /// again.
+    /// </summary>
     public static void Open(World world)
     {
         var parent = world.Scene.Find("SpecialUI");
-        if (parent != null && LoadUI.Instance.Template(UiTemplates.ChallengeList) is { } template)
-            world.Scene.Instantiate(template, parent.Transform).AddComponent<SpecialUIPanel>();
+        if (parent == null || LoadUI.Instance.Template(UiTemplates.ChallengeList) is not { } template)
+            return;
+        foreach (var open in parent.Transform.Children)
+            world.Scene.Destroy(open.SceneObject);
+        world.Scene.Instantiate(template, parent.Transform).AddComponent<SpecialUIPanel>();
     }
 
     public void StartInit()

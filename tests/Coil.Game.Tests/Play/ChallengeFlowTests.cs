@@ -73,6 +73,36 @@ public sealed class ChallengeFlowTests
     }
 
     [Fact]
+    public void A_challenge_won_behind_the_list_the_overlay_opened_leaves_one_list_and_one_menu_on_the_way_back()
+    {
+        using var game = new ChallengeGame();
+        game.Load([1, 0, 0], money: 100);
+        game.OpenList();
+        game.Tap(game.ItemNode(0, ChallengeEntryNodes.BuyButton));
+        game.Play.Test.Step();
+        var snakes = game.Play.Snakes();
+        game.Play.Tap(snakes[0]);
+        Assert.True(game.Play.Test.StepUntil(() => snakes[0].IsDestroyed, 600));
+
+        // The last snake sets off, and the player leaves for the list before it is gone.
+        game.Play.Tap(snakes[1]);
+        game.Tap(game.Hud!.Transform.GetChild(ChallengeHudNodes.LeaveButtonIndex).SceneObject);
+        game.Play.Test.StepSeconds(2);
+        Assert.True(game.Play.ResultPanel.ActiveSelf, "the challenge won behind the list showed no result");
+        game.Tap(ResultPanelNodes.MainButton.Resolve(game.Play.ResultPanel.Transform).SceneObject);
+        Assert.True(game.Play.Test.StepUntil(() => game.Play.World.Prefs.GetInt("Hardpass0", -1) == 3, 600), "the claim paid nothing");
+        game.Play.Test.Step(30);
+
+        Assert.Single(game.Play.World.Scene.Find("SpecialUI")!.Transform.Children);
+        Assert.Equal(50, game.Play.World.Prefs.GetInt("money", -1));
+        game.Tap(game.Named(game.List!, ChallengeListNodes.ReturnButtonName));
+        game.Play.Test.Step();
+        Assert.Empty(game.Play.World.Scene.Find("SpecialUI")!.Transform.Children);
+        Assert.Single(game.Play.World.Scene.Find("MainMenuUI")!.Transform.Children);
+        Assert.Empty(game.Play.Test.Errors);
+    }
+
+    [Fact]
     public void The_overlay_counts_the_taps_left_and_keeps_the_last_count_of_zero_or_more_after_the_losing_tap()
     {
         using var game = new ChallengeGame(moves: 2);
