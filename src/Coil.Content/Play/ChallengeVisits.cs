@@ -12,14 +12,14 @@ namespace Coil.Content.Play;
 internal static class ChallengeVisits
 {
     /// <summary>Where to press next on the way into a challenge or back out of the list; none when no panel of theirs asks for a press.</summary>
+    /// <remarks>The progress is read only once one of these panels is up: before the content is loaded, reading it would fix the number of challenges at none.</remarks>
     public static Vector2? NextPress(World world)
     {
-        var affordable = AffordableChallenge();
         if (ChallengeButtons.List(world) is { } list)
-            return affordable is { } challenge ? ChallengeButtons.Buy(list, challenge) : ChallengeButtons.ListReturn(list);
+            return AffordableChallenge() is { } challenge ? ChallengeButtons.Buy(list, challenge) : ChallengeButtons.ListReturn(list);
         if (ChallengeButtons.Invitation(world) is { } invitation)
-            return affordable != null ? ChallengeButtons.InvitationGo(invitation) : PanelButtons.InvitationClose(world);
-        return affordable != null && !PlayerGame.IsHardPass ? ChallengeButtons.MenuChallenge(world) : null;
+            return AffordableChallenge() != null ? ChallengeButtons.InvitationGo(invitation) : PanelButtons.InvitationClose(world);
+        return !PlayerGame.IsHardPass && ChallengeButtons.MenuChallenge(world) is { } button && AffordableChallenge() != null ? button : null;
     }
 
     /// <summary>The first challenge open for purchase whose price the coins cover.</summary>

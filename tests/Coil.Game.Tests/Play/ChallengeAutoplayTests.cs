@@ -18,6 +18,8 @@ public sealed class ChallengeAutoplayTests
         var autoplayer = new Autoplayer(test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);
         var prefs = test.World.Prefs;
         var fewestLeft = int.MaxValue;
+        // A first frame slow enough that the autoplayer looks round before the content has loaded.
+        autoplayer.BeforeFrame(test.World, 1f);
 
         bool Until(Func<bool> done) => test.StepUntil(() =>
         {
