@@ -1,6 +1,7 @@
 using System.Globalization;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Sdk;
 
 namespace Coil.Gameplay;
 
@@ -49,7 +50,7 @@ public sealed partial class SpecialUIPanel
         var price = Terms(challenge)?.NeedMoney ?? 0;
         if (PlayerMoney < price)
         {
-            Sdk.KpUtils.showMsg(3);
+            KpUtils.showMsg(3);
             return;
         }
 
@@ -66,7 +67,7 @@ public sealed partial class SpecialUIPanel
     {
         if (PlayerBlood <= 0)
         {
-            Sdk.KpUtils.showMsg(4);
+            KpUtils.showMsg(4);
             World.Log.Info(noHeartLine);
             return;
         }
