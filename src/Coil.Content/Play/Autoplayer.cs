@@ -11,7 +11,8 @@ namespace Coil.Content.Play;
 /// Plays the board on screen with the level solver: it picks the next snake to tap and presses the pointer on
 /// its head through the same input queue the mouse feeds, one tap at a time at a pace a person can follow. Panels
 /// in the way are handled as a player would: the result is claimed (a loss retried; every third level the double
-/// is tried first) and the invitation closed, so play goes on from level to level, saving as it goes.
+/// is tried first), and a challenge the coins cover is bought and played (see <see cref="ChallengeVisits"/>), so
+/// play goes on from level to level, saving as it goes.
 /// </summary>
 public sealed class Autoplayer(LevelCatalog catalog)
 {
@@ -49,9 +50,9 @@ public sealed class Autoplayer(LevelCatalog catalog)
         }
 
         _pressedResult = null;
-        if (PanelButtons.InvitationClose(world) is { } close)
+        if (ChallengeVisits.NextPress(world) is { } challengeButton)
         {
-            Press(world, close);
+            Press(world, challengeButton);
             return;
         }
 

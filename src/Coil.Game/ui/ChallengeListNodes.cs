@@ -19,6 +19,9 @@ public static class ChallengeListNodes
     public const int CardIndex = 4;
     public static readonly NodePath ChallengeItems = new(CardIndex, 5, 0, 0);
 
+    /// <summary>The same list from the card: the items are copied in under it.</summary>
+    public static readonly NodePath CardItems = new(5, 0, 0);
+
     /// <summary>A second list the game looks up and never fills; it stays hidden.</summary>
     public static readonly NodePath SpareItems = new(CardIndex, 6, 0, 0);
 }

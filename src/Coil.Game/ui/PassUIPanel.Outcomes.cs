@@ -147,7 +147,8 @@ public sealed partial class PassUIPanel
     private void ReturnToList(HandlerContext context)
     {
         AudioClipMgr.PlayerClip_But();
-        if (PlayerHardpass != null && context.IntHardPass >= 0 && context.IntHardPass < PlayerHardpass.Length)
+        // A lost replay leaves a completed challenge completed; anything else goes back to bought, unsaved.
+        if (PlayerHardpass != null && context.IntHardPass >= 0 && context.IntHardPass < PlayerHardpass.Length && PlayerHardpass[context.IntHardPass] != 3)
             PlayerHardpass[context.IntHardPass] = 2;
         StartRoutine(ThisSetFalse());
         DestroyChallengeHud();

@@ -1,33 +1,99 @@
 using Coil.Engine.Components;
 using Coil.Engine.Loop;
+using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Sdk;
 
 namespace Coil.Gameplay;
 
-/// <summary>The challenge list: challenges bought with coins, played for a heart; hearts refill over time.</summary>
-public sealed class SpecialUIPanel : Component
+/// <summary>
+/// The challenge list: challenges bought with coins and played for a heart, the hearts with their refill, and the
+/// two video offers. It closes by its way back or by starting a challenge.
+/// </summary>
+public sealed partial class SpecialUIPanel : Component
 {
     public Button? ReturnBackBut;
+    public Button? BloodBut;
+    public Button? MoneyBut;
+    public Text? TimeText;
+    public Text? MoneyText;
 
     /// <summary>Progress mirrors the challenge list edits before its save; the array is the store's own.</summary>
     public static int PlayerGamepasss { get => Shared.PlayerGamepasss; set => Shared.PlayerGamepasss = value; }
 
-    public static int PlayerBlood { get => Shared.PlayerBlood; set => Shared.PlayerBlood = value; }
-
     public static int PlayerMoney { get => Shared.PlayerMoney; set => Shared.PlayerMoney = value; }
+
+    public static int PlayerBlood { get => Shared.PlayerBlood; set => Shared.PlayerBlood = value; }
 
     public static int[]? PlayerHardpass { get => Shared.PlayerHardpass; set => Shared.PlayerHardpass = value; }
 
+    /// <summary>The start of the current refill period.</summary>
     public static DateTime PlayerLastTime { get => Shared.PlayerLastTime; set => Shared.PlayerLastTime = value; }
+
+    public SceneObject? TorvaViewCon;
+
+    /// <summary>A second list, looked up and left as the template made it.</summary>
+    public SceneObject? QuenzelaViewCon;
+
+    /// <summary>The time left until the next heart, as last computed.</summary>
+    public TimeSpan Interval;
 
     private static ClassWide Shared => GameWorld.Current.Special;
 
-    /// <summary>Opens the challenge list over the board: a copy of panel template 1 under "SpecialUI".</summary>
+    /// <summary>
+    /// Opens the challenge list over the board: a copy of panel template 1 under "SpecialUI". A list already open
+    /// gives way to it: a challenge left by the overlay's back button can still end, and its result opens the list
+    /// again.
+    /// </summary>
     public static void Open(World world)
     {
         var parent = world.Scene.Find("SpecialUI");
-        if (parent != null && LoadUI.Instance.Template(UiTemplates.ChallengeList) is { } template)
-            world.Scene.Instantiate(template, parent.Transform).AddComponent<SpecialUIPanel>();
+        if (parent == null || LoadUI.Instance.Template(UiTemplates.ChallengeList) is not { } template)
+            return;
+        foreach (var open in parent.Transform.Children)
+            world.Scene.Destroy(open.SceneObject);
+        world.Scene.Instantiate(template, parent.Transform).AddComponent<SpecialUIPanel>();
+    }
+
+    public void StartInit()
+    {
+        ReturnBackBut = FindButton(ChallengeListNodes.ReturnButtonName);
+        ReturnBackBut?.OnClick.AddListener(ReturnBack_But);
+        BloodBut = FindButton(ChallengeListNodes.HeartsOfferButtonName);
+        MoneyBut = FindButton(ChallengeListNodes.CoinsOfferButtonName);
+        TimeText = FindText(ChallengeListNodes.HeartsTextName);
+        MoneyText = FindText(ChallengeListNodes.CoinsTextName);
+        TorvaViewCon = Node(Transform, ChallengeListNodes.ChallengeItems)?.SceneObject;
+        QuenzelaViewCon = Node(Transform, ChallengeListNodes.SpareItems)?.SceneObject;
+        StartDressInit(Game_PlayerData.Date);
+    }
+
+    /// <summary>One item per challenge, in index order, under the card's list.</summary>
+    public void StartDressInit(Game_PlayerData Date)
+    {
+        var card = Transform.FindInSubtree(ChallengeListNodes.CardName);
+        var list = card == null ? null : Node(card, ChallengeListNodes.CardItems);
+        var template = LoadUI.Instance.Template(UiTemplates.ChallengeEntry);
+        if (list == null || template == null)
+        {
+            World.Log.Error("Content error: the challenge list has nowhere to show its challenges, or no item to show them with.");
+            return;
+        }
+
+        for (var i = 0; i < Date.Hardpass.Length; i++)
+            World.Scene.Instantiate(template, list);
+    }
+
+    /// <summary>Refreshes the mirrors, the balance and every item; also the list's progress listener.</summary>
+    public void StartInfo(Game_PlayerData Date)
+    {
+        PlayerHardpass = Date.Hardpass;
+        PlayerGamepasss = Date.Gamepass;
+        PlayerMoney = Date.Money;
+        MoneyText?.Value = PlayerMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlayerBlood = Date.Blood;
+        PlayerLastTime = Date.LastTime;
+        Start_but();
     }
 
     /// <summary>Back to the main menu and the current numbered level.</summary>
@@ -36,24 +102,70 @@ public sealed class SpecialUIPanel : Component
         AudioClipMgr.PlayerClip_But();
         MainMenuUIPanel.Open(World);
         PlayerGame.IsHardPass = false;
-        Game.Instance.EnterGameScene(Game_PlayerData.Date.Gamepass);
+        Game.Instance.EnterGameScene(PlayerGamepasss);
         World.Scene.Destroy(SceneObject);
     }
 
     protected override void OnStart()
     {
-        ReturnBackBut = Transform.FindInSubtree(ChallengeListNodes.ReturnButtonName)?.SceneObject.GetComponent<Button>();
-        if (ReturnBackBut == null)
-            World.Log.Error("Content error: the challenge list has no way back.");
-        ReturnBackBut?.OnClick.AddListener(ReturnBack_But);
+        if (GameLanch.BoolAD)
+        {
+            KpUtils.adManager?.showBannerAd(KpAdLocation.Challeng);
+            if (KpUtils.getConfigStrValue("isInterstitial_Challeng", "") == "true")
+                KpUtils.adManager?.showIntersititialAd(KpAdLocation.Level);
+        }
+
+        StartInit();
+        StartInfo(Game_PlayerData.Date);
+        CatchUpHearts();
+        Game_PlayerData.Date.AddEventListener(StartInfo);
+        BloodBut?.OnClick.AddListener(() =>
+        {
+            AudioClipMgr.PlayerClip_But();
+            AddUIAixing();
+        });
+        MoneyBut?.OnClick.AddListener(() =>
+        {
+            AudioClipMgr.PlayerClip_But();
+            AddUIMoney();
+        });
+    }
+
+    protected override void OnFrame() => UpdateInfo();
+
+    protected override void OnDestroyed() => Game_PlayerData.Date.RemoveEventListener(StartInfo);
+
+    /// <summary>Searches this panel only: a list being replaced in the same frame still holds nodes of the same names.</summary>
+    private Button? FindButton(string name)
+    {
+        var button = Transform.FindInSubtree(name)?.SceneObject.GetComponent<Button>();
+        if (button == null)
+            World.Log.Error($"Content error: the challenge list has no button \"{name}\".");
+        return button;
+    }
+
+    private Text? FindText(string name)
+    {
+        var text = Transform.FindInSubtree(name)?.SceneObject.GetComponent<Text>();
+        if (text == null)
+            World.Log.Error($"Content error: the challenge list has no text \"{name}\".");
+        return text;
+    }
+
+    private Transform? Node(Transform from, NodePath path)
+    {
+        var node = path.Find(from);
+        if (node == null)
+            World.Log.Error($"Content error: the challenge list has no node {path} under '{from.Name}'.");
+        return node;
     }
 
     /// <summary>The class-wide fields of one game.</summary>
     internal sealed class ClassWide
     {
         public int PlayerGamepasss;
-        public int PlayerBlood;
         public int PlayerMoney;
+        public int PlayerBlood;
         public int[]? PlayerHardpass;
         public DateTime PlayerLastTime;
     }

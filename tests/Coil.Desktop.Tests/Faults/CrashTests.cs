@@ -1,16 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
+using Coil.Content.Levels;
 using Coil.Desktop.Tests.Support;
 using Coil.Engine.Platform;
 using Coil.Engine.Storage;
+using Coil.Testing;
 using Microsoft.Data.Sqlite;
 
 namespace Coil.Desktop.Tests.Faults;
 
 /// <summary>
-/// The real game, headless and autoplaying through its panels (claiming each win, which saves), killed with
-/// SIGKILL at random moments. After every kill the store must open cleanly with everything it had committed, and
-/// the game must start again from the level it had saved.
+/// The real game, headless and autoplaying through its panels (claiming each win, which saves, and buying the
+/// challenges it can afford), killed with SIGKILL at random moments. After every kill the store must open cleanly
+/// with everything it had committed, and the game must start again from the level it had saved.
 /// </summary>
 [Trait("Category", "Reliability")]
 public sealed class CrashTests
@@ -59,8 +61,8 @@ public sealed class CrashTests
                 var run = Run(folder, inPlay, random.Next(inPlay ? LatestKillInPlayMilliseconds : LatestKillAtStartMilliseconds));
                 Assert.True(run.FirstLevel == null || run.FirstLevel == Math.Max(saved.Level, 1), $"the game started at level {run.FirstLevel}, but {saved.Level} was saved");
                 var reopened = Reopen(folder);
-                Assert.True(reopened.Level >= run.Committed.Level && reopened.Money >= run.Committed.Money, $"committed {run.Committed} before the kill, found {reopened} after it");
-                Assert.True(reopened.Level >= saved.Level && reopened.Money >= saved.Money, $"{saved} was saved earlier, found {reopened}");
+                Assert.True(reopened.Level >= run.Committed.Level && reopened.Worth >= run.Committed.Worth, $"committed {run.Committed} before the kill, found {reopened} after it");
+                Assert.True(reopened.Level >= saved.Level && reopened.Worth >= saved.Worth, $"{saved} was saved earlier, found {reopened}");
                 saved = reopened;
                 killed += run.Killed ? 1 : 0;
             }
@@ -123,17 +125,12 @@ public sealed class CrashTests
             using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "SELECT key, value FROM prefs WHERE key IN ('gamepass', 'money')";
+            command.CommandText = "SELECT key, value FROM prefs WHERE key IN ('gamepass', 'money') OR key LIKE 'Hardpass%'";
             using var rows = command.ExecuteReader();
-            var progress = Progress.None;
+            var values = new Dictionary<string, int>();
             while (rows.Read())
-            {
-                progress = rows.GetString(0) == "gamepass"
-                    ? progress with { Level = rows.GetInt32(1) }
-                    : progress with { Money = rows.GetInt32(1) };
-            }
-
-            return progress;
+                values[rows.GetString(0)] = rows.GetInt32(1);
+            return Progress.Of(key => values.GetValueOrDefault(key));
         }
         catch (SqliteException)
         {
@@ -161,14 +158,27 @@ public sealed class CrashTests
         using var store = PreferenceStore.Open(folder, log);
         Assert.Empty(logs.Errors);
         Assert.Empty(Directory.EnumerateFiles(folder, "*.corrupt-*"));
-        return new Progress(store.GetInt("gamepass"), store.GetInt("money"));
+        return Progress.Of(key => store.GetInt(key));
     }
 
-    private sealed record Progress(int Level, int Money)
+    /// <summary>The level and what the coins are worth: those kept plus those spent on challenges, which only grows.</summary>
+    private sealed record Progress(int Level, long Worth)
     {
         public static readonly Progress None = new(0, 0);
 
-        public override string ToString() => $"level {Level} with {Money} coins";
+        private static readonly int[] ChallengePrices =
+            [.. LevelCatalog.Load(RepositoryFolders.Content).ChallengeSlots.Select(level => level?.Challenge?.Price ?? 0)];
+
+        /// <summary>The progress in the stored values <paramref name="read"/> gives, 0 for a key not stored.</summary>
+        public static Progress Of(Func<string, int> read)
+        {
+            long worth = read("money");
+            for (var i = 0; i < ChallengePrices.Length; i++)
+                worth += read("Hardpass" + i.ToString(CultureInfo.InvariantCulture)) >= 2 ? ChallengePrices[i] : 0;
+            return new Progress(read("gamepass"), worth);
+        }
+
+        public override string ToString() => $"level {Level} with coins worth {Worth}, counting those spent on challenges";
     }
 
     private sealed record RunResult(bool Killed, Progress Committed, int? FirstLevel);

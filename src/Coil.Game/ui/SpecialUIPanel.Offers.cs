@@ -1,0 +1,63 @@
+using Coil.Engine.Scenes;
+using Coil.Engine.UI;
+using Coil.Sdk;
+
+namespace Coil.Gameplay;
+
+public sealed partial class SpecialUIPanel
+{
+    public const int HeartsOfferAmount = 3;
+    public const int CoinsOfferAmount = 300;
+
+    /// <summary>Opens the coins offer over the list.</summary>
+    public void AddUIMoney() => OpenOffer(UiTemplates.CoinsOffer, GGaoAddmoney);
+
+    /// <summary>Opens the hearts offer over the list.</summary>
+    public void AddUIAixing() => OpenOffer(UiTemplates.HeartsOffer, GGaoAddAixing);
+
+    /// <summary>The hearts offer's watch button: three hearts for a watched video, with no upper limit.</summary>
+    public void GGaoAddAixing() => PayForVideo(() => PlayerBlood += HeartsOfferAmount);
+
+    /// <summary>The coins offer's watch button: 300 coins for a watched video.</summary>
+    public void GGaoAddmoney() => PayForVideo(() => PlayerMoney = Coins.Add(PlayerMoney, CoinsOfferAmount));
+
+    private static void PayForVideo(Action pay)
+    {
+        AudioClipMgr.PlayerClip_But();
+        if (!GameLanch.BoolAD)
+        {
+            Pay(pay);
+            return;
+        }
+
+        KpUtils.adManager?.showReardVideoAd(new RewardVideoCallBack(() => Pay(pay), _ => KpUtils.showMsg(2)));
+    }
+
+    private static void Pay(Action pay)
+    {
+        KpUtils.showMsg(1);
+        pay();
+        Game_PlayerData.Date.DataStoragrePassTime();
+    }
+
+    /// <summary>An offer stays open after paying; only its close button takes it away.</summary>
+    private void OpenOffer(int entry, Action watch)
+    {
+        var canvas = World.Scene.Find("Canvas");
+        if (canvas == null || LoadUI.Instance.Template(entry) is not { } template)
+        {
+            World.Log.Error($"Content error: there is no offer {entry} to open, or no \"Canvas\" to open it on.");
+            return;
+        }
+
+        var offer = World.Scene.Instantiate(template, canvas.Transform);
+        OfferButton(offer, PopupNodes.CloseButton)?.OnClick.AddListener(() =>
+        {
+            AudioClipMgr.PlayerClip_But();
+            World.Scene.Destroy(offer);
+        });
+        OfferButton(offer, PopupNodes.ActionButton)?.OnClick.AddListener(watch);
+    }
+
+    private Button? OfferButton(SceneObject offer, NodePath path) => Node(offer.Transform, path)?.SceneObject.GetComponent<Button>();
+}
