@@ -9,6 +9,8 @@ public sealed partial class SpecialUIPanel
 
     public static readonly TimeSpan RefillPeriod = TimeSpan.FromMinutes(30);
 
+    private static readonly TimeSpan OneSecond = TimeSpan.FromSeconds(1);
+
     /// <summary>What the hearts text shows, so a frame that changes nothing formats nothing.</summary>
     private long _shownTime = long.MinValue;
 
@@ -31,10 +33,18 @@ public sealed partial class SpecialUIPanel
 
         Interval = RefillPeriod - (now - PlayerLastTime);
         if (PlayerBlood <= 0)
-            ShowCountdown(Interval.Minutes, Interval.Seconds);
+        {
+            // A period that has just run out reads 0:00 until its heart lands, never "0:0-1" or "-1:00".
+            var left = Interval < TimeSpan.Zero ? TimeSpan.Zero : Interval;
+            ShowCountdown(left.Minutes, left.Seconds);
+        }
         else
+        {
             ShowHearts(PlayerBlood);
-        if (Interval.Seconds < 0)
+        }
+
+        // Run out by at least one whole second; the seconds part alone would miss a span of whole minutes past zero.
+        if (Interval <= -OneSecond)
         {
             // The next period starts where this one ended, not at this frame.
             PlayerLastTime += RefillPeriod;
@@ -89,7 +99,7 @@ public sealed partial class SpecialUIPanel
         TimeText.Value = hearts.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Minutes within the hour and seconds within the minute, both with the span's sign: 4:05, 12:30.</summary>
+    /// <summary>Minutes within the hour and seconds within the minute: 4:05, 12:30.</summary>
     private void ShowCountdown(int minutes, int seconds)
     {
         var shown = (1L << 40) + (minutes * 100L) + seconds;

@@ -55,6 +55,7 @@ public sealed class ChallengeHeartsTests
 
         game.Play.Test.Clock.Set(lastTime.AddMinutes(30).AddSeconds(1));
         game.Play.Test.Step();
+        Assert.Equal("0:00", Shown());
         game.Play.Test.Step();
         Assert.Equal(("1", 1, lastTime.AddMinutes(30)), (Shown(), game.Play.World.Prefs.GetInt("bloods", -1), game.StoredLastTime));
 
