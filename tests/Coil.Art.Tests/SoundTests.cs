@@ -38,4 +38,13 @@ public sealed class SoundTests
         Assert.Equal(0, track.Samples[Synth.SampleCount(0.5f)]);
         Assert.Equal(1, track.Samples[^1]);
     }
+
+    [Fact]
+    public void The_coin_glitter_keeps_to_the_pentatonic_notes_of_the_music_key()
+    {
+        var notes = SoundEffects.GlitterNotes();
+
+        Assert.All(notes, note => Assert.Contains(note % 12, new[] { 0, 2, 4, 7, 9 }));
+        Assert.True(notes.Distinct().Count() >= 3, "the glitter rings on one or two notes");
+    }
 }

@@ -104,15 +104,22 @@ public static class SoundEffects
         int[] run = [84, 86, 88, 91, 93, 96, 98, 100];
         for (var i = 0; i < run.Length; i++)
             track.Add(i * 0.055f, Instruments.Bell(Synth.Midi(run[i]), 0.5f), 0.55f);
-        for (var i = 0; i < 10; i++)
-        {
-            var step = (int)(TileNoise.Hash(i, 3, 99) * Pentatonic.Length * 0.999f);
-            track.Add(0.45f + (i * 0.07f), Instruments.Bell(Synth.Midi(96 + Pentatonic[step]), 0.3f), 0.18f);
-        }
+        var glitter = GlitterNotes();
+        for (var i = 0; i < glitter.Length; i++)
+            track.Add(0.45f + (i * 0.07f), Instruments.Bell(Synth.Midi(glitter[i]), 0.3f), 0.18f);
 
         foreach (var note in new[] { 72, 76, 79 })
             track.Add(0.42f, Instruments.Pad(Synth.Midi(note), 1.1f), 0.22f);
         return track.Finish(loudness: -17, fadeEnds: true);
+    }
+
+    /// <summary>The seeded notes that glitter after the coin run: an octave of the pentatonic scale from C7, in any order.</summary>
+    public static int[] GlitterNotes()
+    {
+        var notes = new int[10];
+        for (var i = 0; i < notes.Length; i++)
+            notes[i] = 96 + Pentatonic[(int)(TileNoise.Hash(i, 3, 99) * Pentatonic.Length * 0.999f)];
+        return notes;
     }
 
     /// <summary>A gentle falling phrase on soft mallets over a low D: a sigh that says try again, not a buzzer.</summary>
