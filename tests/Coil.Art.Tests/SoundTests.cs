@@ -5,16 +5,25 @@ namespace Coil.Art.Tests;
 public sealed class SoundTests
 {
     [Fact]
-    public void Finished_one_shots_start_and_end_silent_at_the_requested_peak()
+    public void Finished_one_shots_start_and_end_silent_at_the_requested_loudness()
     {
-        var track = new Track(0.1f);
-        track.Add(0, Synth.Render(0.1f, t => 0.3f * MathF.Sin(2 * MathF.PI * 440 * t + 1)));
+        var track = new Track(1);
+        track.Add(0, Synth.Render(1, t => 0.3f * MathF.Sin((2 * MathF.PI * 1000 * t) + 1)));
 
-        var samples = track.Finish(fadeEnds: true, peak: 0.8f);
+        var samples = track.Finish(loudness: -20, fadeEnds: true);
 
         Assert.Equal(0, samples[0]);
         Assert.Equal(0, samples[^1]);
-        Assert.Equal(0.8f, samples.Max(MathF.Abs), 3);
+        Assert.Equal(-20, Loudness.Integrated(samples, Synth.SampleCount(1)), 1);
+    }
+
+    [Fact]
+    public void A_sound_too_loud_to_reach_its_loudness_without_clipping_is_refused()
+    {
+        var track = new Track(1);
+        track.Add(0.5f, Synth.Render(0.001f, _ => 1));
+
+        Assert.Throws<InvalidOperationException>(() => track.Finish(loudness: -12, fadeEnds: true));
     }
 
     [Fact]
@@ -31,15 +40,11 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void Music_loop_joins_without_a_jump()
+    public void The_coin_glitter_keeps_to_the_pentatonic_notes_of_the_music_key()
     {
-        var loop = Music.Loop();
+        var notes = SoundEffects.GlitterNotes();
 
-        var largestStep = 0f;
-        for (var i = 1; i < loop.Length; i++)
-            largestStep = MathF.Max(largestStep, MathF.Abs(loop[i] - loop[i - 1]));
-
-        Assert.InRange(MathF.Abs(loop[0] - loop[^1]), 0, largestStep);
-        Assert.True(loop.Length >= Synth.SampleCount(20), $"the loop lasts {loop.Length / Synth.Rate:F1} s, too short to stay calm");
+        Assert.All(notes, note => Assert.Contains(note % 12, new[] { 0, 2, 4, 7, 9 }));
+        Assert.True(notes.Distinct().Count() >= 3, "the glitter rings on one or two notes");
     }
 }

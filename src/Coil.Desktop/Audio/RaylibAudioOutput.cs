@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Coil.Desktop.Audio;
 
 /// <summary>
-/// Plays sources on the sound card. Each clip's WAV is loaded once; each source plays through its own alias of it,
-/// so several sources can sound the same clip at once.
+/// Plays sources on the sound card. A one-shot clip's WAV is loaded once; each source plays through its own alias of
+/// it, so several sources can sound the same clip at once. A looping source streams its clip instead, so the loop
+/// joins without a gap.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -15,9 +16,14 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<string, Sound?> _clips = [];
     private readonly Dictionary<AudioSource, Voice> _voices = [];
     private readonly List<AudioSource> _finished = [];
+    private readonly LoopingStreams _streams;
     private bool _paused;
 
-    private RaylibAudioOutput(EngineLog log) => _log = log;
+    private RaylibAudioOutput(EngineLog log)
+    {
+        _log = log;
+        _streams = new LoopingStreams(log);
+    }
 
     /// <summary>
     /// The sound card's output, or none (after one log line) when the machine has no sound device. What the sound
@@ -43,14 +49,20 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Play(AudioSource source)
     {
         var path = source.Clip?.Path;
-        if (path == null || LoadClip(path) is not { } clip)
+        if (path == null)
+            return;
+        if (source.Loop)
+        {
+            ReleaseVoice(source);
+            _streams.Play(source, path);
+            return;
+        }
+
+        _streams.Release(source);
+        if (LoadClip(path) is not { } clip)
             return;
         if (_voices.TryGetValue(source, out var voice) && voice.Path != path)
-        {
-            Raylib.StopSound(voice.Alias);
-            Raylib.UnloadSoundAlias(voice.Alias);
-            _voices.Remove(source);
-        }
+            ReleaseVoice(source);
 
         if (!_voices.TryGetValue(source, out voice))
         {
@@ -59,6 +71,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         Raylib.SetSoundVolume(voice.Alias, source.Volume);
+        Raylib.SetSoundPitch(voice.Alias, source.Pitch);
         Raylib.PlaySound(voice.Alias);
     }
 
@@ -66,6 +79,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (_voices.TryGetValue(source, out var voice))
             Raylib.StopSound(voice.Alias);
+        _streams.Stop(source);
     }
 
     /// <summary>Once a frame: follows pause, volume changes and looping, and lets go of sources that are gone.</summary>
@@ -81,28 +95,30 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 else
                     Raylib.ResumeSound(voice.Alias);
             }
+
+            _streams.SetPaused(_paused);
         }
 
         if (_paused)
             return;
+        _streams.Update();
         foreach (var (source, voice) in _voices)
         {
-            if (source.IsDestroyed)
+            // A one-shot whose source was set looping while it sounded goes on as a stream once it ends.
+            if (source.IsDestroyed || (source.Loop && source.IsPlaying && !Raylib.IsSoundPlaying(voice.Alias)))
             {
                 _finished.Add(source);
                 continue;
             }
 
             Raylib.SetSoundVolume(voice.Alias, source.Volume);
-            if (source.Loop && source.IsPlaying && !Raylib.IsSoundPlaying(voice.Alias))
-                Raylib.PlaySound(voice.Alias);
         }
 
         foreach (var source in _finished)
         {
-            Raylib.StopSound(_voices[source].Alias);
-            Raylib.UnloadSoundAlias(_voices[source].Alias);
-            _voices.Remove(source);
+            ReleaseVoice(source);
+            if (!source.IsDestroyed && source.Clip?.Path is { } path)
+                _streams.Play(source, path);
         }
 
         _finished.Clear();
@@ -113,6 +129,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var voice in _voices.Values)
             Raylib.UnloadSoundAlias(voice.Alias);
         _voices.Clear();
+        _streams.Dispose();
         foreach (var clip in _clips.Values)
         {
             if (clip is { } sound)
@@ -121,6 +138,14 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         _clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    private void ReleaseVoice(AudioSource source)
+    {
+        if (!_voices.Remove(source, out var voice))
+            return;
+        Raylib.StopSound(voice.Alias);
+        Raylib.UnloadSoundAlias(voice.Alias);
     }
 
     private Sound? LoadClip(string path)

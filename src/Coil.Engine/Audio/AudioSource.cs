@@ -12,6 +12,7 @@ public sealed class AudioSource : Component
     private bool _loop;
     private bool _playing;
     private double _startedAt;
+    private float _pitch = 1f;
 
     /// <summary>The clip to play; changing it stops the source.</summary>
     public AudioClip? Clip
@@ -37,10 +38,11 @@ public sealed class AudioSource : Component
             if (_playing && _clip != null && SceneObject.World != null)
             {
                 var elapsed = SceneObject.World.Time.TotalTime - _startedAt;
-                if (!_loop && elapsed >= _clip.Length)
+                var round = Round;
+                if (!_loop && elapsed >= round)
                     _playing = false; // it had already ended; looping now must not bring it back
-                else if (_loop && _clip.Length > 0)
-                    _startedAt += Math.Floor(elapsed / _clip.Length) * _clip.Length;
+                else if (_loop && round > 0)
+                    _startedAt += Math.Floor(elapsed / round) * round;
             }
 
             _loop = value;
@@ -49,8 +51,23 @@ public sealed class AudioSource : Component
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>
+    /// How fast the clip is played, 1 as recorded: 1.1 sounds a little higher and ends a little sooner. Set it
+    /// before playing; the output takes it at the start of each play.
+    /// </summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set => _pitch = float.IsFinite(value) && value > 0
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A pitch is a positive speed.");
+    }
+
     public bool IsPlaying => _playing && _clip != null && SceneObject.World != null
-        && (_loop || SceneObject.World.Time.TotalTime - _startedAt < _clip.Length);
+        && (_loop || SceneObject.World.Time.TotalTime - _startedAt < Round);
+
+    /// <summary>Seconds one play of the clip lasts at this pitch.</summary>
+    private double Round => _clip!.Length / (double)_pitch;
 
     /// <summary>Plays the clip from its beginning, also when it was already playing.</summary>
     public void Play()

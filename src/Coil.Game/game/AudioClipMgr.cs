@@ -11,6 +11,9 @@ public sealed class AudioClipMgr : Component
 {
     private const int EffectSources = 6;
 
+    /// <summary>How far a slither's pitch may stray either way, so tap after tap the snakes never sound alike.</summary>
+    private const float SlitherPitchSpread = 0.08f;
+
     public static AudioSource[] GameSource { get => GameWorld.Current.GameSource; set => GameWorld.Current.GameSource = value; }
 
     public static void PlayerClip_BG()
@@ -28,10 +31,12 @@ public sealed class AudioClipMgr : Component
 
     public static void PlayerClip_But() => PlayerSourceMgr(Clip(AudioType.ButtClip));
 
+    /// <summary>Both halves of a slither at one pitch, drawn afresh for every tap (also with the sound off, so a seeded run replays alike).</summary>
     public static void PlayerClip_SnakeMove()
     {
-        PlayerSourceMgr(Clip(AudioType.SnakeMoveClip));
-        PlayerSourceMgr(Clip(AudioType.SnakeMoveClip01));
+        var pitch = 1 + (((2 * GameWorld.Current.World.Random.NextSingle()) - 1) * SlitherPitchSpread);
+        PlayerSourceMgr(Clip(AudioType.SnakeMoveClip), pitch);
+        PlayerSourceMgr(Clip(AudioType.SnakeMoveClip01), pitch);
     }
 
     public static void PlayerClip_Money() => PlayerSourceMgr(Clip(AudioType.SnakeMoveClip01));
@@ -54,7 +59,7 @@ public sealed class AudioClipMgr : Component
     }
 
     /// <summary>Plays an effect on the first idle source of the pool; with all six busy the effect is dropped.</summary>
-    private static void PlayerSourceMgr(AudioClip? clip)
+    private static void PlayerSourceMgr(AudioClip? clip, float pitch = 1f)
     {
         if (!MainMenuUIPanel.VoiceBool || clip == null)
             return;
@@ -64,6 +69,7 @@ public sealed class AudioClipMgr : Component
             if (source.IsPlaying || source.IsDestroyed)
                 continue;
             source.Clip = clip;
+            source.Pitch = pitch;
             source.Play();
             return;
         }

@@ -48,6 +48,37 @@ public sealed class AudioSourceTests
         Assert.Equal(["play fx second", "play fx second"], output.Events);
     }
 
+    [Theory]
+    [InlineData(2f, 2)]
+    [InlineData(1f, 4)]
+    [InlineData(0.5f, 8)]
+    public void A_clip_played_faster_ends_sooner_and_slower_lasts_longer(float pitch, int frames)
+    {
+        using var test = new TestWorld(frameTime: Frame);
+        var source = AddSource(test, "fx");
+        source.Pitch = pitch;
+
+        source.Play();
+        test.Step(frames - 1);
+        Assert.True(source.IsPlaying);
+        test.Step(1);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_pitch_that_is_no_speed_is_refused(float pitch)
+    {
+        using var test = new TestWorld(frameTime: Frame);
+        var source = AddSource(test, "fx");
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => source.Pitch = pitch);
+        Assert.Equal(1f, source.Pitch);
+    }
+
     [Fact]
     public void A_looping_source_keeps_playing_and_finishes_its_round_when_looping_is_switched_off()
     {

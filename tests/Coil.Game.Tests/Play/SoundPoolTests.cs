@@ -122,6 +122,54 @@ public sealed class SoundPoolTests
     }
 
     [Fact]
+    public void Each_tap_slithers_at_a_pitch_of_its_own_and_other_effects_play_as_recorded()
+    {
+        using var play = Started(out _);
+        var sources = AudioClipMgr.GameSource;
+
+        AudioClipMgr.PlayerClip_SnakeMove();
+        AudioClipMgr.PlayerClip_SnakeMove();
+        AudioClipMgr.PlayerClip_But();
+
+        Assert.Equal(sources[1].Pitch, sources[2].Pitch);
+        Assert.Equal(sources[3].Pitch, sources[4].Pitch);
+        Assert.NotEqual(sources[1].Pitch, sources[3].Pitch);
+        Assert.All(sources[1..5], source => Assert.InRange(source.Pitch, 0.92f, 1.08f));
+        Assert.Equal(1f, sources[5].Pitch);
+
+        // A source that last carried a slither plays the next effect at its own pitch again.
+        play.Test.StepSeconds(sources[1].Clip!.Length * 1.1f);
+        AudioClipMgr.PlayerClip_ClampFail();
+        Assert.Equal("clamp", sources[1].Clip?.Name);
+        Assert.Equal(1f, sources[1].Pitch);
+    }
+
+    [Fact]
+    public void Slither_pitches_replay_alike_in_worlds_seeded_alike()
+    {
+        static float[] Pitches()
+        {
+            using var play = new PlayWorld(TestBoards.Numbered(70));
+            play.Load();
+            var pitches = new float[6];
+            for (var i = 0; i < pitches.Length; i++)
+            {
+                AudioClipMgr.PlayerClip_SnakeMove();
+                pitches[i] = AudioClipMgr.GameSource[1].Pitch;
+                AudioClipMgr.GameSource[1].Stop();
+                AudioClipMgr.GameSource[2].Stop();
+            }
+
+            return pitches;
+        }
+
+        var first = Pitches();
+
+        Assert.Equal(first, Pitches());
+        Assert.True(first.Distinct().Count() > 1, "every tap slithers at one pitch");
+    }
+
+    [Fact]
     public void A_seventh_effect_is_dropped_until_one_of_the_six_ends()
     {
         using var play = Started(out var sounds);

@@ -10,6 +10,23 @@ public static class Instruments
             + (0.3f * Synth.Sine(frequency * 4 * t % 1) * Synth.Pluck(t, 0.001f, 22))
             + (0.08f * Synth.Sine(frequency * 9.8f * t % 1) * Synth.Pluck(t, 0.001f, 45))));
 
+    /// <summary>A felt-covered mallet on a wooden bar: rounder and darker than the marimba, for quiet cues.</summary>
+    public static float[] SoftMallet(float frequency, float seconds) => Synth.Render(seconds, t =>
+        Synth.Swell(t, seconds, 0.02f) * (
+            (Synth.Sine(frequency * t % 1) * Synth.Pluck(t, 0.006f, 4))
+            + (0.12f * Synth.Sine(frequency * 4 * t % 1) * Synth.Pluck(t, 0.004f, 18))));
+
+    /// <summary>A breathy wooden flute that swells into each note, with a slow vibrato that comes in late.</summary>
+    public static float[] Flute(float frequency, float seconds)
+    {
+        var vibratoFrom = MathF.Min(0.35f, seconds * 0.5f);
+        return Synth.Tone(
+            seconds,
+            t => frequency * (1 + (0.006f * MathF.Sin(2 * MathF.PI * 5 * t) * Math.Clamp((t - vibratoFrom) * 3, 0, 1))),
+            Synth.Flute,
+            t => Synth.Swell(t, seconds, MathF.Min(0.08f, seconds * 0.3f)) * (0.85f + (0.15f * MathF.Exp(-t * 4))));
+    }
+
     /// <summary>A small glassy bell with slightly inharmonic partials.</summary>
     public static float[] Bell(float frequency, float seconds) => Synth.Render(seconds, t =>
         Synth.Swell(t, seconds, 0.02f) * (

@@ -81,6 +81,21 @@ public static class Synth
         return output;
     }
 
+    /// <summary>A second-order Butterworth low-pass (12 dB an octave) at a fixed cut-off; chain it for steeper slopes.</summary>
+    public static float[] SteepLowPass(float[] input, float cutoff)
+    {
+        var (k, norm, a1, a2) = Butterworth(cutoff);
+        var b0 = k * k * norm;
+        return Biquad(input, b0, 2 * b0, b0, a1, a2);
+    }
+
+    /// <summary>A second-order Butterworth high-pass (12 dB an octave) at a fixed cut-off.</summary>
+    public static float[] SteepHighPass(float[] input, float cutoff)
+    {
+        var (_, norm, a1, a2) = Butterworth(cutoff);
+        return Biquad(input, norm, -2 * norm, norm, a1, a2);
+    }
+
     public static float[] HighPass(float[] input, Func<float, float> cutoff)
     {
         var low = LowPass(input, cutoff);
@@ -95,6 +110,30 @@ public static class Synth
         var output = new float[input.Length];
         for (var i = 0; i < input.Length; i++)
             output[i] = input[i] * envelope(i / Rate);
+        return output;
+    }
+
+    /// <summary>The bilinear-transform terms shared by the Butterworth sections.</summary>
+    private static (float K, float Norm, float A1, float A2) Butterworth(float cutoff)
+    {
+        const float Root2 = 1.4142135f;
+        var k = MathF.Tan(MathF.PI * cutoff / Rate);
+        var norm = 1 / (1 + (Root2 * k) + (k * k));
+        return (k, norm, 2 * ((k * k) - 1) * norm, (1 - (Root2 * k) + (k * k)) * norm);
+    }
+
+    private static float[] Biquad(float[] input, float b0, float b1, float b2, float a1, float a2)
+    {
+        var output = new float[input.Length];
+        float x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+        for (var i = 0; i < input.Length; i++)
+        {
+            var x = input[i];
+            var y = (b0 * x) + (b1 * x1) + (b2 * x2) - (a1 * y1) - (a2 * y2);
+            (x2, x1, y2, y1) = (x1, x, y1, y);
+            output[i] = y;
+        }
+
         return output;
     }
 }
