@@ -48,14 +48,25 @@ public static class ChallengeEntryTemplate
         return root;
     }
 
-    /// <summary>A shade over the card, a padlock over the picture and the level the challenge opens at; the price stays readable beneath.</summary>
+    /// <summary>
+    /// A shade over the card down to its button, a padlock on a disc that hides the waiting trophy, and the level
+    /// the challenge opens at. The price below stays as bright as on an open card, so it reads at full contrast; a
+    /// small padlock over the word "Buy" says the button waits for that level.
+    /// </summary>
     private static void BuildLock(PanelKit kit, SceneObject root)
     {
-        var shade = PanelKit.Stretched(root, "ChallengeEntryNodes.Lock");
-        kit.Picture(shade, UiSprites.Panel, UiPalette.Night.WithAlpha(0.45f));
-        var opensAt = kit.Image(shade, "OpensAt", UiSprites.BarBackground, new Vector2(230, 60), InfoRow);
+        // The lock node is itself the shade, so its first child stays the level plate the game writes to.
+        var shadeBottom = ButtonPosition.Y + (ButtonSize.Y / 2) + 6;
+        var centre = new Vector2(0, (shadeBottom + (Size.Y / 2)) / 2);
+        var locked = PanelKit.Node(root, "ChallengeEntryNodes.Lock", new Vector2(Size.X, (Size.Y / 2) - shadeBottom), centre);
+        kit.Picture(locked, UiSprites.Panel, UiPalette.Night.WithAlpha(0.45f));
+        var opensAt = kit.Image(locked, "OpensAt", UiSprites.BarBackground, new Vector2(230, 60), InfoRow - centre);
         PanelKit.Label(opensAt, "ChallengeEntryNodes.OpeningLevelText", "5", TextStyle.Hud.Sized(40).Aligned(TextAnchor.MiddleLeft), new Vector2(90, 56), new Vector2(55, 2));
         PanelKit.Label(opensAt, "OpensAtCaption", "Level", TextStyle.Hud.Sized(36).Aligned(TextAnchor.MiddleRight), new Vector2(120, 56), new Vector2(-54, 2));
-        kit.Icon(shade, "Padlock", UiSprites.Lock, 120, MarkPosition);
+        kit.Icon(locked, "PadlockDisc", UiSprites.Badge, 150, MarkPosition - centre, UiPalette.StoneDark);
+        kit.Icon(locked, "Padlock", UiSprites.Lock, 112, MarkPosition - centre);
+        var onButton = ButtonPosition + new Vector2(-88, 5) - centre;
+        kit.Icon(locked, "ButtonPadlockDisc", UiSprites.Badge, 66, onButton, UiPalette.StoneDark);
+        kit.Icon(locked, "ButtonPadlock", UiSprites.Lock, 48, onButton);
     }
 }
