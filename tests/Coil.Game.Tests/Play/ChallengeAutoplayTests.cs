@@ -6,11 +6,14 @@ using Coil.Testing;
 
 namespace Coil.Gameplay.Tests.Play;
 
-/// <summary>The autoplayer takes up the first challenge the shipped game opens, wins it and plays on.</summary>
+/// <summary>
+/// A first session of the shipped game: the autoplayer takes up the first challenge it opens, wins it and plays on;
+/// then the player spends the coins in the shop and the snakes on the board wear what was bought.
+/// </summary>
 public sealed class ChallengeAutoplayTests
 {
     [Fact]
-    public void From_a_fresh_start_the_autoplayer_passes_five_levels_buys_challenge_1_wins_it_within_its_budget_and_plays_on()
+    public void From_a_fresh_start_five_levels_open_challenge_1_it_is_bought_and_won_within_its_budget_and_the_coins_dress_the_snakes_in_the_shop()
     {
         var folder = Directory.CreateTempSubdirectory("coil-autoplay-challenge-").FullName;
         using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
@@ -41,6 +44,41 @@ public sealed class ChallengeAutoplayTests
 
         Assert.True(Until(() => prefs.GetInt("gamepass", 0) == 7), "numbered play did not go on after the challenge");
         Assert.False(PlayerGame.IsHardPass);
+
+        // The player takes over on the main menu of level 7 and fills the purse from the coins offer (adverts off).
+        // Once the result card has shrunk away; while it closes it still holds the screen.
+        var result = test.World.Scene.Find("PassUI")!.Transform.GetChild(0).SceneObject;
+        Assert.True(test.StepUntil(() => !result.ActiveSelf && test.World.Scene.Find("MainMenuUI")!.Transform.Children.Count > 0, 600), "no main menu after the claim");
+        GameLanch.BoolAD = false;
+        ShopScreen.Open(test);
+        while (prefs.GetInt("money", 0) < SkinOnePrice + HatTwoPrice)
+        {
+            test.TapOn(ShopScreen.Part(test, ShopNodes.CoinsOfferButtonName));
+            test.TapOn(PopupNodes.ActionButton.Resolve(ShopScreen.Offer(test).Transform).SceneObject);
+            test.TapOn(PopupNodes.CloseButton.Resolve(ShopScreen.Offer(test).Transform).SceneObject);
+        }
+
+        var purse = prefs.GetInt("money", 0);
+        test.TapOn(ShopScreen.BuyButton(ShopScreen.Items(test, ShopScreen.Skins)[1]));
+        ShopScreen.OpenTab(test, ShopScreen.Hats);
+        test.TapOn(ShopScreen.BuyButton(ShopScreen.Items(test, ShopScreen.Hats)[2]));
+        test.Step();
+
+        Assert.Equal((purse - SkinOnePrice - HatTwoPrice, 1, 2), (prefs.GetInt("money", 0), prefs.GetInt("nowSnake", 0), prefs.GetInt("nowcap", 0)));
+        var skin = LoadMaterials.Instance.Materials1!;
+        var hat = LoadImage.Instance.CapTemplatelist![1].Name;
+        var snakes = test.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0).Children.Select(c => c.SceneObject.GetComponent<MoveMgr>()!).ToList();
+        Assert.NotEmpty(snakes);
+        foreach (var snake in snakes)
+        {
+            var head = snake.Transform.GetChild(0);
+            Assert.Same(skin[snake.Colour], head.ChildAt(2, 0, 0).SceneObject.GetComponent<Coil.Engine.Rendering.MeshRenderer>()!.SharedMaterial);
+            Assert.Equal([hat], ShopScreen.HatsOn(head));
+        }
+
         Assert.Empty(test.Errors);
     }
+
+    private const int SkinOnePrice = 1500;
+    private const int HatTwoPrice = 450;
 }

@@ -8,9 +8,9 @@ namespace Coil.Gameplay.Tests.Play;
 /// <summary>The shipped shop opened from the main menu: its lists, buying, wearing, the coins offer and the way back.</summary>
 public sealed class ShopTests
 {
-    private const int Skins = 0;
-    private const int Hats = 1;
-    private const int Floors = 2;
+    private const int Skins = ShopScreen.Skins;
+    private const int Hats = ShopScreen.Hats;
+    private const int Floors = ShopScreen.Floors;
     private const string Tick = "button";
 
     private static readonly int[][] Prices =
@@ -193,9 +193,7 @@ public sealed class ShopTests
         play.Test.TapOn(Part(play, ShopNodes.ReturnButtonName));
         play.Test.Step();
         Assert.True(first.IsDestroyed);
-        var menu = play.World.Scene.Find("MainMenuUI")!.Transform.Children[^1].SceneObject;
-        play.Test.TapOn(menu.Transform.FindInSubtree(MainMenuNodes.ShopButtonName)!.SceneObject);
-        play.Test.Step();
+        ShopScreen.Open(play.Test);
 
         Assert.Single(play.World.Scene.Find("DressupUI")!.Transform.Children);
         Assert.Equal("200", Balance(play));
@@ -224,9 +222,7 @@ public sealed class ShopTests
         play.World.Prefs.SetInt("gamepass", level);
         play.Load();
         beforeOpening?.Invoke(play);
-        var menu = play.World.Scene.Find("MainMenuUI")!.Transform.Children[^1].SceneObject;
-        play.Test.TapOn(menu.Transform.FindInSubtree(MainMenuNodes.ShopButtonName)!.SceneObject);
-        play.Test.Step();
+        ShopScreen.Open(play.Test);
         return play;
     }
 
@@ -237,22 +233,17 @@ public sealed class ShopTests
         return sounds;
     }
 
-    private static SceneObject ShopPanel(PlayWorld play) => play.World.Scene.Find("DressupUI")!.Transform.GetChild(0).SceneObject;
+    private static SceneObject ShopPanel(PlayWorld play) => ShopScreen.Panel(play.Test);
 
-    private static SceneObject Offer(PlayWorld play) => play.World.Scene.Find("DressupUI")!.Transform.Children[^1].SceneObject;
+    private static SceneObject Offer(PlayWorld play) => ShopScreen.Offer(play.Test);
 
-    private static SceneObject Part(PlayWorld play, string name) => ShopPanel(play).Transform.FindInSubtree(name)!.SceneObject;
+    private static SceneObject Part(PlayWorld play, string name) => ShopScreen.Part(play.Test, name);
 
-    private static void OpenTab(PlayWorld play, int list) =>
-        play.Test.TapOn(Part(play, ShopNodes.CardName).GetComponent<TabGroup>()!.Tabs[list].SceneObject);
+    private static void OpenTab(PlayWorld play, int list) => ShopScreen.OpenTab(play.Test, list);
 
-    private static List<SceneObject> Items(PlayWorld play, int list)
-    {
-        NodePath[] paths = [ShopNodes.SkinItems, ShopNodes.HatItems, ShopNodes.FloorItems];
-        return [.. paths[list].Resolve(Part(play, ShopNodes.CardName).Transform).Children.Select(c => c.SceneObject)];
-    }
+    private static List<SceneObject> Items(PlayWorld play, int list) => ShopScreen.Items(play.Test, list);
 
-    private static SceneObject BuyButton(SceneObject item) => ShopItemNodes.BuyButton.Resolve(item.Transform).SceneObject;
+    private static SceneObject BuyButton(SceneObject item) => ShopScreen.BuyButton(item);
 
     private static string PriceOf(SceneObject item) => ShopItemNodes.PriceText.Resolve(item.Transform).SceneObject.GetComponent<Text>()!.Value;
 
@@ -295,7 +286,5 @@ public sealed class ShopTests
 
     private static SpriteRenderer Plane(PlayWorld play) => play.World.Scene.Find("Plane")!.GetComponent<SpriteRenderer>()!;
 
-    /// <summary>The hats on a snake's head that outlive this frame.</summary>
-    private static List<string> HatsOn(Transform head) =>
-        [.. head.GetChild(1).Children.Where(c => !c.SceneObject.IsDestroyed).Select(c => c.SceneObject.Name)];
+    private static List<string> HatsOn(Transform head) => ShopScreen.HatsOn(head);
 }
