@@ -80,7 +80,7 @@ public sealed class KpTimer : Component
                 }
 
                 timer.count--;
-                timer.func();
+                Fire(timer);
             }
 
             yield return null;
@@ -90,7 +90,20 @@ public sealed class KpTimer : Component
     protected override void OnStart()
     {
         SceneObject.SurvivesSceneLoads = true;
-        _pass = StartRoutine(UpdateFrame());
+        _pass ??= StartRoutine(UpdateFrame());
+    }
+
+    /// <summary>A failing callback costs its own firing only: the pass goes on with the other timers.</summary>
+    private static void Fire(TimerComponent timer)
+    {
+        try
+        {
+            timer.func();
+        }
+        catch (Exception error)
+        {
+            KpUtils.showLog("定时器回调异常 #tag=" + timer.tag + " #msg=" + error, KpLogType.Error);
+        }
     }
 
     protected override void OnApplicationPause(bool paused)
