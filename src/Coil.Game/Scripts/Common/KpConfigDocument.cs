@@ -14,40 +14,6 @@ internal static class KpConfigDocument
 
     private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
 
-    private static readonly Dictionary<string, Kind> KnownKeys = new(StringComparer.Ordinal)
-    {
-        ["app_id"] = Kind.Text,
-        ["version"] = Kind.Text,
-        ["channel"] = Kind.Text,
-        ["reward_video_pos_id"] = Kind.Text,
-        ["banner_configs"] = Kind.Json,
-        ["interstitial_configs"] = Kind.Json,
-        ["show_log_to_console"] = Kind.Boolean,
-        ["isInterstitial_Shop"] = Kind.Text,
-        ["isInterstitial_Unlock"] = Kind.Text,
-        ["isInterstitial_Pause"] = Kind.Text,
-        ["isInterstitial_special"] = Kind.Text,
-        ["isInterstitial_Challeng"] = Kind.Text,
-        ["ad_location_configs"] = Kind.Array,
-        // Read as a float by the mock agent and as an int by the Android one, so it must be both.
-        ["interval_time_show_cp"] = Kind.Integer,
-        ["banner_refresh_time"] = Kind.Integer,
-        ["native_icon_refresh_time"] = Kind.Integer,
-        ["interstitial_delay_show_time"] = Kind.Number,
-        ["first_show_ad_time"] = Kind.Number,
-        ["interstitial_show_interval_time"] = Kind.Number,
-        ["move_btn_banner_show_interval"] = Kind.Integer,
-        ["move_btn_banner_start_count"] = Kind.Integer,
-        ["move_btn_banner_max_count"] = Kind.Integer,
-        ["move_btn_banner_delay_time"] = Kind.Number,
-        ["auto_video_interval"] = Kind.Integer,
-        ["auto_video_show_type"] = Kind.Text,
-        ["auto_video_type"] = Kind.Text,
-        ["is_privacy"] = Kind.Boolean,
-        ["is_more_game"] = Kind.Boolean,
-        ["kp_game_real_name"] = Kind.Integer,
-    };
-
     public enum Kind
     {
         Text,
@@ -61,19 +27,19 @@ internal static class KpConfigDocument
     /// <summary>The document as a JSON object, or none after one error line naming <paramref name="source"/>.</summary>
     public static JsonObject? Parse(string? text, string source)
     {
-        var document = TryParse(text, out var problem);
+        var document = TryParse(text, source, out var problem);
         if (document == null)
-            KpUtils.showLog(problem + " #source=" + source, KpLogType.Error);
+            KpUtils.showLog(problem, KpLogType.Error);
         return document;
     }
 
-    /// <summary>The document as a JSON object; none and what is wrong with the text otherwise.</summary>
-    public static JsonObject? TryParse(string? text, out string problem)
+    /// <summary>The document as a JSON object; none and the line that says what is wrong with the text otherwise.</summary>
+    public static JsonObject? TryParse(string? text, string source, out string problem)
     {
         problem = "";
         if (string.IsNullOrWhiteSpace(text))
         {
-            problem = "本地配置为空文本";
+            problem = "本地配置为空文本 #source=" + source;
             return null;
         }
 
@@ -84,13 +50,13 @@ internal static class KpConfigDocument
         }
         catch (JsonException error)
         {
-            problem = "本地配置不是有效的JSON #msg=" + error.Message;
+            problem = "本地配置不是有效的JSON #source=" + source + " #msg=" + error.Message;
             return null;
         }
 
         if (document is JsonObject config)
             return config;
-        problem = "本地配置不是JSON对象 #kind=" + (document?.GetValueKind().ToString() ?? "Null");
+        problem = "本地配置不是JSON对象 #source=" + source + " #kind=" + (document?.GetValueKind().ToString() ?? "Null");
         return null;
     }
 
@@ -102,7 +68,7 @@ internal static class KpConfigDocument
     {
         foreach (var (key, value) in config)
         {
-            if (KnownKeys.TryGetValue(key, out var kind) && !Fits(value, kind))
+            if (KindOf(key) is { } kind && !Fits(value, kind))
             {
                 ReportWrongKind(key, kind, value);
                 return false;
@@ -130,6 +96,21 @@ internal static class KpConfigDocument
         HideSecrets(copy);
         return copy.ToJsonString();
     }
+
+    /// <summary>How the SDK and the game read <paramref name="key"/>; none for a key nothing reads at start-up or later.</summary>
+    private static Kind? KindOf(string key) => key switch
+    {
+        "app_id" or "version" or "channel" or "reward_video_pos_id" or "auto_video_show_type" or "auto_video_type" => Kind.Text,
+        "isInterstitial_Shop" or "isInterstitial_Unlock" or "isInterstitial_Pause" or "isInterstitial_special" or "isInterstitial_Challeng" => Kind.Text,
+        "banner_configs" or "interstitial_configs" => Kind.Json,
+        "ad_location_configs" => Kind.Array,
+        "show_log_to_console" or "is_privacy" or "is_more_game" => Kind.Boolean,
+        "interstitial_delay_show_time" or "first_show_ad_time" or "interstitial_show_interval_time" or "move_btn_banner_delay_time" => Kind.Number,
+        // "interval_time_show_cp" is read as a float by the mock agent and as an int by the Android one, so it must be both.
+        "interval_time_show_cp" or "banner_refresh_time" or "native_icon_refresh_time" or "auto_video_interval" or "kp_game_real_name" => Kind.Integer,
+        "move_btn_banner_show_interval" or "move_btn_banner_start_count" or "move_btn_banner_max_count" => Kind.Integer,
+        _ => null,
+    };
 
     private static bool Fits(JsonNode? value, Kind kind)
     {

@@ -45,11 +45,11 @@ public sealed partial class KpUtils
         if (PlatUtils.isAndroid)
         {
             var text = JniClassHelper.CallStatic<string>("getLocalConfig");
-            var native = KpConfigDocument.TryParse(text, out var problem);
+            var native = KpConfigDocument.TryParse(text, "getLocalConfig", out var problem);
             // The document may carry keys: only its parsed form, secrets hidden, reaches the log.
             showLog("获取到原生端服务器配置:" + (native == null ? "" : KpConfigDocument.ForLog(native)), KpLogType.Info);
             if (native == null)
-                showLog(problem + " #source=getLocalConfig", KpLogType.Error);
+                showLog(problem, KpLogType.Error);
             configJsonObject = native;
             return native;
         }
