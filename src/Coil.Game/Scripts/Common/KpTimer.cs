@@ -59,9 +59,14 @@ public sealed class KpTimer : Component
         _inited = true;
     }
 
-    /// <summary>One pass per frame over the timers; records added during a pass are visited in it.</summary>
+    /// <summary>
+    /// One pass per frame over the timers; records added during a pass are visited in it. Started between frames
+    /// (a resume from the host), the routine waits for the next frame, so no pass adds a frame time that did not pass.
+    /// </summary>
     public IEnumerator UpdateFrame()
     {
+        if (!World.Time.InFrame)
+            yield return null;
         while (true)
         {
             var delta = World.Time.DeltaTime;
