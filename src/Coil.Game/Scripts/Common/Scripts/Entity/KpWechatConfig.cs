@@ -36,7 +36,16 @@ public sealed class KpWechatConfig
     {
         if (data.ContainsKey(key))
             return true;
-        GameWorld.CurrentWorld?.Log.Error("本地配置数据不包含‘" + key + "’字段，联系运营获取并配置");
+        GameWorld.CurrentWorld?.Log.Error(MissingKeyMessage(key));
         return false;
     }
+
+    private static string MissingKeyMessage(string key) => key switch
+    {
+        "app_id" => "本地配置数据不包含‘app_id’字段，联系运营获取并配置",
+        "banner_configs" => "本地配置数据不包含‘banner_configs’字段，联系运营获取并配置",
+        "version" => "本地配置数据不包含‘version’字段，联系运营获取并配置",
+        "reward_video_pos_id" => "本地配置数据不包含‘reward_video_pos_id’字段，联系运营获取并配置",
+        _ => "本地配置数据不包含‘interstitial_configs’字段，联系运营获取并配置",
+    };
 }
