@@ -183,6 +183,20 @@ public sealed class SdkOperationsTests
         Assert.Null(KpUtils.adManager.rewardVideoCallBackObj);
     }
 
+    [Fact]
+    public void The_mini_game_record_stops_at_its_first_missing_key_and_an_empty_configuration_fails_the_check()
+    {
+        using var sdk = new SdkWorld(expectedErrors: ["^本地配置数据不包含‘version’字段，联系运营获取并配置$", "^\\[KpCommon\\]:本地配置为空，验证失败！$"]);
+        var record = new KpWechatConfig();
+
+        var passed = record.init_config(System.Text.Json.Nodes.JsonNode.Parse("{\"app_id\":\"wx1\",\"banner_configs\":[],\"reward_video_pos_id\":\"v\",\"interstitial_configs\":[]}")!.AsObject());
+
+        Assert.False(passed);
+        Assert.Equal(("wx1", "1.0.0", ""), (record.appId, record.version, record.reward_video_pos_id));
+        Assert.False(new KpCommonConfig().init_local_config(null));
+        Assert.Equal(["本地配置数据不包含‘version’字段，联系运营获取并配置", "[KpCommon]:本地配置为空，验证失败！"], sdk.Test.Errors);
+    }
+
     private static SdkWorld WithConfiguration() =>
         new(configText: "{\"other\":{\"rx_app_id\":\"r1\"},\"test\":" + Values + "}");
 
