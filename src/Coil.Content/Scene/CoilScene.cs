@@ -18,11 +18,14 @@ public static class CoilScene
 {
     public const int EffectSources = 6;
 
+    /// <summary>The object carrying the SDK; the Java half answers it by this name.</summary>
+    public const string SdkObjectName = "KpSdk";
+
     public static void SetUp(World world, ContentSources sources)
     {
         GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
-        world.Scene.Create("KpSdk").AddComponent<KpUtils>();
+        world.Scene.Create(SdkObjectName).AddComponent<KpUtils>();
         BuildCamera(world);
         BuildFloor(world);
         world.Scene.Create("Snake");

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Coil.Content.Platform;
 using Coil.Engine.Loop;
 using Coil.Engine.Platform;
 using Coil.Engine.Time;
@@ -17,8 +18,11 @@ internal sealed class GameSession : IDisposable
     {
         _scripted = options.Frames != null;
         var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        var android = options.Platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
         World = new World(new WorldOptions
         {
+            Platform = options.Platform,
+            JavaBridge = android?.Bridge,
             Random = new Random(seed),
             DataFolder = options.DataFolder,
             ContentRoot = options.ContentRoot,
@@ -33,6 +37,7 @@ internal sealed class GameSession : IDisposable
             World.Log.AddSink(_fileLog);
         }
 
+        android?.Attach(World);
         World.Log.Info($"Random seed {seed}: --seed {seed} replays this run.");
     }
 

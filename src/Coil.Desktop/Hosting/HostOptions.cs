@@ -1,3 +1,5 @@
+using Coil.Engine.Platform;
+
 namespace Coil.Desktop.Hosting;
 
 /// <summary>How a host runs the game: how long, where it keeps data, where content is, what it captures.</summary>
@@ -21,6 +23,9 @@ internal sealed record HostOptions
 
     /// <summary>Let the built-in solver play the board through the same input queue as the mouse.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>What the game runs as: the desktop, the editor, or an Android device with a simulated Java half.</summary>
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
 
     /// <summary>Seed of the game's random draws; none picks a fresh one, which the log names so the run can be replayed.</summary>
     public int? Seed { get; init; }

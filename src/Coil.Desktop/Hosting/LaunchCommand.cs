@@ -3,6 +3,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Coil.Engine.Loop;
+using Coil.Engine.Platform;
 
 namespace Coil.Desktop.Hosting;
 
@@ -32,9 +33,15 @@ internal static class LaunchCommand
 
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in solver play the board, tapping like a player." };
         var seed = new Option<int?>("--seed") { Description = "Seed the game's random draws, to replay a run." };
+        var platform = new Option<RuntimePlatform>("--platform")
+        {
+            Description = "Run as the desktop, the editor or an Android device (desktop, editor, android).",
+            DefaultValueFactory = _ => RuntimePlatform.Desktop,
+            CustomParser = ReadPlatform,
+        };
         var printProgress = new Option<bool>("--print-progress") { Description = "Print the progress kept in the data folder as one JSON object, then exit." };
 
-        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, printProgress };
+        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, platform, printProgress };
         root.SetAction(parsed =>
         {
             var error = parsed.InvocationConfiguration.Error;
@@ -63,6 +70,7 @@ internal static class LaunchCommand
                 ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory),
                 Autoplay = parsed.GetValue(autoplay),
                 Seed = parsed.GetValue(seed),
+                Platform = parsed.GetValue(platform),
             };
             return windowless ? new HeadlessHost(options, sceneSetup).Run() : new WindowHost(options, sceneSetup).Run();
         });
@@ -86,6 +94,23 @@ internal static class LaunchCommand
             return count;
         result.AddError($"--frames takes a whole number of frames from 1 up, such as 60; '{token}' is not one.");
         return null;
+    }
+
+    private static RuntimePlatform ReadPlatform(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        switch (token)
+        {
+            case "desktop":
+                return RuntimePlatform.Desktop;
+            case "editor":
+                return RuntimePlatform.Editor;
+            case "android":
+                return RuntimePlatform.Android;
+            default:
+                result.AddError($"--platform is one of desktop, editor or android; '{token}' is not one.");
+                return RuntimePlatform.Desktop;
+        }
     }
 
     private static void CheckScreenshotPath(OptionResult result)

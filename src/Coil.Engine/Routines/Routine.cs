@@ -15,6 +15,7 @@ public sealed class Routine : IRoutineWait
     private IRoutineWait? _waiting;
     private double _resumeAt = double.NegativeInfinity;
     private long _lastStepFrame = -1;
+    private bool _stepping;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -28,11 +29,13 @@ public sealed class Routine : IRoutineWait
 
     bool IRoutineWait.KeepWaiting(GameTime time) => !IsFinished;
 
+    /// <summary>Ends the routine; its methods' finally blocks run (at once, or when a step that stopped its own routine returns).</summary>
     internal void Stop()
     {
         IsFinished = true;
-        _stack.Clear();
         _waiting = null;
+        if (!_stepping)
+            Release();
     }
 
     /// <summary>Advances the routine to its next yield when what it waits on is done; at most once per frame.</summary>
@@ -50,10 +53,24 @@ public sealed class Routine : IRoutineWait
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();
-            var moved = top.MoveNext();
+            bool moved;
+            _stepping = true;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            finally
+            {
+                _stepping = false;
+            }
+
             // The step may have stopped its own routine, by hiding its owner for instance: it ends here.
             if (IsFinished)
+            {
+                Release();
                 return;
+            }
+
             if (!moved)
             {
                 _stack.Pop();
@@ -88,6 +105,12 @@ public sealed class Routine : IRoutineWait
         }
 
         IsFinished = true;
+    }
+
+    private void Release()
+    {
+        while (_stack.Count > 0)
+            (_stack.Pop() as IDisposable)?.Dispose();
     }
 
     /// <summary>Summed frame times may fall a hair short of the resume time they were meant to reach.</summary>

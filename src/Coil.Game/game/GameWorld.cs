@@ -1,6 +1,7 @@
 using Coil.Engine.Audio;
 using Coil.Engine.Components;
 using Coil.Engine.Loop;
+using Coil.Engine.Platform;
 using Coil.Sdk;
 
 namespace Coil.Gameplay;
@@ -56,6 +57,9 @@ public sealed class GameWorld
 
     /// <summary><see cref="PlatUtils.native_channel"/>.</summary>
     internal string NativeChannel { get; set; } = "";
+
+    /// <summary><see cref="JniClassHelper.Instance"/>.</summary>
+    internal IJavaClass? JniClass { get; set; }
 
     /// <summary><see cref="KpGameAnalytics.cur_level"/>.</summary>
     internal int ReportedLevel { get; set; }

@@ -1,6 +1,8 @@
+using Coil.Content;
 using Coil.Desktop.Hosting;
 using Coil.Engine.Components;
 using Coil.Engine.Loop;
+using Coil.Engine.Platform;
 
 namespace Coil.Desktop.Tests.Hosting;
 
@@ -52,6 +54,7 @@ public sealed class LaunchCommandTests : IDisposable
         { "--frames", "99999999999", "'99999999999' is not one." },
         { "--screenshot", "x.jpg", "--screenshot writes a PNG, so its path must end in .png; 'x.jpg' does not." },
         { "--screenshot", "shots/", "--screenshot needs the path of a file to write" },
+        { "--platform", "ios", "--platform is one of desktop, editor or android; 'ios' is not one." },
     };
 
     [Theory]
@@ -101,6 +104,29 @@ public sealed class LaunchCommandTests : IDisposable
         var line = File.ReadAllLines(Path.Combine(_folder, "coil.log")).Last(l => l.Contains("Random seed ", StringComparison.Ordinal));
         var seed = int.Parse(line[(line.IndexOf("--seed ", StringComparison.Ordinal) + "--seed ".Length)..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(new Random(seed).Next(), unseeded);
+    }
+
+    [Theory]
+    [InlineData("desktop", RuntimePlatform.Desktop, "当前平台为：编辑器")]
+    [InlineData("editor", RuntimePlatform.Editor, "当前平台为：编辑器")]
+    [InlineData("android", RuntimePlatform.Android, "当前平台为：Android")]
+    public void The_platform_option_runs_the_shipped_game_as_that_platform_and_its_SDK_becomes_ready(string option, RuntimePlatform platform, string chosen)
+    {
+        World? world = null;
+
+        var exit = LaunchCommand.Run(["--headless", "--frames", "3", "--data-dir", _folder, "--platform", option], w =>
+        {
+            world = w;
+            ShippedContent.SetUp(w);
+        });
+
+        Assert.Equal(0, exit);
+        Assert.Equal(platform, world!.Platform.Platform);
+        Assert.Equal(platform == RuntimePlatform.Android, world.Platform.JavaBridge?.FindClass("aa.b.c.a") != null);
+        var log = File.ReadAllText(Path.Combine(_folder, "coil.log"));
+        var ready = log.IndexOf("[KpCommon]:组件初始化成功！", StringComparison.Ordinal);
+        Assert.InRange(log.IndexOf("[KpCommon]:" + chosen, StringComparison.Ordinal), 0, ready);
+        Assert.DoesNotContain(" E ", log);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

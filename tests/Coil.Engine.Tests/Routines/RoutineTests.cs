@@ -38,35 +38,52 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void Stops_when_its_owner_is_deactivated_or_destroyed_and_waits_for_nested_routines()
+    public void Stops_when_its_owner_is_deactivated_or_destroyed_and_waits_for_nested_routines_whose_finally_blocks_then_run()
     {
         using var test = new TestWorld();
         var owner = test.World.Scene.Create("owner");
         var host = owner.AddComponent<Recorder>();
         var steps = 0;
+        var released = new List<string>();
         test.Step();
         var routine = host.StartRoutine(Outer());
 
         test.Step(3);
         Assert.Equal(4, steps);
         Assert.False(routine.IsFinished);
+        Assert.Empty(released);
         owner.SetActive(false);
         test.Step(3);
         Assert.Equal(4, steps);
         Assert.True(routine.IsFinished);
+        Assert.Equal(["inner", "outer"], released);
 
         IEnumerator Outer()
         {
-            yield return Inner();
-            steps = -100;
+            try
+            {
+                yield return Inner();
+                steps = -100;
+            }
+            finally
+            {
+                released.Add("outer");
+            }
         }
 
         IEnumerator Inner()
         {
-            while (true)
+            try
             {
-                steps++;
-                yield return null;
+                while (true)
+                {
+                    steps++;
+                    yield return null;
+                }
+            }
+            finally
+            {
+                released.Add("inner");
             }
         }
     }
@@ -87,23 +104,33 @@ public sealed class RoutineTests
 
         test.Step(3);
 
-        Assert.Equal(["stopping"], marks);
+        // Its finally block runs once the step that stopped it has returned, never in the middle of it.
+        Assert.Equal(["stopping", "released"], marks);
         Assert.True(routine.IsFinished);
         Assert.Equal(0, test.World.Routines.Count);
         Assert.Empty(test.Errors);
 
         IEnumerator Outer()
         {
-            yield return null;
-            if (fromNestedRoutine)
+            try
             {
-                yield return Stop();
-                marks.Add("after the nested routine");
+                yield return null;
+                if (fromNestedRoutine)
+                {
+                    yield return Stop();
+                    marks.Add("after the nested routine");
+                }
+                else
+                {
+                    marks.Add("stopping");
+                    StopOwner();
+                    yield return null;
+                    marks.Add("went on");
+                }
             }
-            else
+            finally
             {
-                marks.Add("stopping");
-                StopOwner();
+                marks.Add("released");
             }
         }
 

@@ -39,7 +39,8 @@ public sealed class GameWorldTests
             SpecialUIPanel.PlayerBlood = 1;
             DressupUIPanel.Now_Cap = 3;
             PlatUtils.native_channel = "store";
-            KpUtils.commonIsInit = true;
+            KpUtils.commonIsInit = false;
+            KpUtils.kpTool = null;
             KpTimer.SetTimeout(30f, () => { });
         }
 
@@ -48,7 +49,7 @@ public sealed class GameWorldTests
         Assert.Equal((false, false, 0, 0), (PlayerGame.IsHardPass, GameLanch.BoolAD, PlayerGame.HardPassInt, HardPassUIPanel.HardPassInt));
         Assert.Equal((true, true), (MainMenuUIPanel.VoiceBool, MainMenuUIPanel.ShakeBool));
         Assert.Equal((0, 0, 0), (PassUIPanel.PlayerMoney, SpecialUIPanel.PlayerBlood, DressupUIPanel.Now_Cap));
-        Assert.Equal(("", false), (PlatUtils.native_channel, KpUtils.commonIsInit));
+        Assert.Equal(("", true, true), (PlatUtils.native_channel, KpUtils.commonIsInit, KpUtils.kpTool != null));
         Assert.Equal((0, 1000, false), (KpTimer._components.Count, KpTimer._tagCount, KpTimer._inited));
         Assert.Same(second.World, KpUtils.instance!.World);
         second.Load();

@@ -100,7 +100,7 @@ public sealed class ResultPanelTests
         var second = ResultPanelNodes.DoubleButton.Resolve(panel.Transform).SceneObject;
         if (payout == Payout.DoubleRefusedThenClaim)
         {
-            // Before the SDK is ready every video fails at once: a toast says so and nothing is paid.
+            // While no advert agent plays videos every video fails at once: a toast says so and nothing is paid.
             play.Test.TapOn(second);
             Assert.NotNull(play.World.Scene.Find("Toast"));
             play.Test.StepSeconds(2);

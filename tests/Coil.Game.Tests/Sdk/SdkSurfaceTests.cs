@@ -6,34 +6,19 @@ namespace Coil.Gameplay.Tests.Sdk;
 public sealed class SdkSurfaceTests
 {
     [Fact]
-    public void Before_the_SDK_is_ready_adverts_refuse_quietly_and_a_rewarded_video_fails_at_once()
+    public void A_rewarded_video_ends_in_exactly_one_callback_the_load_failure_while_no_agent_plays_videos()
     {
         using var play = new PlayWorld(TestBoards.Numbered(70));
         play.Load();
         var outcome = new List<string>();
 
-        KpUtils.adManager!.showBannerAd(KpAdLocation.home);
-        KpUtils.adManager.showReardVideoAd(new RewardVideoCallBack(() => outcome.Add("paid"), message => outcome.Add(message)));
+        KpUtils.adManager!.showReardVideoAd(new RewardVideoCallBack(() => outcome.Add("paid"), message => outcome.Add(message)));
+        play.Test.Step(60);
 
         Assert.Equal(["激励视频加载失败！"], outcome);
-        Assert.Contains("[KpCommon]:展示Banner广告 #location=1", play.Test.Infos);
-        Assert.Contains("[KpCommon]:组件未初始化成功！", play.Test.Infos);
+        Assert.Contains("[KpCommon]:展示激励视频广告", play.Test.Infos);
+        Assert.DoesNotContain("[KpCommon]:组件未初始化成功！", play.Test.Infos);
         Assert.Empty(play.Test.Errors);
-    }
-
-    [Fact]
-    public void A_handler_registered_before_the_SDK_is_ready_waits_and_runs_once_it_is()
-    {
-        using var play = new PlayWorld(TestBoards.Numbered(70));
-        play.Load();
-        var runs = 0;
-
-        KpUtils.registerServerInitEvent(() => runs++);
-        Assert.Equal(0, runs);
-        KpUtils.instance!.emitServerInit();
-        KpUtils.registerServerInitEvent(() => runs++);
-
-        Assert.Equal(2, runs);
     }
 
     [Fact]

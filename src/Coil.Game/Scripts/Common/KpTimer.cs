@@ -59,9 +59,14 @@ public sealed class KpTimer : Component
         _inited = true;
     }
 
-    /// <summary>One pass per frame over the timers; records added during a pass are visited in it.</summary>
+    /// <summary>
+    /// One pass per frame over the timers; records added during a pass are visited in it. Started between frames
+    /// (a resume from the host), the routine waits for the next frame, so no pass adds a frame time that did not pass.
+    /// </summary>
     public IEnumerator UpdateFrame()
     {
+        if (!World.Time.InFrame)
+            yield return null;
         while (true)
         {
             var delta = World.Time.DeltaTime;
@@ -80,7 +85,7 @@ public sealed class KpTimer : Component
                 }
 
                 timer.count--;
-                timer.func();
+                Fire(timer);
             }
 
             yield return null;
@@ -90,7 +95,20 @@ public sealed class KpTimer : Component
     protected override void OnStart()
     {
         SceneObject.SurvivesSceneLoads = true;
-        _pass = StartRoutine(UpdateFrame());
+        _pass ??= StartRoutine(UpdateFrame());
+    }
+
+    /// <summary>A failing callback costs its own firing only: the pass goes on with the other timers.</summary>
+    private static void Fire(TimerComponent timer)
+    {
+        try
+        {
+            timer.func();
+        }
+        catch (Exception error)
+        {
+            KpUtils.showLog("定时器回调异常 #tag=" + timer.tag + " #msg=" + error, KpLogType.Error);
+        }
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -17,6 +17,8 @@ public sealed partial class KpUtils : Component
 
     public static KpAdManager? adManager { get => Shared.adManager; set => Shared.adManager = value; }
 
+    public static KpTool? kpTool { get => Shared.kpTool; set => Shared.kpTool = value; }
+
     public static JsonObject? configJsonObject { get => Shared.configJsonObject; set => Shared.configJsonObject = value; }
 
     public static bool show_log_to_console { get => Shared.show_log_to_console; set => Shared.show_log_to_console = value; }
@@ -25,14 +27,21 @@ public sealed partial class KpUtils : Component
 
     public static bool commonIsInit { get => Shared.commonIsInit; set => Shared.commonIsInit = value; }
 
+    public static KpCommonConfig? config { get => Shared.config; set => Shared.config = value; }
+
     public static List<Action> serverInitEvents => Shared.serverInitEvents;
 
     private static ClassWide Shared => GameWorld.Current.Sdk;
 
-    /// <summary>Subscribes to the ready event; runs at once when the SDK is already ready.</summary>
+    /// <summary>
+    /// Subscribes to the ready event; runs at once when the SDK is already ready. Without a device tool the SDK
+    /// can never become ready, so the callback is dropped.
+    /// </summary>
     public static void registerServerInitEvent(Action callback)
     {
-        if (commonIsInit)
+        if (kpTool == null)
+            showLog("组件未完成基础初始化，不执行回调监听", KpLogType.Info);
+        else if (commonIsInit)
             callback();
         else
             serverInitEvents.Add(callback);
@@ -72,17 +81,14 @@ public sealed partial class KpUtils : Component
     /// <summary>The current UTC time in whole milliseconds since 1970-01-01.</summary>
     public static long ConvertDateTimeToLong() => GameWorld.CurrentWorld?.Clock.UtcNowMilliseconds ?? 0;
 
-    /// <summary>A new random id: 32 lower-case hexadecimal digits without hyphens.</summary>
-    public static string agenerteUUID() => Guid.NewGuid().ToString("N");
-
-    /// <summary>Starts the SDK as its component is created: the launch time, the one instance and its ad manager.</summary>
-    protected override void OnCreate()
+    /// <summary>A new random (version 4) UUID drawn from the world's random source: 32 lower-case hexadecimal digits without hyphens.</summary>
+    public static string agenerteUUID()
     {
-        luanch_time = ConvertDateTimeToLong();
-        if (instance != null)
-            return;
-        instance = this;
-        adManager = new KpAdManager();
+        Span<byte> bytes = stackalloc byte[16];
+        GameWorld.Current.World.Random.NextBytes(bytes);
+        bytes[6] = (byte)((bytes[6] & 0x0F) | 0x40);
+        bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
+        return Convert.ToHexStringLower(bytes);
     }
 
     /// <summary>The class-wide fields of one game.</summary>
@@ -90,10 +96,12 @@ public sealed partial class KpUtils : Component
     {
         public KpUtils? instance;
         public KpAdManager? adManager;
+        public KpTool? kpTool;
         public JsonObject? configJsonObject;
         public bool show_log_to_console;
         public long luanch_time;
         public bool commonIsInit;
+        public KpCommonConfig? config;
         public readonly List<Action> serverInitEvents = [];
         public SceneObject? moreGamesWidget;
         public SceneObject? privacyWidget;

@@ -17,15 +17,25 @@ public static class KpGameAnalytics
     public static void GameWin(int level)
     {
         KpUtils.showLog("GameWin #level=" + level, KpLogType.Info);
-        showGameOverAd(LevelStatus.complete, level);
+        showGameOverAd(LevelStatus.GameWin, level);
         _ = PlatUtils.isAndroid || checkSwitch();
     }
 
     public static void GameFail(int level)
     {
         KpUtils.showLog("GameFail #level=" + level, KpLogType.Info);
-        showGameOverAd(LevelStatus.fail, level);
+        showGameOverAd(LevelStatus.GameFail, level);
         _ = PlatUtils.isAndroid || checkSwitch();
+    }
+
+    /// <summary>
+    /// Logs the device in and answers (success, text). The server login comes with the reporting to the
+    /// analytics server; until then every platform answers at once, as the editor does.
+    /// </summary>
+    public static void login(Action<bool, string> callBackFunc)
+    {
+        showLog("调用登录接口");
+        callBackFunc(true, "");
     }
 
     /// <summary>Asks for a video every so many levels when configured, else for an interstitial.</summary>
@@ -35,8 +45,8 @@ public static class KpGameAnalytics
         var when = KpUtils.getConfigStrValue("auto_video_show_type", "all");
         var kind = KpUtils.getConfigStrValue("auto_video_type", "full_video");
         var whenMatches = when == "all"
-            || (when == "success" && levelStatus == LevelStatus.complete)
-            || (when == "fail" && levelStatus == LevelStatus.fail);
+            || (when == "success" && levelStatus == LevelStatus.GameWin)
+            || (when == "fail" && levelStatus == LevelStatus.GameFail);
         var manager = KpUtils.adManager;
         if (every >= 1 && level % every == 0 && whenMatches)
         {
@@ -67,9 +77,8 @@ public static class KpGameAnalytics
             return false;
         }
 
-        if (PlatUtils.isAndroid)
+        if (PlatUtils.isAndroid || !string.IsNullOrEmpty(KpUtils.config?.otherConfig.rx_app_id))
             return true;
-        // The analytics app id arrives with the SDK's start-up; until then nothing is reported.
         showLog("rx_app_id 未配置，不进行上报！");
         return false;
     }

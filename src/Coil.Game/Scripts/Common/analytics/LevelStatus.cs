@@ -3,8 +3,8 @@ namespace Coil.Sdk;
 /// <summary>The status texts of level reports.</summary>
 public static class LevelStatus
 {
-    public const string start = "start";
-    public const string complete = "complete";
-    public const string fail = "fail";
-    public const string skip = "skip";
+    public static readonly string GameStart = "start";
+    public static readonly string GameWin = "complete";
+    public static readonly string GameFail = "fail";
+    public static readonly string GameSkip = "skip";
 }

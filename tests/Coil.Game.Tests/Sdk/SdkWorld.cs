@@ -1,0 +1,61 @@
+using System.Text;
+using Coil.Content;
+using Coil.Content.Platform;
+using Coil.Engine.Loop;
+using Coil.Engine.Platform;
+using Coil.Engine.Resources;
+using Coil.Sdk;
+using Coil.Testing;
+
+namespace Coil.Gameplay.Tests.Sdk;
+
+/// <summary>The shipped game started headless on one platform, as the desktop program starts it with --platform.</summary>
+internal sealed class SdkWorld : IDisposable
+{
+    /// <param name="platform">What the game runs as; Android gets the simulated Java half.</param>
+    /// <param name="configText">Replaces the text of the SDK's configuration resource, or of the Java half's on Android.</param>
+    /// <param name="expectedErrors">Error lines (regular expressions) the start-up is expected to log.</param>
+    public SdkWorld(RuntimePlatform platform = RuntimePlatform.Desktop, string? configText = null, params string[] expectedErrors)
+    {
+        Android = platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
+        var folder = Directory.CreateTempSubdirectory("coil-sdk-").FullName;
+        Test = new TestWorld(options: new WorldOptions
+        {
+            DataFolder = folder,
+            ContentRoot = RepositoryFolders.Content,
+            Platform = platform,
+            JavaBridge = Android?.Bridge,
+        });
+        foreach (var pattern in expectedErrors)
+            Test.ExpectErrors(pattern);
+        Android?.Attach(Test.World);
+        if (configText != null)
+        {
+            var path = Android != null ? SimulatedAndroid.ConfigResource : KpUtils.ConfigResource;
+            Test.World.Resources.Register(path, () => new TextAsset("config", Encoding.UTF8.GetBytes(configText)));
+        }
+
+        ShippedContent.SetUp(Test.World);
+    }
+
+    public TestWorld Test { get; }
+
+    public World World => Test.World;
+
+    public SimulatedAndroid? Android { get; }
+
+    /// <summary>The SDK's lines, without their "[KpCommon]:" tag, in the order they were logged.</summary>
+    public List<string> SdkLines() =>
+        [.. Test.Logs.Lines.Select(line => line.Message).Where(line => line.StartsWith(Tag, StringComparison.Ordinal)).Select(line => line[Tag.Length..])];
+
+    /// <summary>Steps until the loading bar is gone and the current level is on the board.</summary>
+    public void Load()
+    {
+        Assert.True(Test.StepUntil(() => World.Scene.Find("Loading") == null, 120), "the loading screen never went away");
+        Test.Step();
+    }
+
+    public void Dispose() => Test.Dispose();
+
+    private const string Tag = "[KpCommon]:";
+}
