@@ -47,7 +47,9 @@ public static class HeadModel
         var face = model.CreateChild("Face");
         var mesh = face.CreateChild("HeadMesh");
         mesh.Transform.LocalScale = HeadShape;
-        looks.Dress(mesh.AddComponent<MeshRenderer>(), PrimitiveMesh.Sphere);
+        var renderer = mesh.AddComponent<MeshRenderer>();
+        looks.Dress(renderer, PrimitiveMesh.Sphere);
+        renderer.CastsShadow = true;
         Part(mesh, "Mouth", PrimitiveMesh.Sphere, Unscaled(new Vector3(0, -0.12f, 0.42f)), Unscaled(new Vector3(0.34f, 0.06f, 0.12f)), looks.Mouth);
         BuildEye(mesh, "LeftEye", -1, looks);
         BuildEye(mesh, "RightEye", 1, looks);

@@ -24,6 +24,14 @@ public static class SnakeBuilder
     /// <summary>How much larger the segment meshes are drawn than their colliders, so the body looks full.</summary>
     private const float MeshFill = 0.5f / SegmentScale;
     private const float ColliderRadius = 1f;
+
+    /// <summary>A body is a little wider than deep, so it lies on the floor rather than standing on it.</summary>
+    private const float BodyWidth = 1.3f;
+    private const float BodyDepth = 1.12f;
+    private const int TaperSegments = 3;
+
+    /// <summary>Connectors stand a hair proud of the segment spheres, so the spheres never poke through the tube.</summary>
+    private const float ConnectorFill = 1.01f;
     private const float ExitMargin = 2f;
     private const string RootPrefix = "Snake";
 
@@ -95,35 +103,34 @@ public static class SnakeBuilder
         segment.AddComponent<BoxCollider>().Enabled = false;
         segment.AddComponent<ArchSkirt>();
         var mesh = segment.CreateChild("Mesh");
-        mesh.Transform.LocalScale = new Vector3(1.3f, 1.15f, 1.3f) * (taper * MeshFill);
-        looks.Dress(mesh.AddComponent<MeshRenderer>(), PrimitiveMesh.Sphere);
+        var width = BodyWidth * taper * MeshFill;
+        var depth = BodyDepth * taper * MeshFill;
+        mesh.Transform.LocalScale = new Vector3(width, depth, width);
+        var meshRenderer = mesh.AddComponent<MeshRenderer>();
+        looks.Dress(meshRenderer, PrimitiveMesh.Sphere);
+        meshRenderer.CastsShadow = true;
         if (isLast)
         {
-            // The tail has no connector: its mesh stretches forward to close the gap instead.
-            mesh.Transform.LocalScale *= new Vector3(0.9f, 0.9f, 1.6f);
-            mesh.Transform.LocalPosition = new Vector3(0, 0, 0.25f);
+            // The tail has no connector: its mesh stretches forward to close the gap and back into a tip instead.
+            mesh.Transform.LocalScale *= new Vector3(0.95f, 0.85f, 1.9f);
+            mesh.Transform.LocalPosition = new Vector3(0, -0.03f, 0.22f);
             return;
         }
 
-        // Segments turn to face the node ahead of them, so a connector reaching forward always meets it.
+        // Segments turn to face the node ahead of them, so a connector reaching forward always meets it. It is as
+        // wide and as deep as the segment (a hair more), so the body reads as one tube rather than a string of beads.
         var connector = segment.CreateChild("Connector");
         var gap = Vector3.Distance(position, ahead) / SegmentScale;
         connector.Transform.LocalPosition = new Vector3(0, 0, gap / 2);
         connector.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
-        connector.Transform.LocalScale = new Vector3(1.1f * taper * MeshFill, gap, taper * MeshFill);
+        connector.Transform.LocalScale = new Vector3(width * ConnectorFill, gap, depth * ConnectorFill);
         looks.Dress(connector.AddComponent<MeshRenderer>(), PrimitiveMesh.Cylinder);
     }
 
-    /// <summary>The last few segments narrow towards a pointed tail.</summary>
+    /// <summary>The last segments narrow smoothly towards a pointed tail.</summary>
     private static float TailTaper(int index, int count)
     {
         var fromEnd = count - 1 - index;
-        return fromEnd switch
-        {
-            0 => 0.62f,
-            1 => 0.78f,
-            2 => 0.9f,
-            _ => 1f,
-        };
+        return fromEnd >= TaperSegments ? 1f : 0.6f + (0.4f * fromEnd / TaperSegments);
     }
 }

@@ -9,7 +9,7 @@ using RaylibMaterial = Raylib_cs.Material;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the world: for each camera by depth its background, meshes, sprites and particles with the
+/// Draws one frame of the world: for each camera by depth its background, meshes, floor, shadows, sprites and particles with the
 /// engine's own matrices; then every canvas on top.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly SpriteDrawer _sprites;
     private readonly ParticleDrawer _particles;
+    private readonly ShadowDrawer _shadows = new();
     private readonly UiRenderer _ui;
     private readonly Texture2D _white;
     private RaylibMaterial _material;
@@ -57,6 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(_material);
         _shader.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
@@ -80,7 +82,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawMeshes(world, opaque: false);
         Rlgl.DisableBackfaceCulling();
-        _sprites.Draw(world);
+        _sprites.Draw(world, background: true);
+        _shadows.Draw(world);
+        _sprites.Draw(world, background: false);
         _particles.Draw(world, camera);
         Rlgl.DrawRenderBatchActive();
 
