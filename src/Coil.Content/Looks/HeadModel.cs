@@ -72,6 +72,7 @@ public static class HeadModel
     {
         var eye = Part(mesh, name, PrimitiveMesh.Sphere, Unscaled(new Vector3(side * 0.2f, 0.2f, 0.3f)), Unscaled(new Vector3(0.24f)), looks.EyeWhite);
         Part(eye, "Pupil", PrimitiveMesh.Sphere, new Vector3(side * 0.06f, 0.02f, 0.32f), new Vector3(0.5f), looks.Pupil);
+        eye.AddComponent<EyeGaze>();
     }
 
     /// <summary>A point or size given in head units, divided by the head mesh's own stretch.</summary>

@@ -111,9 +111,10 @@ public static class SnakeBuilder
         meshRenderer.CastsShadow = true;
         if (isLast)
         {
-            // The tail has no connector: its mesh stretches forward to close the gap and back into a tip instead.
-            mesh.Transform.LocalScale *= new Vector3(0.95f, 0.85f, 1.9f);
-            mesh.Transform.LocalPosition = new Vector3(0, -0.03f, 0.22f);
+            // The tail has no connector: its mesh is one long drop from the segment ahead back into a tip instead.
+            var reach = Vector3.Distance(position, ahead) / SegmentScale;
+            mesh.Transform.LocalScale = new Vector3(width * 0.95f, depth * 0.85f, (reach * 2f) + 0.2f);
+            mesh.Transform.LocalPosition = new Vector3(0, -0.03f, reach * 0.45f);
             return;
         }
 
