@@ -21,7 +21,7 @@ public static class HeadModel
     {
         BuildExpressions(head.CreateChild("Expression"), looks);
         var hat = head.CreateChild("HatHolder");
-        hat.Transform.LocalPosition = new Vector3(0, 0.3f, -0.05f);
+        hat.Transform.LocalPosition = new Vector3(0, 0.28f, -0.14f);
         BuildModel(head.CreateChild("Model"), looks);
         var stars = head.CreateChild("StarHolder");
         stars.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
