@@ -29,9 +29,6 @@ public static class SnakeBuilder
     private const float BodyWidth = 1.3f;
     private const float BodyDepth = 1.12f;
     private const int TaperSegments = 3;
-
-    /// <summary>Connectors stand a hair proud of the segment spheres, so the spheres never poke through the tube.</summary>
-    private const float ConnectorFill = 1.01f;
     private const float ExitMargin = 2f;
     private const string RootPrefix = "Snake";
 
@@ -119,12 +116,12 @@ public static class SnakeBuilder
         }
 
         // Segments turn to face the node ahead of them, so a connector reaching forward always meets it. It is as
-        // wide and as deep as the segment (a hair more), so the body reads as one tube rather than a string of beads.
+        // wide and as deep as the segment, so the body reads as one tube rather than a string of beads.
         var connector = segment.CreateChild("Connector");
         var gap = Vector3.Distance(position, ahead) / SegmentScale;
         connector.Transform.LocalPosition = new Vector3(0, 0, gap / 2);
         connector.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
-        connector.Transform.LocalScale = new Vector3(width * ConnectorFill, gap, depth * ConnectorFill);
+        connector.Transform.LocalScale = new Vector3(width, gap, depth);
         looks.Dress(connector.AddComponent<MeshRenderer>(), PrimitiveMesh.Cylinder);
     }
 
