@@ -28,7 +28,7 @@ public static class SnakeBuilder
     /// <summary>A body is a little wider than deep, so it lies on the floor rather than standing on it.</summary>
     private const float BodyWidth = 1.3f;
     private const float BodyDepth = 1.12f;
-    private const int TaperSegments = 3;
+    private const int TaperSegments = 5;
     private const float ExitMargin = 2f;
     private const string RootPrefix = "Snake";
 
@@ -125,10 +125,11 @@ public static class SnakeBuilder
         looks.Dress(connector.AddComponent<MeshRenderer>(), PrimitiveMesh.Cylinder);
     }
 
-    /// <summary>The last segments narrow smoothly towards a pointed tail.</summary>
+    /// <summary>The last segments (fewer on a short snake) narrow in small steps towards a pointed tail.</summary>
     private static float TailTaper(int index, int count)
     {
         var fromEnd = count - 1 - index;
-        return fromEnd >= TaperSegments ? 1f : 0.6f + (0.4f * fromEnd / TaperSegments);
+        var taper = Math.Clamp(count / 2, 1, TaperSegments);
+        return fromEnd >= taper ? 1f : 0.6f + (0.4f * fromEnd / taper);
     }
 }

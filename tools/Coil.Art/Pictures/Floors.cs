@@ -28,12 +28,12 @@ public static class Floors
     };
 
     /// <summary>
-    /// Pale oak boards half a cell wide, each row cut into two, three or four boards at its own offset, each board
+    /// Pale oak boards two thirds of a cell wide, each row cut into one, two or three boards at its own offset, each board
     /// only a shade lighter or darker than the next: no dark board stands out to show where the tile repeats.
     /// </summary>
     private static SKBitmap WoodPlanks()
     {
-        const int Rows = 8;
+        const int Rows = 6;
         const float PlankHeight = Size / (float)Rows;
         var grain = new TileNoise(11, 2);
         var knots = new TileNoise(12, 6);
@@ -41,7 +41,7 @@ public static class Floors
         return PixelImage.Compute(Size, Size, (x, y) =>
         {
             var row = (int)(y / PlankHeight);
-            var boards = 2 + (int)(TileNoise.Hash(row, 0, 3) * 2.99f);
+            var boards = 1 + (int)(TileNoise.Hash(row, 0, 3) * 2.99f);
             var length = Size / (float)boards;
             var shift = TileNoise.Hash(row, 1, 3) * Size;
             var along = (x + shift) % Size;
@@ -60,7 +60,7 @@ public static class Floors
             var brightness = tone * (1 - (0.06f * rings) + (0.05f * streak) - (0.08f * knot));
 
             var edge = MathF.Min(MathF.Min(inRowY, PlankHeight - inRowY), MathF.Min(inPlankX, length - inPlankX));
-            brightness *= 0.62f + (0.38f * PixelImage.SmoothStep(0.5f, 3f, edge));
+            brightness *= 0.7f + (0.3f * PixelImage.SmoothStep(0.5f, 2.5f, edge));
             brightness *= 1 + (0.04f * (1 - PixelImage.SmoothStep(2, 8, inRowY)));
             brightness *= 1 - (0.04f * (1 - PixelImage.SmoothStep(2, 10, PlankHeight - inRowY)));
             var warmth = TileNoise.Hash(id, 2, 7);
