@@ -96,6 +96,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(screenModelView);
     }
 
+    /// <summary>The longest of a unit shape's three axes once placed in the world.</summary>
+    private static float LargestExtent(Matrix4x4 toWorld)
+    {
+        var x = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).LengthSquared();
+        var y = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).LengthSquared();
+        var z = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
     /// <summary>Opaque meshes first with depth writes; see-through ones after, over them.</summary>
     private void DrawMeshes(World world, bool opaque)
     {
@@ -115,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             _shader.SetSurface(material?.Unlit ?? false, uvScale);
             var toWorld = renderer.Transform.LocalToWorld;
-            foreach (var part in _meshes.PartsOf(renderer.Mesh))
+            foreach (var part in _meshes.PartsOf(renderer.Mesh, LargestExtent(toWorld)))
                 Raylib.DrawMesh(part.Mesh, _material, GlMatrices.ToColumnMajorMath(part.Fit * toWorld));
         }
     }
