@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Content.Maps;
 using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
 using Raylib_cs;
@@ -13,7 +14,10 @@ namespace Coil.Desktop.Rendering;
 internal sealed class ShadowDrawer : IDisposable
 {
     private const int TextureSize = 64;
-    private const float FloorHeight = -0.02f;
+
+    /// <summary>A caster whose bottom is this low lies on the floor: no other caster's top is under it.</summary>
+    private const float OnTheFloor = 0.2f;
+
     private const float Lift = 0.012f;
     private const float Darkness = 0.6f;
     private const float Reach = 1.25f;
@@ -45,7 +49,7 @@ internal sealed class ShadowDrawer : IDisposable
             ref readonly var caster = ref _casters[i];
             var surface = SurfaceBeneath(i);
             float height, radius, alpha;
-            if (surface > FloorHeight)
+            if (surface > BoardSpace.FloorHeight)
             {
                 // On a snake beneath, the shade lies close under the crossing and a little wider, so it shows on both sides.
                 height = (caster.Centre.Y - surface) * OnCasterReach;
@@ -98,8 +102,8 @@ internal sealed class ShadowDrawer : IDisposable
     {
         ref readonly var caster = ref _casters[index];
         var bottom = caster.Centre.Y - caster.HalfHeight;
-        var surface = FloorHeight;
-        if (bottom < 0.2f)
+        var surface = BoardSpace.FloorHeight;
+        if (bottom < OnTheFloor)
             return surface;
         for (var j = 0; j < _count; j++)
         {
