@@ -102,7 +102,10 @@ public static class SnakeBuilder
         var mesh = segment.CreateChild("Mesh");
         var width = BodyWidth * taper * MeshFill;
         var depth = BodyDepth * taper * MeshFill;
-        mesh.Transform.LocalScale = new Vector3(width, depth, width);
+        // The sphere lies with its poles along the body, so a skin's pattern wraps round the body as it does on the
+        // connectors instead of pinching into a knot on top.
+        mesh.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
+        mesh.Transform.LocalScale = new Vector3(width, width, depth);
         var meshRenderer = mesh.AddComponent<MeshRenderer>();
         looks.Dress(meshRenderer, PrimitiveMesh.Sphere);
         meshRenderer.CastsShadow = true;
@@ -110,7 +113,7 @@ public static class SnakeBuilder
         {
             // The tail has no connector: its mesh is one long drop from the segment ahead back into a tip instead.
             var reach = Vector3.Distance(position, ahead) / SegmentScale;
-            mesh.Transform.LocalScale = new Vector3(width * 0.95f, depth * 0.85f, (reach * 2f) + 0.2f);
+            mesh.Transform.LocalScale = new Vector3(width * 0.95f, (reach * 2f) + 0.2f, depth * 0.85f);
             mesh.Transform.LocalPosition = new Vector3(0, -0.03f, reach * 0.45f);
             return;
         }

@@ -88,9 +88,10 @@ internal sealed class ShadowDrawer : IDisposable
             var renderer = meshes[i];
             if (!renderer.CastsShadow)
                 continue;
+            // Half the extent of the unit sphere's placed ellipsoid along each world axis, whichever way it is turned.
             var m = renderer.Transform.LocalToWorld;
-            var across = (new Vector3(m.M11, m.M12, m.M13).Length() + new Vector3(m.M31, m.M32, m.M33).Length()) * 0.25f;
-            var tall = new Vector3(m.M21, m.M22, m.M23).Length() * 0.5f;
+            var across = (new Vector3(m.M11, m.M21, m.M31).Length() + new Vector3(m.M13, m.M23, m.M33).Length()) * 0.25f;
+            var tall = new Vector3(m.M12, m.M22, m.M32).Length() * 0.5f;
             if (_count == _casters.Length)
                 Array.Resize(ref _casters, _casters.Length * 2);
             _casters[_count++] = new Caster(m.Translation, across, tall);
