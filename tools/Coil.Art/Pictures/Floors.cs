@@ -84,8 +84,8 @@ public static class Floors
             var clump = clumps.Fractal(u, v, 3);
             var patch = patches.Fractal(u, v, 2);
             var ground = clump < 0
-                ? Palette.Mix(Palette.Moss, Palette.MossDark, -clump * 0.8f)
-                : Palette.Mix(Palette.Moss, Palette.MossLight, clump * 0.7f);
+                ? Palette.Mix(Palette.Moss, Palette.MossDark, -clump * 0.45f)
+                : Palette.Mix(Palette.Moss, Palette.MossLight, clump * 0.45f);
             return PixelImage.Shade(ground, 0.9f + (0.08f * patch));
         });
         using var canvas = new SKCanvas(bitmap);
@@ -96,7 +96,7 @@ public static class Floors
             var y = TileNoise.Hash(i, 1, 24) * Size;
             var angle = (TileNoise.Hash(i, 2, 24) - 0.5f) * 1.6f;
             var length = 4 + (TileNoise.Hash(i, 3, 24) * 7);
-            var light = clumps.Fractal(x / Size, y / Size, 3) + ((TileNoise.Hash(i, 4, 24) - 0.5f) * 1.2f);
+            var light = (0.5f * clumps.Fractal(x / Size, y / Size, 3)) + ((TileNoise.Hash(i, 4, 24) - 0.5f) * 1.2f);
             var colour = light < 0
                 ? Palette.Mix(Palette.Moss, Palette.MossDark, -light * 1.2f)
                 : Palette.Mix(Palette.Moss, Palette.MossLight, light * 1.1f);
