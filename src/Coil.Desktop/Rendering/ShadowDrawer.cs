@@ -21,7 +21,7 @@ internal sealed class ShadowDrawer : IDisposable
     private const float Lift = 0.012f;
     private const float Darkness = 0.6f;
     private const float Reach = 1.25f;
-    private const float OnCasterReach = 0.4f;
+    private const float OnCasterReach = 0.7f;
 
     /// <summary>How far a caster must clear another's top to count as lying over it.</summary>
     private const float Clearance = 0.02f;
@@ -53,8 +53,8 @@ internal sealed class ShadowDrawer : IDisposable
             {
                 // On a snake beneath, the shade lies close under the crossing and a little wider, so it shows on both sides.
                 height = (caster.Centre.Y - surface) * OnCasterReach;
-                radius = caster.Radius * 1.7f;
-                alpha = Darkness;
+                radius = caster.Radius * 1.9f;
+                alpha = Darkness * 1.2f;
             }
             else
             {
