@@ -28,6 +28,8 @@ public static class SnakeBuilder
     /// <summary>A body is a little wider than deep, so it lies on the floor rather than standing on it.</summary>
     private const float BodyWidth = 1.3f;
     private const float BodyDepth = 1.12f;
+
+    /// <summary>How many segments at most the tail narrows over.</summary>
     private const int TaperSegments = 5;
     private const float ExitMargin = 2f;
     private const string RootPrefix = "Snake";
@@ -102,6 +104,7 @@ public static class SnakeBuilder
         var mesh = segment.CreateChild("Mesh");
         var width = BodyWidth * taper * MeshFill;
         var depth = BodyDepth * taper * MeshFill;
+
         // The sphere lies with its poles along the body, so a skin's pattern wraps round the body as it does on the
         // connectors instead of pinching into a knot on top.
         mesh.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));

@@ -9,8 +9,8 @@ using RaylibMaterial = Raylib_cs.Material;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the world: for each camera by depth its background, meshes, floor, shadows, sprites and particles with the
-/// engine's own matrices; then every canvas on top.
+/// Draws one frame of the world: for each camera by depth its background, meshes, floor, shadows, sprites and
+/// particles with the engine's own matrices; then every canvas on top.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
