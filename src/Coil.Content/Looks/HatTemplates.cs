@@ -95,7 +95,8 @@ public static class HatTemplates
         var hat = Hat("Cap");
         Solid(hat, PrimitiveMesh.Sphere, new(0, 0.02f, 0), new(0.46f, 0.4f, 0.46f), Sky);
         Solid(hat, PrimitiveMesh.Cylinder, new(0, 0.03f, 0), new(0.47f, 0.05f, 0.47f), "#4196E3");
-        Solid(hat, PrimitiveMesh.Cylinder, new(0, 0.02f, 0.27f), new(0.36f, 0.035f, 0.3f), SkyDark);
+        Solid(hat, PrimitiveMesh.Cylinder, new(0, 0.02f, 0.3f), new(0.4f, 0.035f, 0.38f), SkyDark);
+        Solid(hat, PrimitiveMesh.Sphere, new(0, 0.02f, 0), new(0.025f, 0.41f, 0.47f), SkyDark);
         Solid(hat, PrimitiveMesh.Sphere, new(0, 0.22f, 0), new(0.08f), Coral);
         Solid(hat, PrimitiveMesh.Sphere, new(0.1f, 0.13f, 0.16f), new(0.1f, 0.1f, 0.03f), Cloud).Transform.LocalRotation = Rotations.FromEuler(new Vector3(-40, 25, 0));
         Solid(hat, PrimitiveMesh.Sphere, new(-0.1f, 0.13f, -0.16f), new(0.1f, 0.1f, 0.03f), Cloud).Transform.LocalRotation = Rotations.FromEuler(new Vector3(40, 25, 0));
