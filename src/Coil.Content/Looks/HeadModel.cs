@@ -21,7 +21,7 @@ public static class HeadModel
     {
         BuildExpressions(head.CreateChild("Expression"), looks);
         var hat = head.CreateChild("HatHolder");
-        hat.Transform.LocalPosition = new Vector3(0, 0.3f, -0.05f);
+        hat.Transform.LocalPosition = new Vector3(0, 0.28f, -0.14f);
         BuildModel(head.CreateChild("Model"), looks);
         var stars = head.CreateChild("StarHolder");
         stars.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
@@ -47,7 +47,9 @@ public static class HeadModel
         var face = model.CreateChild("Face");
         var mesh = face.CreateChild("HeadMesh");
         mesh.Transform.LocalScale = HeadShape;
-        looks.Dress(mesh.AddComponent<MeshRenderer>(), PrimitiveMesh.Sphere);
+        var renderer = mesh.AddComponent<MeshRenderer>();
+        looks.Dress(renderer, PrimitiveMesh.Sphere);
+        renderer.CastsShadow = true;
         Part(mesh, "Mouth", PrimitiveMesh.Sphere, Unscaled(new Vector3(0, -0.12f, 0.42f)), Unscaled(new Vector3(0.34f, 0.06f, 0.12f)), looks.Mouth);
         BuildEye(mesh, "LeftEye", -1, looks);
         BuildEye(mesh, "RightEye", 1, looks);
@@ -70,6 +72,7 @@ public static class HeadModel
     {
         var eye = Part(mesh, name, PrimitiveMesh.Sphere, Unscaled(new Vector3(side * 0.2f, 0.2f, 0.3f)), Unscaled(new Vector3(0.24f)), looks.EyeWhite);
         Part(eye, "Pupil", PrimitiveMesh.Sphere, new Vector3(side * 0.06f, 0.02f, 0.32f), new Vector3(0.5f), looks.Pupil);
+        eye.AddComponent<EyeGaze>();
     }
 
     /// <summary>A point or size given in head units, divided by the head mesh's own stretch.</summary>

@@ -9,6 +9,9 @@ namespace Coil.Content.Maps;
 /// </summary>
 public static class BoardSpace
 {
+    /// <summary>Height of the floor picture, a little under the board's zero so nothing resting on it flickers.</summary>
+    public const float FloorHeight = -0.02f;
+
     /// <summary>Height of a snake's centre line above the floor.</summary>
     public const float BodyHeight = 0.32f;
 

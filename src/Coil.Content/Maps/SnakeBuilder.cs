@@ -24,6 +24,13 @@ public static class SnakeBuilder
     /// <summary>How much larger the segment meshes are drawn than their colliders, so the body looks full.</summary>
     private const float MeshFill = 0.5f / SegmentScale;
     private const float ColliderRadius = 1f;
+
+    /// <summary>A body is a little wider than deep, so it lies on the floor rather than standing on it.</summary>
+    private const float BodyWidth = 1.3f;
+    private const float BodyDepth = 1.12f;
+
+    /// <summary>How many segments at most the tail narrows over.</summary>
+    private const int TaperSegments = 5;
     private const float ExitMargin = 2f;
     private const string RootPrefix = "Snake";
 
@@ -95,35 +102,40 @@ public static class SnakeBuilder
         segment.AddComponent<BoxCollider>().Enabled = false;
         segment.AddComponent<ArchSkirt>();
         var mesh = segment.CreateChild("Mesh");
-        mesh.Transform.LocalScale = new Vector3(1.3f, 1.15f, 1.3f) * (taper * MeshFill);
-        looks.Dress(mesh.AddComponent<MeshRenderer>(), PrimitiveMesh.Sphere);
+        var width = BodyWidth * taper * MeshFill;
+        var depth = BodyDepth * taper * MeshFill;
+
+        // The sphere lies with its poles along the body, so a skin's pattern wraps round the body as it does on the
+        // connectors instead of pinching into a knot on top.
+        mesh.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
+        mesh.Transform.LocalScale = new Vector3(width, width, depth);
+        var meshRenderer = mesh.AddComponent<MeshRenderer>();
+        looks.Dress(meshRenderer, PrimitiveMesh.Sphere);
+        meshRenderer.CastsShadow = true;
         if (isLast)
         {
-            // The tail has no connector: its mesh stretches forward to close the gap instead.
-            mesh.Transform.LocalScale *= new Vector3(0.9f, 0.9f, 1.6f);
-            mesh.Transform.LocalPosition = new Vector3(0, 0, 0.25f);
+            // The tail has no connector: its mesh is one long drop from the segment ahead back into a tip instead.
+            var reach = Vector3.Distance(position, ahead) / SegmentScale;
+            mesh.Transform.LocalScale = new Vector3(width * 0.95f, (reach * 2f) + 0.2f, depth * 0.85f);
+            mesh.Transform.LocalPosition = new Vector3(0, -0.03f, reach * 0.45f);
             return;
         }
 
-        // Segments turn to face the node ahead of them, so a connector reaching forward always meets it.
+        // Segments turn to face the node ahead of them, so a connector reaching forward always meets it. It is as
+        // wide and as deep as the segment, so the body reads as one tube rather than a string of beads.
         var connector = segment.CreateChild("Connector");
         var gap = Vector3.Distance(position, ahead) / SegmentScale;
         connector.Transform.LocalPosition = new Vector3(0, 0, gap / 2);
         connector.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
-        connector.Transform.LocalScale = new Vector3(1.1f * taper * MeshFill, gap, taper * MeshFill);
+        connector.Transform.LocalScale = new Vector3(width, gap, depth);
         looks.Dress(connector.AddComponent<MeshRenderer>(), PrimitiveMesh.Cylinder);
     }
 
-    /// <summary>The last few segments narrow towards a pointed tail.</summary>
+    /// <summary>The last segments (fewer on a short snake) narrow in small steps towards a pointed tail.</summary>
     private static float TailTaper(int index, int count)
     {
         var fromEnd = count - 1 - index;
-        return fromEnd switch
-        {
-            0 => 0.62f,
-            1 => 0.78f,
-            2 => 0.9f,
-            _ => 1f,
-        };
+        var taper = Math.Clamp(count / 2, 1, TaperSegments);
+        return fromEnd >= taper ? 1f : 0.6f + (0.4f * fromEnd / taper);
     }
 }

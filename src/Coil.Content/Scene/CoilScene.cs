@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Content.Maps;
 using Coil.Content.Records;
 using Coil.Engine.Audio;
 using Coil.Engine.Loop;
@@ -55,7 +56,7 @@ public static class CoilScene
     private static void BuildFloor(World world)
     {
         var plane = world.Scene.Create("Plane");
-        plane.Transform.LocalPosition = new Vector3(0, -0.02f, 0);
+        plane.Transform.LocalPosition = new Vector3(0, BoardSpace.FloorHeight, 0);
         plane.Transform.LocalRotation = Engine.Scenes.Rotations.FromEuler(new Vector3(90, 0, 0));
         var renderer = plane.AddComponent<SpriteRenderer>();
         renderer.Size = new Vector2(60, 60);

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// The surface shader for meshes: one directional light with sky/ground ambient, a soft highlight and a rim,
-/// so solids read as solid; unlit materials show their flat colour.
+/// The surface shader for meshes: one directional light with sky/ground ambient, a soft highlight, darker
+/// undersides and an inked edge, so solids read as solid; unlit materials show their flat colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -57,17 +57,22 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             vec3 l = normalize(lightDirection);
             vec3 v = normalize(viewPosition - fragPosition);
-            vec3 ambient = mix(vec3(0.32, 0.30, 0.34), vec3(0.52, 0.56, 0.64), n.y * 0.5 + 0.5);
+            vec3 ambient = mix(vec3(0.30, 0.28, 0.34), vec3(0.50, 0.54, 0.62), n.y * 0.5 + 0.5);
             float diffuse = max(dot(n, l), 0.0);
-            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 40.0) * 0.28;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
-            vec3 lit = albedo.rgb * (ambient + diffuse * vec3(0.62, 0.60, 0.56)) + vec3(highlight + rim);
+            float facing = max(dot(n, v), 0.0);
+            // A broad, faint highlight: one sheen along a body instead of a glint on every bead.
+            float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 14.0) * 0.13;
+            vec3 lit = albedo.rgb * (ambient + diffuse * vec3(0.64, 0.62, 0.58)) + vec3(highlight);
+            // Undersides and silhouettes darken, an ink edge that keeps two snakes of one colour apart.
+            float underside = mix(0.55, 1.0, smoothstep(-0.55, 0.35, n.y));
+            float edge = 1.0 - 0.55 * pow(1.0 - facing, 2.2);
+            lit *= underside * edge;
             finalColor = vec4(lit, albedo.a);
         }
         """;
 
-    /// <summary>Towards the light: from above, a little from the front left.</summary>
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.55f));
+    /// <summary>Towards the light: from above, a little from the far left, so shadows fall right and towards the player.</summary>
+    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.42f, 1f, 0.34f));
 
     private readonly int _viewPositionLocation;
     private readonly int _unlitLocation;

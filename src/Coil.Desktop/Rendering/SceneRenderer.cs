@@ -9,8 +9,8 @@ using RaylibMaterial = Raylib_cs.Material;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the world: for each camera by depth its background, meshes, sprites and particles with the
-/// engine's own matrices; then every canvas on top.
+/// Draws one frame of the world: for each camera by depth its background, meshes, floor, shadows, sprites and
+/// particles with the engine's own matrices; then every canvas on top.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly SpriteDrawer _sprites;
     private readonly ParticleDrawer _particles;
+    private readonly ShadowDrawer _shadows = new();
     private readonly UiRenderer _ui;
     private readonly Texture2D _white;
     private RaylibMaterial _material;
@@ -57,6 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(_material);
         _shader.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
@@ -80,7 +82,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         DrawMeshes(world, opaque: false);
         Rlgl.DisableBackfaceCulling();
-        _sprites.Draw(world);
+        _sprites.Draw(world, background: true);
+        _shadows.Draw(world);
+        _sprites.Draw(world, background: false);
         _particles.Draw(world, camera);
         Rlgl.DrawRenderBatchActive();
 
@@ -90,6 +94,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(screenProjection);
         Rlgl.SetMatrixModelView(screenModelView);
+    }
+
+    /// <summary>The longest of a unit shape's three axes once placed in the world.</summary>
+    private static float LargestExtent(Matrix4x4 toWorld)
+    {
+        var x = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).LengthSquared();
+        var y = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).LengthSquared();
+        var z = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     /// <summary>Opaque meshes first with depth writes; see-through ones after, over them.</summary>
@@ -111,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
             _shader.SetSurface(material?.Unlit ?? false, uvScale);
             var toWorld = renderer.Transform.LocalToWorld;
-            foreach (var part in _meshes.PartsOf(renderer.Mesh))
+            foreach (var part in _meshes.PartsOf(renderer.Mesh, LargestExtent(toWorld)))
                 Raylib.DrawMesh(part.Mesh, _material, GlMatrices.ToColumnMajorMath(part.Fit * toWorld));
         }
     }

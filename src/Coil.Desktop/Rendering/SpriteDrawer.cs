@@ -4,16 +4,23 @@ using Coil.Engine.Rendering;
 
 namespace Coil.Desktop.Rendering;
 
-/// <summary>Draws sprite renderers as flat pictures in their objects' local xy planes, lowest sorting order first.</summary>
+/// <summary>
+/// Draws sprite renderers as flat pictures in their objects' local xy planes, lowest sorting order first: the
+/// background ones (below order 0, the floor) apart from the rest, so shadows can fall between them.
+/// </summary>
 internal sealed class SpriteDrawer(TextureCache textures)
 {
     private readonly List<SpriteRenderer> _order = [];
 
-    public void Draw(World world)
+    public void Draw(World world, bool background)
     {
         SortByOrder(world.Rendering.Sprites);
         for (var i = 0; i < _order.Count; i++)
-            DrawOne(_order[i]);
+        {
+            if (_order[i].SortingOrder < 0 == background)
+                DrawOne(_order[i]);
+        }
+
         _order.Clear();
     }
 

@@ -10,6 +10,9 @@ public sealed class MeshRenderer : Component
 
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
 
+    /// <summary>Whether the window lays a soft round shadow of this mesh on whatever lies beneath it.</summary>
+    public bool CastsShadow { get; set; }
+
     /// <summary>The material as assigned, possibly shared with other renderers.</summary>
     public Material? SharedMaterial
     {

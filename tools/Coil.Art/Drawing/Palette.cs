@@ -28,6 +28,10 @@ public static class Palette
     public static readonly SKColor Wood = new(0xD9, 0xA0, 0x66);
     public static readonly SKColor WoodDark = new(0xA8, 0x6B, 0x3C);
     public static readonly SKColor Leaf = new(0x5F, 0xB8, 0x4A);
+    public static readonly SKColor Oak = new(0xD8, 0xBE, 0x96);
+    public static readonly SKColor Moss = new(0x5A, 0x8C, 0x30);
+    public static readonly SKColor MossDark = new(0x3B, 0x6A, 0x24);
+    public static readonly SKColor MossLight = new(0x86, 0xB0, 0x44);
     public static readonly SKColor Ink = new(0x26, 0x28, 0x4A);
     public static readonly SKColor White = new(0xFF, 0xFF, 0xFF);
 

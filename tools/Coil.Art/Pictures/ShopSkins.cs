@@ -4,19 +4,23 @@ using SkiaSharp;
 
 namespace Coil.Art.Pictures;
 
-/// <summary>The shop pictures of the skins: a coiled snake in the shop's green wearing each pattern.</summary>
+/// <summary>
+/// The shop pictures of the skins: a coiled snake wearing each pattern, each in a colour of its own so the four
+/// tell apart at a glance: plain blue, striped coral, dotted yellow, scaled green.
+/// </summary>
 public static class ShopSkins
 {
     private const int Size = 256;
     private const float PatternScale = 2.2f;
     private static readonly SKPoint CoilCentre = new(124, 152);
+    private static readonly SKColor[] Tints = [Palette.Sky, Palette.Coral, Palette.Sun, Palette.Mint];
 
     public static void Generate(ArtOutput output)
     {
         for (var i = 0; i < SkinPatterns.Count; i++)
         {
             using var pattern = SkinPatterns.Render(i);
-            using var bitmap = Draw.RenderSupersampled(Size, Size, 4, canvas => CoiledSnake(canvas, pattern, Palette.Mint));
+            using var bitmap = Draw.RenderSupersampled(Size, Size, 4, canvas => CoiledSnake(canvas, pattern, Tints[i]));
             output.Picture($"sprites/shop/shop_skin_{i}.png", bitmap);
         }
     }

@@ -65,16 +65,34 @@ public static class SkinPatterns
         return 0.97f - (0.36f * dot) - (0.08f * rim) + (0.06f * dot * (1 - PixelImage.SmoothStep(0, 0.14f, MathF.Sqrt(((du + 0.06f) * (du + 0.06f)) + ((dv + 0.06f) * (dv + 0.06f))))));
     }
 
+    /// <summary>
+    /// Rows of big round scales, each overlapping the one below, shaded softly from its rim to its lit middle: few
+    /// and gentle enough to read as scales on a segment seen from the board, not as creased foil.
+    /// </summary>
     private static float Scales(float u, float v)
     {
-        const int Count = 8;
-        var a = (u + v) * Count / 2;
-        var b = (u - v) * Count / 2;
-        var fa = a - MathF.Floor(a);
-        var fb = b - MathF.Floor(b);
-        var edge = MathF.Min(MathF.Min(fa, 1 - fa), MathF.Min(fb, 1 - fb));
-        var ridge = PixelImage.SmoothStep(0.015f, 0.07f, edge);
-        var depth = (fa - fb + 1) / 2;
-        return 0.7f + (ridge * (0.28f - (0.2f * depth * depth)));
+        const int Across = 4;
+        const int Rows = 8;
+        const float Radius = 0.62f;
+        var row = (int)MathF.Floor(v * Rows);
+
+        // Each row's scales hang from its upper edge and lie over the row above, so a point belongs to the scale of
+        // the row below it when that one reaches it, else to its own row's.
+        var shade = 1f;
+        for (var r = row + 1; r >= row; r--)
+        {
+            var offset = (r % 2 == 0) ? 0f : 0.5f;
+            var du = (((u * Across) + offset) % 1f) - 0.5f;
+            var dv = ((v * Rows) - r) * Across / Rows;
+            var distance = MathF.Sqrt((du * du) + (dv * dv));
+            if (distance < Radius)
+            {
+                shade = distance / Radius;
+                break;
+            }
+        }
+
+        var rim = PixelImage.SmoothStep(0.78f, 1f, shade);
+        return 0.97f - (0.12f * shade * shade) - (0.16f * rim);
     }
 }
