@@ -90,7 +90,18 @@ public sealed class LevelSolver
             rounds.ExceptWith(free);
         }
 
-        return new LevelSolution(remaining.Count == 0, order, depth, remaining.Order().ToList());
+        var solution = new LevelSolution(remaining.Count == 0, order, depth, remaining.Order().ToList());
+        return Level.Traps.Count == 0 || !solution.Solvable ? solution : Timed(solution);
+    }
+
+    private LevelSolution Timed(LevelSolution solution)
+    {
+        if (TimedPlan.Of(Level, solution.Order) is { } timing)
+            return solution with { Timing = timing };
+        var reached = 0;
+        while (reached < solution.Order.Count && TimedPlan.Of(Level, solution.Order.Take(reached + 1).ToList()) is not null)
+            reached++;
+        return solution with { Solvable = false, Unsafe = solution.Order[reached] };
     }
 
     private static bool NoneRemain(int[] snakes, IReadOnlySet<int> remaining)

@@ -5,9 +5,14 @@ using Coil.Levels;
 
 namespace Coil.Content.Maps;
 
-/// <summary>Turns a level into a map template: child 0 holds the snakes; the map knows its board's size for the camera.</summary>
+/// <summary>
+/// Turns a level into a map template: child 0 holds the snakes, child 1 the clamps and their tracks; the map knows its
+/// board's size for the camera.
+/// </summary>
 public sealed class MapBuilder(SnakeLooks looks)
 {
+    private readonly TrapLooks _trapLooks = new();
+
     public SceneObject Build(LevelDefinition level)
     {
         var map = SceneObject.CreateTemplate($"Map_{level.Id}");
@@ -18,6 +23,9 @@ public sealed class MapBuilder(SnakeLooks looks)
         var heights = new BoardHeights(level);
         for (var i = 0; i < level.Snakes.Count; i++)
             SnakeBuilder.Build(snakes, level, heights, i, looks);
+        var traps = map.CreateChild("Traps");
+        for (var i = 0; i < level.Traps.Count; i++)
+            TrapBuilder.Build(traps, level, i, _trapLooks);
         return map;
     }
 }

@@ -24,7 +24,7 @@ public static class SnakeBuilder
     /// <summary>How much larger the segment meshes are drawn than their colliders, so the body looks full.</summary>
     private const float MeshFill = 0.5f / SegmentScale;
     private const float ColliderRadius = 1f;
-    private const float ExitMargin = 2f;
+    private const float ExitMargin = SnakeSweep.ExitMargin;
     private const string RootPrefix = "Snake";
 
     public static SceneObject Build(SceneObject container, LevelDefinition level, BoardHeights heights, int index, SnakeLooks looks)
