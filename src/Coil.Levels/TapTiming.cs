@@ -34,24 +34,15 @@ public static class TapTiming
     private const int MarginStride = 2;
 
     /// <summary>
-    /// The clamps catch the snake tapped in frame <paramref name="tapFrame"/> (counted as the tracks count their
-    /// frames): with <paramref name="withMargin"/> when it comes near one within the margins of a safe tap, without
-    /// when its body meets one.
+    /// The snake tapped in frame <paramref name="tapFrame"/> (counted as the tracks count their frames) keeps the
+    /// margins clear of every clamp, in space and in time.
     /// </summary>
-    public static bool Catches(IReadOnlyList<TrapTrack> traps, SnakeSweep sweep, int tapFrame, bool withMargin)
-    {
-        var reach = BodyRadius + (withMargin ? SpaceMargin : 0f);
-        var margin = withMargin ? FrameMargin : 0;
-        foreach (var trap in traps)
-        {
-            if (sweep.Rest.Any(trap.Trap.Cells.Contains) || Meets(trap, sweep, tapFrame, reach, margin))
-                return true;
-        }
+    public static bool IsSafe(IReadOnlyList<TrapTrack> traps, SnakeSweep sweep, int tapFrame) =>
+        !Meets(traps, sweep, tapFrame, BodyRadius + SpaceMargin, FrameMargin);
 
-        return false;
-    }
-
-    public static bool IsSafe(IReadOnlyList<TrapTrack> traps, SnakeSweep sweep, int tapFrame) => !Catches(traps, sweep, tapFrame, withMargin: true);
+    /// <summary>Its body runs into a clamp by more than the space margin, whatever a frame or a ball of the body does.</summary>
+    public static bool IsSurelyCaught(IReadOnlyList<TrapTrack> traps, SnakeSweep sweep, int tapFrame) =>
+        Meets(traps, sweep, tapFrame, BodyRadius - SpaceMargin, 0);
 
     /// <summary>The first frame from <paramref name="from"/> on, and before <paramref name="until"/>, in which the tap is safe.</summary>
     public static int? NextSafe(IReadOnlyList<TrapTrack> traps, SnakeSweep sweep, int from, int until)
@@ -63,6 +54,17 @@ public static class TapTiming
         }
 
         return null;
+    }
+
+    private static bool Meets(IReadOnlyList<TrapTrack> traps, SnakeSweep sweep, int tapFrame, float reach, int margin)
+    {
+        foreach (var trap in traps)
+        {
+            if (sweep.Rest.Any(trap.Trap.Cells.Contains) || Meets(trap, sweep, tapFrame, reach, margin))
+                return true;
+        }
+
+        return false;
     }
 
     private static bool Meets(TrapTrack trap, SnakeSweep sweep, int tapFrame, float reach, int margin)
