@@ -25,7 +25,7 @@ public static class TimedPlan
             var sweep = SnakeSweep.Leaving(level, snake);
             if (TapTiming.NextSafe(traps, sweep, earliest, earliest + HorizonFrames) is not { } frame)
                 return null;
-            taps.Add(new TimedTap(snake, frame));
+            taps.Add(new TimedTap(snake, frame, frame - earliest));
             earliest = frame + sweep.Frames + SettleFrames;
         }
 

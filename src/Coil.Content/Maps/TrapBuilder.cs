@@ -26,8 +26,8 @@ public static class TrapBuilder
     public static SceneObject Build(SceneObject container, LevelDefinition level, int index, TrapLooks looks)
     {
         var trap = level.Traps[index];
-        BuildTrack(container.CreateChild($"Track{index}"), level, trap, looks);
-        var clamp = container.CreateChild($"Trap{index}");
+        BuildTrack(container.CreateChild("Track" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)), level, trap, looks);
+        var clamp = container.CreateChild(ClampName(index));
         clamp.Transform.LocalPosition = BoardSpace.CellCentre(level, trap.Start, 0f);
         var path = clamp.AddComponent<PathTween>();
         path.PathSpace = PathSpace.Local;
@@ -44,6 +44,8 @@ public static class TrapBuilder
         clamp.AddComponent<TrapPlaye>();
         return clamp;
     }
+
+    public static string ClampName(int index) => "Trap" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A dot on every cell of the path and a line between neighbours, so a player sees where the clamp goes.</summary>
     private static void BuildTrack(SceneObject track, LevelDefinition level, TrapDefinition trap, TrapLooks looks)
