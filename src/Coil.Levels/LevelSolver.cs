@@ -94,15 +94,10 @@ public sealed class LevelSolver
         return Level.Traps.Count == 0 || !solution.Solvable ? solution : Timed(solution);
     }
 
-    private LevelSolution Timed(LevelSolution solution)
-    {
-        if (TimedPlan.Of(Level, solution.Order) is { } timing)
-            return solution with { Timing = timing };
-        var reached = 0;
-        while (reached < solution.Order.Count && TimedPlan.Of(Level, solution.Order.Take(reached + 1).ToList()) is not null)
-            reached++;
-        return solution with { Solvable = false, Unsafe = solution.Order[reached] };
-    }
+    private LevelSolution Timed(LevelSolution solution) =>
+        TimedPlan.Of(Level, solution.Order, out var unsafeSnake) is { } timing
+            ? solution with { Timing = timing }
+            : solution with { Solvable = false, Unsafe = unsafeSnake };
 
     private static bool NoneRemain(int[] snakes, IReadOnlySet<int> remaining)
     {

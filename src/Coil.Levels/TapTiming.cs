@@ -71,12 +71,20 @@ public static class TapTiming
     {
         if (!sweep.CanReach(trap.Trap.Cells, reach + TrapHalfSide))
             return false;
+        // Within the margin a clamp moves this far at most, so a gap wider than the reach by this needs no shifts tried.
+        var drift = margin * TapTiming.FrameSeconds * TrapTrack.CellsPerSecond;
         for (var step = 1; step <= sweep.Frames; step++)
         {
             var head = sweep.HeadAt(step);
+            var frame = tapFrame + step - 1;
+            var gap = sweep.GapTo(trap.PositionAt(frame), TrapHalfSide, head);
+            if (gap < reach)
+                return true;
+            if (gap >= reach + drift)
+                continue;
             for (var shift = -margin; shift <= margin; shift += MarginStride)
             {
-                if (sweep.GapTo(trap.PositionAt(tapFrame + step - 1 + shift), TrapHalfSide, head) < reach)
+                if (sweep.GapTo(trap.PositionAt(frame + shift), TrapHalfSide, head) < reach)
                     return true;
             }
         }

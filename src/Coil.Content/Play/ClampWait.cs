@@ -44,7 +44,7 @@ public sealed class ClampWait(LevelCatalog catalog)
 
     private double FirstSafe(Transform map, LevelDefinition level, int snake, double now)
     {
-        var frame = TapTiming.NextSafe(Tracks(map, level), SnakeSweep.Leaving(level, snake), 1, TimedPlan.HorizonFrames);
+        var frame = TapTiming.NextSafe(Tracks(map, level), SnakeSweep.Leaving(level, snake), 1, TimedPlan.Horizon(level));
         return frame is { } found ? now + ((found - 1) * TapTiming.FrameSeconds) : now + RetrySeconds;
     }
 
