@@ -1,3 +1,4 @@
+using System.Numerics;
 using Coil.Content.Looks;
 using Coil.Engine.Physics;
 using Coil.Engine.Rendering;
@@ -5,7 +6,6 @@ using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
 using Coil.Gameplay;
 using Coil.Levels;
-using System.Numerics;
 
 namespace Coil.Content.Maps;
 

@@ -29,6 +29,7 @@ public sealed class ClampLossTests
         var timing = LevelSolver.Solve(level).Timing;
         var (caughtTap, caughtFrame) = FirstSureCatch(level, timing);
         using var play = new Play.PlayWorld(SolverAgreementTests.Catalog.Numbered, SolverAgreementTests.Catalog.Challenges, shippedPanels: true);
+        play.World.Prefs.SetInt("gamepass", number);
         play.Load();
         Game.Instance.EnterGameScene(number);
         play.Test.Step();
@@ -51,13 +52,17 @@ public sealed class ClampLossTests
         play.Test.TapOn(ResultPanelNodes.MainButton.Resolve(panel.Transform).SceneObject);
         Assert.True(play.Test.StepUntil(() => !panel.ActiveSelf, 180), "the result panel never hid");
         var map = play.World.Scene.Find("Snake")!.Transform.Children[^1];
+        Assert.Equal(MapBuilder.NamePrefix + level.Id, map.Name);
         var traps = map.Find(MapBuilder.TrapsName)!;
         for (var i = 0; i < level.Traps.Count; i++)
         {
             var trap = traps.Find(TrapBuilder.ClampName(i))!;
-            Assert.True(trap.SceneObject.GetComponent<TrapPlaye>()!.Dobool, $"clamp {i} is still shut after the retry");
+            var rhythm = trap.SceneObject.GetComponent<TrapPlaye>()!;
+            Assert.True(rhythm.Dobool, $"clamp {i} is still shut after the retry");
+            // Set off afresh from the start of its path when the level came back, and no further than that allows.
             var start = BoardSpace.CellCentre(level, level.Traps[i].Start, 0f);
-            Assert.True(System.Numerics.Vector3.Distance(start, trap.LocalPosition) < 0.1f, $"clamp {i} stands at {trap.LocalPosition} after the retry, {start} expected");
+            var travelled = System.Numerics.Vector3.Distance(start, trap.LocalPosition);
+            Assert.True(rhythm.time < 1f && MathF.Abs(travelled - (rhythm.time * TrapTrack.CellsPerSecond)) < 0.02f, $"clamp {i} stands {travelled:0.00} cells from its start {rhythm.time:0.00} s into its first stretch");
         }
 
         Assert.Equal(level.Snakes.Count, map.GetChild(0).ChildCount);
