@@ -53,12 +53,12 @@ public static class TrapBuilder
         for (var i = 0; i < trap.Cells.Count; i++)
         {
             var centre = BoardSpace.CellCentre(level, trap.Cells[i], MarkHeight);
-            Mark(track, centre, new Vector3(0.2f, 0.01f, 0.2f), looks);
+            Mark(track, centre, new Vector3(0.24f, 0.01f, 0.24f), looks);
             if (i == 0)
                 continue;
             var previous = BoardSpace.CellCentre(level, trap.Cells[i - 1], MarkHeight);
             var along = centre - previous;
-            var size = MathF.Abs(along.X) > 0 ? new Vector3(1f, 0.01f, 0.05f) : new Vector3(0.05f, 0.01f, 1f);
+            var size = MathF.Abs(along.X) > 0 ? new Vector3(1f, 0.01f, 0.08f) : new Vector3(0.08f, 0.01f, 1f);
             Mark(track, (centre + previous) / 2f, size, looks);
         }
     }
