@@ -64,9 +64,12 @@ public sealed class ClampTests
         Assert.True(trap.animator!.GetBool(TrapPlaye.CloseParameter));
         Assert.Equal(shut, clamp.Transform.LocalPosition);
         Assert.False(trap.Doplay!.IsPlaying);
-        // The jaws have swung up off the plate.
-        var jaw = clamp.Transform.GetChild(Content.Looks.TrapModel.FirstJaw).GetChild(0);
-        Assert.True(jaw.Position.Y > clamp.Transform.Position.Y + 0.25f, $"the jaw's bar stands at {jaw.Position.Y}");
+        // Both jaws have swung up off the plate: the bars across their far ends stand high.
+        foreach (var side in new[] { 0, 1 })
+        {
+            var bar = clamp.Transform.GetChild(Content.Looks.TrapModel.FirstJaw + side).GetChild(2);
+            Assert.True(bar.Position.Y > clamp.Transform.Position.Y + 0.3f, $"jaw {side}'s far bar stands at {bar.Position.Y}");
+        }
     }
 
     private static PlayWorld Enter(LevelDefinition level)
