@@ -13,13 +13,13 @@ public sealed class SteadyStatePlayTests
         // test running beside others may otherwise meet first inside the measured frames.
         PlayAndMeasure(catalog);
 
-        var (allocated, stillMoving) = PlayAndMeasure(catalog);
+        var (perFrame, stillMoving) = PlayAndMeasure(catalog);
 
-        Assert.True(allocated == 0, $"40 frames of play allocated {allocated} bytes");
+        Assert.True(perFrame.Sum() == 0, $"40 frames of play allocated {perFrame.Sum()} bytes, frame by frame: {string.Join(' ', perFrame)}");
         Assert.True(stillMoving);
     }
 
-    private static (long Allocated, bool StillMoving) PlayAndMeasure(Content.Levels.LevelCatalog catalog)
+    private static (long[] PerFrame, bool StillMoving) PlayAndMeasure(Content.Levels.LevelCatalog catalog)
     {
         using var play = new PlayWorld(catalog.Numbered, catalog.Challenges);
         play.Load();
@@ -28,24 +28,28 @@ public sealed class SteadyStatePlayTests
         Assert.NotEmpty(level.Traps);
         Game.Instance.EnterGameScene(60);
         var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
-        // The free snake on the floor with the longest way off the board, tapped when the clamps let it through (a
-        // raised one coming down off its arch switches its skirts off one by one, an event rather than the steady state).
+        // The free snake with the longest way off the board, tapped when the clamps let it through.
         var traps = level.Traps.Select(trap => new Coil.Levels.TrapTrack(trap)).ToArray();
         var leaving = new Coil.Levels.LevelSolver(level).FreeSnakes(Enumerable.Range(0, level.Snakes.Count).ToHashSet())
-            .Where(snake => level.Snakes[snake].Layer == 0)
             .MaxBy(snake => Coil.Levels.SnakeSweep.Leaving(level, snake).Frames);
         var frame = Coil.Levels.TapTiming.NextSafe(traps, Coil.Levels.SnakeSweep.Leaving(level, leaving), 30, 3000)!.Value;
         play.Test.Step(frame - 1);
         // One snake sets off and another bumps where no clamp comes, so moving, bumping and idle snakes all take their steps.
         play.Test.TapOn(container.Find(SnakeBuilder.RootName(leaving))!.GetChild(0).SceneObject);
         play.Test.TapOn(container.Find(SnakeBuilder.RootName(SafeBump(level, leaving, frame + 2)))!.GetChild(0).SceneObject);
+        // The first half second of a bump starts its tweens, an event like a snake leaving, not the steady state.
         play.Test.Step(40);
 
         // Measured while the first snake is still on its way: its leaving is an event, not the steady state.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        play.Test.Step(40);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (allocated, container.Find(SnakeBuilder.RootName(leaving)) != null);
+        var perFrame = new long[40];
+        for (var i = 0; i < perFrame.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            play.Test.Step();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        return (perFrame, container.Find(SnakeBuilder.RootName(leaving)) != null);
     }
 
     /// <summary>A snake that, tapped in the given frame once <paramref name="gone"/> has set off, stops at once against another where no clamp comes.</summary>
