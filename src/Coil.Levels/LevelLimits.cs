@@ -15,6 +15,11 @@ public static class LevelLimits
     /// <summary>Most cells of one snake.</summary>
     public const int MaxSnakeCells = 64;
 
+    public const int MaxTraps = 8;
+
+    /// <summary>Most cells of one trap's path.</summary>
+    public const int MaxTrapCells = 16;
+
     /// <summary>The highest layer; 0 is the floor.</summary>
     public const int MaxLayer = 3;
 
@@ -52,6 +57,19 @@ public static class LevelLimits
             if (snake.Layer > MaxLayer)
             {
                 problems.Add(new LevelProblem(index, $"layer {snake.Layer} is above the highest layer, {MaxLayer}"));
+            }
+        }
+
+        if (level.Traps.Count > MaxTraps)
+        {
+            problems.Add(new LevelProblem(null, $"the level has {level.Traps.Count} traps; the limit is {MaxTraps}"));
+        }
+
+        for (var index = 0; index < level.Traps.Count; index++)
+        {
+            if (level.Traps[index].Cells.Count > MaxTrapCells)
+            {
+                problems.Add(new LevelProblem(null, $"has {level.Traps[index].Cells.Count} cells; the limit is {MaxTrapCells}", index));
             }
         }
 

@@ -5,7 +5,8 @@ namespace Coil.Levels;
 /// <summary>
 /// Reads the level text format: one statement a line, <c>#</c> starts a comment.
 /// <c>level ID</c>, <c>size W H</c>, one <c>snake X,Z X,Z … heading DIR [layer N]</c> per snake (head first),
-/// and on challenge levels <c>challenge moves M price P reward R</c>.
+/// one <c>trap X,Z X,Z …</c> per trap (the cells of its path, from where it starts), and on challenge levels
+/// <c>challenge moves M price P reward R</c>.
 /// </summary>
 public static class LevelParser
 {
@@ -23,6 +24,8 @@ public static class LevelParser
         (int Width, int Height)? size = null;
         ChallengeTerms? challenge = null;
         var snakes = new List<SnakeDefinition>();
+        var traps = new List<TrapDefinition>();
+        var trapLines = new List<int>();
 
         var lines = text.Split('\n');
         for (var index = 0; index < lines.Length; index++)
@@ -52,13 +55,22 @@ public static class LevelParser
                     snakes.Add(ReadSnake(line));
                     snakeLines.Add(index + 1);
                     break;
+                case "trap":
+                    if (traps.Count == LevelLimits.MaxTraps)
+                    {
+                        throw line.Error($"a {traps.Count + 1}th trap; the limit is {LevelLimits.MaxTraps}");
+                    }
+
+                    traps.Add(ReadTrap(line));
+                    trapLines.Add(index + 1);
+                    break;
                 case "challenge":
                     line.RejectRepeat(challenge is not null);
                     challenge = ReadChallenge(line);
                     challengeLine = index + 1;
                     break;
                 default:
-                    throw line.Error($"unknown statement '{line.Keyword}' (expected level, size, snake or challenge)");
+                    throw line.Error($"unknown statement '{line.Keyword}' (expected level, size, snake, trap or challenge)");
             }
         }
 
@@ -71,7 +83,8 @@ public static class LevelParser
         if (snakes.Count == 0)
             throw new LevelFormatException(file, null, "no 'snake' line");
 
-        return new ParsedLevel(new LevelDefinition(id, board.Width, board.Height, snakes, challenge), new LevelLines(levelLine, sizeLine, snakeLines, challengeLine));
+        var level = new LevelDefinition(id, board.Width, board.Height, snakes, challenge) { Traps = traps };
+        return new ParsedLevel(level, new LevelLines(levelLine, sizeLine, snakeLines, challengeLine, trapLines));
     }
 
     private static string ReadId(LineReader line)
@@ -130,6 +143,23 @@ public static class LevelParser
         }
 
         return new SnakeDefinition(cells, heading, layer);
+    }
+
+    private static TrapDefinition ReadTrap(LineReader line)
+    {
+        if (line.Count == 1)
+            throw line.Error("trap has no cells (expected: trap X,Z X,Z ...)");
+
+        if (line.Count - 1 > LevelLimits.MaxTrapCells)
+        {
+            throw line.Error($"trap has {line.Count - 1} cells; the limit is {LevelLimits.MaxTrapCells}");
+        }
+
+        var cells = new List<GridCell>(line.Count - 1);
+        for (var i = 1; i < line.Count; i++)
+            cells.Add(ReadCell(line, i));
+
+        return new TrapDefinition(cells);
     }
 
     private static GridCell ReadCell(LineReader line, int at)

@@ -90,8 +90,14 @@ public sealed class LevelSolver
             rounds.ExceptWith(free);
         }
 
-        return new LevelSolution(remaining.Count == 0, order, depth, remaining.Order().ToList());
+        var solution = new LevelSolution(remaining.Count == 0, order, depth, remaining.Order().ToList());
+        return Level.Traps.Count == 0 || !solution.Solvable ? solution : Timed(solution);
     }
+
+    private LevelSolution Timed(LevelSolution solution) =>
+        TimedPlan.Of(Level, solution.Order, out var unsafeSnake) is { } timing
+            ? solution with { Timing = timing }
+            : solution with { Solvable = false, Unsafe = unsafeSnake };
 
     private static bool NoneRemain(int[] snakes, IReadOnlySet<int> remaining)
     {

@@ -24,6 +24,7 @@ public static class LevelValidator
             CheckSnake(level, index, problems);
 
         CheckSharedCells(level, problems);
+        TrapRules.Check(level, problems);
         CheckChallenge(level.Challenge, problems);
         return problems;
     }

@@ -31,6 +31,17 @@ public static class LevelWriter
             text.Append('\n');
         }
 
+        foreach (var trap in level.Traps)
+        {
+            text.Append("trap");
+            foreach (var cell in trap.Cells)
+            {
+                text.Append(CultureInfo.InvariantCulture, $" {cell.X},{cell.Z}");
+            }
+
+            text.Append('\n');
+        }
+
         if (level.Challenge is { } terms)
         {
             text.Append(CultureInfo.InvariantCulture, $"challenge moves {terms.Moves} price {terms.Price} reward {terms.Reward}\n");

@@ -10,9 +10,9 @@ internal static class DifficultyLine
         CultureInfo.InvariantCulture,
         $"snakes {difficulty.Snakes}, covers {difficulty.Covers}, depth {difficulty.Depth}, {difficulty.Width}x{difficulty.Height}, score {difficulty.Score:0.0}");
 
-    public static string Row(string id, LevelDifficulty difficulty) => string.Create(
+    public static string Row(string id, LevelDifficulty difficulty, int traps) => string.Create(
         CultureInfo.InvariantCulture,
-        $"{id,4} {difficulty.Snakes,6} {difficulty.Covers,6} {difficulty.Depth,5} {difficulty.Width + "x" + difficulty.Height,5} {difficulty.Score,6:0.0}");
+        $"{id,4} {difficulty.Snakes,6} {difficulty.Covers,6} {difficulty.Depth,5} {difficulty.Width + "x" + difficulty.Height,5} {difficulty.Score,6:0.0} {traps,5}");
 
-    public const string Header = "  id snakes covers depth  size  score";
+    public const string Header = "  id snakes covers depth  size  score traps";
 }

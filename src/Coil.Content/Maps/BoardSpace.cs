@@ -19,7 +19,7 @@ public static class BoardSpace
     public const float ArchHeight = 0.62f;
 
     /// <summary>Head speed in units per second.</summary>
-    public const float SnakeSpeed = 6f;
+    public const float SnakeSpeed = TapTiming.SnakeCellsPerSecond;
 
     public static Vector3 CellCentre(LevelDefinition level, GridCell cell, float height = BodyHeight) =>
         new(cell.X - ((level.Width - 1) / 2f), height, cell.Z - ((level.Height - 1) / 2f));

@@ -5,12 +5,22 @@ using Coil.Levels;
 
 namespace Coil.Content.Maps;
 
-/// <summary>Turns a level into a map template: child 0 holds the snakes; the map knows its board's size for the camera.</summary>
+/// <summary>
+/// Turns a level into a map template: child 0 holds the snakes, child 1 the clamps and their tracks; the map knows its
+/// board's size for the camera.
+/// </summary>
 public sealed class MapBuilder(SnakeLooks looks)
 {
+    /// <summary>A map's name is this and its level's id.</summary>
+    public const string NamePrefix = "Map_";
+
+    public const string TrapsName = "Traps";
+
+    private readonly TrapLooks _trapLooks = new();
+
     public SceneObject Build(LevelDefinition level)
     {
-        var map = SceneObject.CreateTemplate($"Map_{level.Id}");
+        var map = SceneObject.CreateTemplate(NamePrefix + level.Id);
         var info = map.AddComponent<BoardInfo>();
         info.Width = level.Width;
         info.Depth = level.Height;
@@ -18,6 +28,9 @@ public sealed class MapBuilder(SnakeLooks looks)
         var heights = new BoardHeights(level);
         for (var i = 0; i < level.Snakes.Count; i++)
             SnakeBuilder.Build(snakes, level, heights, i, looks);
+        var traps = map.CreateChild(TrapsName);
+        for (var i = 0; i < level.Traps.Count; i++)
+            TrapBuilder.Build(traps, level, i, _trapLooks);
         return map;
     }
 }

@@ -31,7 +31,7 @@ public static class SnakeBuilder
 
     /// <summary>How many segments at most the tail narrows over.</summary>
     private const int TaperSegments = 5;
-    private const float ExitMargin = 2f;
+    private const float ExitMargin = SnakeSweep.ExitMargin;
     private const string RootPrefix = "Snake";
 
     public static SceneObject Build(SceneObject container, LevelDefinition level, BoardHeights heights, int index, SnakeLooks looks)

@@ -24,6 +24,7 @@ public sealed class Autoplayer(LevelCatalog catalog)
 
     private readonly Dictionary<string, LevelSolver> _solvers = [];
     private readonly HashSet<int> _remaining = [];
+    private readonly ClampWait _clamps = new(catalog);
     private float _wait = TapInterval;
     private Vector2? _held;
     private Transform? _pressedResult;
@@ -56,7 +57,7 @@ public sealed class Autoplayer(LevelCatalog catalog)
             return;
         }
 
-        if (NextHead(world) is not { } head || world.Rendering.MainCamera is not { } camera)
+        if (NextHead(world) is not { } head || world.Rendering.MainCamera is not { } camera || !_clamps.Allows(world, head))
             return;
         var screen = camera.WorldToScreenPoint(head.Position);
         if (screen.Z > 0)

@@ -63,6 +63,9 @@ public abstract class TweenComponent : Component
 
     public bool IsPlaying => _playing;
 
+    /// <summary>Seconds it has played since it began (delay not counted); an endless loop counts within its current pair of runs.</summary>
+    public double PlayedTime => _timeline.Elapsed;
+
     /// <summary>Reached its end and stays there until rewound or restarted.</summary>
     public bool IsComplete => _complete;
 

@@ -34,6 +34,9 @@ internal struct TweenTimeline
 
     public readonly bool IsInfinite => Loops < 0;
 
+    /// <summary>Seconds the runs have played; an endless loop counts within its current pair of runs.</summary>
+    public readonly double Elapsed => _elapsed;
+
     public readonly bool IsAtEnd => _forcedEnd || (!IsInfinite && _elapsed >= TotalDuration - EndTolerance);
 
     /// <summary>Share of the current run that has passed, 0 to 1, before easing.</summary>

@@ -130,7 +130,13 @@ public sealed class Game : SceneSingleton<Game>
         }
 
         if (board.Transform.CountSubtree() > 2)
-            World.Scene.Destroy(board.Transform.GetChild(0).SceneObject);
+        {
+            // Switched off at once: destroyed only at the end of the frame, the old map would still stand in this
+            // frame's physics step, its snakes springing the new map's clamps and its clamps catching the new snakes.
+            var old = board.Transform.GetChild(0).SceneObject;
+            old.SetActive(false);
+            World.Scene.Destroy(old);
+        }
         var play = World.Scene.Find("PlayeGame");
         if (play != null && play.GetComponent<PlayerGame>() == null)
             play.AddComponent<PlayerGame>();

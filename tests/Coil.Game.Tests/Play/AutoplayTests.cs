@@ -15,6 +15,7 @@ public sealed class AutoplayTests
     [InlineData(1)]
     [InlineData(17)]
     [InlineData(40)]
+    [InlineData(61)]
     [InlineData(100)]
     public void The_autoplayer_clears_the_saved_level_through_the_menu_over_the_board(int level)
     {
@@ -22,6 +23,8 @@ public sealed class AutoplayTests
         var autoplayer = new Autoplayer(test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);
 
         Assert.True(AutoplayUntilWon(test, autoplayer, level), $"level {level} was not cleared by the autoplayer");
+        // On a board with traps it waited for safe moments rather than losing and retrying.
+        Assert.DoesNotContain(test.Infos, line => line.StartsWith("[KpCommon]:GameFail", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -29,16 +29,27 @@ public sealed class ShippedLevelsTests
         Assert.Equal(1, play.World.Scene.Find("PassUI")!.Transform.ChildCount);
     }
 
-    /// <summary>Taps the solver's order, each snake once it can go, and waits for it to leave; returns the taps made.</summary>
+    /// <summary>
+    /// Taps the solver's order, each snake once it can go (on a board with traps in the frame its timing gives, counted
+    /// from the level's first frame, run just before this), and waits for it to leave; returns the taps made.
+    /// </summary>
     internal static int PlaySolution(PlayWorld play, LevelDefinition board)
     {
         var solution = LevelSolver.Solve(board);
         Assert.True(solution.Solvable);
         var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
+        var start = play.World.Time.FrameCount - 1;
         var taps = 0;
         foreach (var index in solution.Order)
         {
             var snake = container.Find(SnakeBuilder.RootName(index))!.SceneObject;
+            if (solution.Timing.Count > 0)
+            {
+                var wait = solution.Timing[taps].Frame - 1 - (play.World.Time.FrameCount - start);
+                Assert.True(wait >= 0, $"level {board.Id}: tap {taps + 1} is due {-wait} frames ago");
+                play.Test.Step((int)wait);
+            }
+
             play.Test.TapOn(snake.Transform.GetChild(0).SceneObject);
             taps++;
             Assert.True(play.Test.StepUntil(() => snake.IsDestroyed, 1200), $"snake {index} of level {board.Id} never left the board");

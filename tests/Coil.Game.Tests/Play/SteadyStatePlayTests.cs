@@ -13,29 +13,61 @@ public sealed class SteadyStatePlayTests
         // test running beside others may otherwise meet first inside the measured frames.
         PlayAndMeasure(catalog);
 
-        var (allocated, stillMoving) = PlayAndMeasure(catalog);
+        var (perFrame, stillMoving) = PlayAndMeasure(catalog);
 
-        Assert.True(allocated == 0, $"40 frames of play allocated {allocated} bytes");
+        Assert.True(perFrame.Sum() == 0, $"40 frames of play allocated {perFrame.Sum()} bytes, frame by frame: {string.Join(' ', perFrame)}");
         Assert.True(stillMoving);
     }
 
-    private static (long Allocated, bool StillMoving) PlayAndMeasure(Content.Levels.LevelCatalog catalog)
+    private static (long[] PerFrame, bool StillMoving) PlayAndMeasure(Content.Levels.LevelCatalog catalog)
     {
         using var play = new PlayWorld(catalog.Numbered, catalog.Challenges);
         play.Load();
+        // A level with clamps, so their rhythm, paths and animators take their steps too.
+        var level = catalog.Numbered[59];
+        Assert.NotEmpty(level.Traps);
         Game.Instance.EnterGameScene(60);
-        play.Test.Step(30);
         var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
-        var solution = Coil.Levels.LevelSolver.Solve(catalog.Numbered[59]);
-        // One snake sets off and another bumps, so moving, bumping and idle snakes all take their steps.
-        play.Test.TapOn(container.Find(SnakeBuilder.RootName(solution.Order[0]))!.GetChild(0).SceneObject);
-        play.Test.TapOn(container.Find(SnakeBuilder.RootName(solution.Order[^1]))!.GetChild(0).SceneObject);
-        play.Test.Step(20);
+        // The free snake with the longest way off the board, tapped when the clamps let it through.
+        var traps = level.Traps.Select(trap => new Coil.Levels.TrapTrack(trap)).ToArray();
+        var leaving = new Coil.Levels.LevelSolver(level).FreeSnakes(Enumerable.Range(0, level.Snakes.Count).ToHashSet())
+            .MaxBy(snake => Coil.Levels.SnakeSweep.Leaving(level, snake).Frames);
+        var frame = Coil.Levels.TapTiming.NextSafe(traps, Coil.Levels.SnakeSweep.Leaving(level, leaving), 30, 3000)!.Value;
+        play.Test.Step(frame - 1);
+        // One snake sets off and another bumps where no clamp comes, so moving, bumping and idle snakes all take their steps.
+        play.Test.TapOn(container.Find(SnakeBuilder.RootName(leaving))!.GetChild(0).SceneObject);
+        play.Test.TapOn(container.Find(SnakeBuilder.RootName(SafeBump(level, leaving, frame + 2)))!.GetChild(0).SceneObject);
+        // The first half second of a bump starts its tweens, an event like a snake leaving, not the steady state.
+        play.Test.Step(40);
 
         // Measured while the first snake is still on its way: its leaving is an event, not the steady state.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        play.Test.Step(40);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (allocated, container.Find(SnakeBuilder.RootName(solution.Order[0])) != null);
+        var perFrame = new long[40];
+        for (var i = 0; i < perFrame.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            play.Test.Step();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        return (perFrame, container.Find(SnakeBuilder.RootName(leaving)) != null);
+    }
+
+    /// <summary>A snake that, tapped in the given frame once <paramref name="gone"/> has set off, stops at once against another where no clamp comes.</summary>
+    private static int SafeBump(Coil.Levels.LevelDefinition level, int gone, int frame)
+    {
+        var traps = level.Traps.Select(trap => new Coil.Levels.TrapTrack(trap)).ToArray();
+        for (var snake = 0; snake < level.Snakes.Count; snake++)
+        {
+            var board = new Coil.Levels.BoardPlay(level);
+            board.Tap(gone);
+            // One that stops where it lies, so its bump is over before the frames are measured.
+            if (snake != gone && board.Tap(snake) is { Result: Coil.Levels.TapResult.Bumped, Offset: 0 }
+                && Coil.Levels.TapTiming.IsSafe(traps, Coil.Levels.SnakeSweep.Moving(level, snake, 0, 0), frame))
+            {
+                return snake;
+            }
+        }
+
+        throw new InvalidOperationException($"level {level.Id} has no snake to bump safely");
     }
 }

@@ -21,6 +21,9 @@ internal sealed class BoardDriver
     private readonly Transform?[] _snakes;
     private readonly Vector3[][] _restNodes;
 
+    // The frame count before the level's first frame, so frames can be counted as the timing model counts them.
+    private readonly long _start;
+
     public BoardDriver(Play.PlayWorld play, LevelDefinition level)
     {
         _play = play;
@@ -29,12 +32,27 @@ internal sealed class BoardDriver
         _container = board.GetChild(board.ChildCount - 1).GetChild(0);
         _snakes = new Transform?[level.Snakes.Count];
         _restNodes = new Vector3[level.Snakes.Count][];
+        _start = play.World.Time.FrameCount - 1;
         for (var i = 0; i < _snakes.Length; i++)
         {
             var snake = _container.Find(SnakeBuilder.RootName(i))!;
             _snakes[i] = snake;
             _restNodes[i] = [.. snake.Children.Select(node => node.LocalPosition)];
         }
+    }
+
+    /// <summary>No clamp on the board has snapped shut on anything.</summary>
+    public bool ClampsOpen => _container.Parent!.Find(MapBuilder.TrapsName)!.SceneObject.GetComponentsInChildren<TrapPlaye>().All(trap => trap.Dobool);
+
+    /// <summary>Frames run since the level was put on the board.</summary>
+    public long Frame => _play.World.Time.FrameCount - _start;
+
+    /// <summary>Waits for the frame before <paramref name="frame"/>, then taps so the tap is seen in that frame.</summary>
+    public bool TapInFrame(int snake, int frame)
+    {
+        Assert.True(Frame < frame, $"level {_level.Id}: frame {Frame} is already past frame {frame}, when snake {snake} was to be tapped");
+        _play.Test.Step((int)(frame - 1 - Frame));
+        return Tap(snake);
     }
 
     public bool IsGone(int snake) => _snakes[snake] is not { SceneObject.IsDestroyed: false };

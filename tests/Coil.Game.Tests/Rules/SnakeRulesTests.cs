@@ -202,7 +202,26 @@ public sealed class SnakeRulesTests
     }
 
     /// <summary>Shipped boards where a snake lies across only the tail cell of another: level, lower snake.</summary>
-    public static TheoryData<string, int> TailCrossings => new() { { "94", 11 }, { "c10", 12 }, { "c12", 9 } };
+    public static TheoryData<string, int> TailCrossings
+    {
+        get
+        {
+            var found = new TheoryData<string, int>();
+            foreach (var level in Catalog.Numbered.Concat(Catalog.Challenges))
+            {
+                var solver = new LevelSolver(level);
+                for (var lower = 0; lower < level.Snakes.Count && found.Count < 3; lower++)
+                {
+                    var cells = level.Snakes[lower].Cells;
+                    var shared = solver.CoverersOf(lower).SelectMany(upper => level.Snakes[upper].Cells).Intersect(cells).ToList();
+                    if (shared.Count == 1 && shared[0] == cells[^1])
+                        found.Add(level.Id, lower);
+                }
+            }
+
+            return found;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(TailCrossings))]
@@ -236,14 +255,20 @@ public sealed class SnakeRulesTests
         var board = play.World.Scene.Find("Snake")!.Transform;
         var container = board.GetChild(board.ChildCount - 1).GetChild(0);
 
-        foreach (var index in LevelSolver.Solve(level).Order)
+        var solution = LevelSolver.Solve(level);
+        var start = play.World.Time.FrameCount - 1;
+        for (var tap = 0; tap < solution.Order.Count; tap++)
         {
+            var index = solution.Order[tap];
             var snake = container.Find(Content.Maps.SnakeBuilder.RootName(index))!.SceneObject;
             var definition = level.Snakes[index];
             var cells = definition.Cells.Concat(BoardGeometry.WayOut(level, definition)).ToHashSet();
+            // On a board with traps each snake goes in the frame the solver gives, when the clamps let it through.
+            if (solution.Timing.Count > 0)
+                play.Test.Step((int)(solution.Timing[tap].Frame - 1 - (play.World.Time.FrameCount - start)));
             play.Test.TapOn(snake.Transform.GetChild(0).SceneObject);
             var worst = 0f;
-            for (var frame = 0; frame < 600 && !snake.IsDestroyed; frame++)
+            for (var frame = 0; frame < 600 && !snake.IsDestroyed && !snake.GetComponent<MoveMgr>()!.IsClamp; frame++)
             {
                 for (var i = 1; i < snake.Transform.ChildCount; i++)
                     worst = MathF.Max(worst, OutsideBy(level, snake.Transform.GetChild(i).LocalPosition, cells, definition.Heading));

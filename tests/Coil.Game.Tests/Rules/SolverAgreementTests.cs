@@ -7,7 +7,8 @@ namespace Coil.Gameplay.Tests.Rules;
 /// <summary>
 /// Every shipped level, played in the game under several orders of taps, does on every tap what the level
 /// solver's board play predicts; numbered levels clear under every order (<see cref="NumberedLevelAgreementTests{TShare}"/>),
-/// challenges within their budgets.
+/// challenges within their budgets. On a level with traps the order is the solver's, each tap made in the frame its
+/// timing gives, and a tap in a frame the timing model says the clamps surely catch loses the level.
 /// </summary>
 public sealed class SolverAgreementTests
 {
@@ -61,7 +62,9 @@ public sealed class SolverAgreementTests
         {
             var snake = order.Next(board);
             var expected = board.Tap(snake);
-            Assert.True(driver.Tap(snake), $"level {level.Id} ({order.Name}, tap {taps + 1}): snake {snake} cannot be tapped anywhere");
+            var tapped = order.Timing is { } timing ? driver.TapInFrame(snake, timing[taps].Frame) : driver.Tap(snake);
+            Assert.True(tapped, $"level {level.Id} ({order.Name}, tap {taps + 1}): snake {snake} cannot be tapped anywhere");
+            Assert.True(driver.ClampsOpen, $"level {level.Id} ({order.Name}, tap {taps + 1}): a clamp caught snake {snake}");
             taps++;
             for (var i = 0; i < level.Snakes.Count; i++)
                 AssertAgrees(level, order, taps, snake, expected, board, driver, i);
@@ -84,10 +87,12 @@ public sealed class SolverAgreementTests
             Assert.Fail($"{where}: {fault}");
     }
 
-    /// <summary>The solver's order, reading order and a few random ones.</summary>
+    /// <summary>The solver's order, reading order and a few random ones; on a level with traps the solver's timed order alone.</summary>
     internal static IEnumerable<TapOrder> Orders(LevelDefinition level)
     {
         yield return SolverOrder(level);
+        if (level.Traps.Count > 0)
+            yield break;
         yield return new TapOrder("reading order", board => Enumerable.Range(0, level.Snakes.Count));
         for (var seed = 1; seed <= RandomOrders; seed++)
         {
@@ -96,7 +101,11 @@ public sealed class SolverAgreementTests
         }
     }
 
-    private static TapOrder SolverOrder(LevelDefinition level) => new("solver's order", _ => LevelSolver.Solve(level).Order);
+    private static TapOrder SolverOrder(LevelDefinition level)
+    {
+        var solution = LevelSolver.Solve(level);
+        return new TapOrder("solver's order", _ => solution.Order) { Timing = level.Traps.Count > 0 ? solution.Timing : null };
+    }
 
     /// <summary>An endless order of taps: the passes it gives, each skipping snakes that have left.</summary>
     internal sealed class TapOrder(string name, Func<BoardPlay, IEnumerable<int>> pass)
@@ -104,6 +113,9 @@ public sealed class SolverAgreementTests
         private IEnumerator<int>? _current;
 
         public string Name { get; } = name;
+
+        /// <summary>The frame of each tap, in the order's order, on a level with traps.</summary>
+        public IReadOnlyList<TimedTap>? Timing { get; init; }
 
         public int Next(BoardPlay board)
         {

@@ -11,6 +11,7 @@ internal static class Fixtures
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
         Assert.Equal(expected.Challenge, actual.Challenge);
         Assert.Equal(expected.Snakes.Count, actual.Snakes.Count);
+        Assert.Equal(expected.Traps.Select(trap => trap.Cells), actual.Traps.Select(trap => trap.Cells));
         for (var i = 0; i < expected.Snakes.Count; i++)
         {
             Assert.Equal(expected.Snakes[i].Cells, actual.Snakes[i].Cells);

@@ -8,6 +8,8 @@ public sealed class LevelTextTests
         "snake 2,3 2,4 3,4 3,5 heading down\n" +
         "snake 0,4 1,4 2,4 3,4 4,4 heading left layer 1\n" +
         "snake 5,8 5,7 heading up layer 2\n" +
+        "trap 0,6 1,6 2,6\n" +
+        "trap 5,1 5,2\n" +
         "challenge moves 9 price 300 reward 150\n";
 
     [Fact]
@@ -19,6 +21,7 @@ public sealed class LevelTextTests
         Fixtures.AssertSameLevel(level, LevelParser.Parse(LevelWriter.Write(level, ["made by hand", "second note"]), "again.lvl"));
         Assert.Equal(new ChallengeTerms(9, 300, 150), level.Challenge);
         Assert.Equal([new GridCell(5, 8), new GridCell(5, 7)], level.Snakes[2].Cells);
+        Assert.Equal([new GridCell(0, 6), new GridCell(1, 6), new GridCell(2, 6)], level.Traps[0].Cells);
     }
 
     [Fact]
@@ -53,6 +56,10 @@ public sealed class LevelTextTests
         { "level 1\nsize 4 6\nsnake 1,1 1,2 heading up layer -1", 3, "layer must not be negative" },
         { "level 1\nsize 4 6\nsnake 1,1 1,2 heading up\nchallenge moves 0 price 1 reward 1", 4, "moves must be at least 1" },
         { "level 1\nsize 4 6\nsnake 1,1 1,2 heading up\nchallenge price 1 moves 3 reward 1", 4, "expected: challenge moves M price P reward R" },
+        { "level 1\nsize 4 6\nsnake 1,1 1,2 heading up\ntrap", 4, "trap has no cells" },
+        { "level 1\nsize 4 6\nsnake 1,1 1,2 heading up\ntrap 0,1 0;2", 4, "'0;2' is not a cell" },
+        { "level 1\nsize 4 6\nsnake 1,1 1,2 heading up\ntrap " + string.Join(' ', Enumerable.Range(0, 17).Select(x => $"{x},0")), 4, "trap has 17 cells; the limit is 16" },
+        { "level 1\nsize 4 6\nsnake 1,1 1,2 heading up" + string.Concat(Enumerable.Repeat("\ntrap 0,4 0,5", 9)), 12, "a 9th trap; the limit is 8" },
         { "size 4 6\nsnake 1,1 1,2 heading up", null, "no 'level' line" },
         { "level 1\nsnake 1,1 1,2 heading up", null, "no 'size' line" },
         { "level 1\nsize 4 6\n# no snakes yet", null, "no 'snake' line" },

@@ -62,4 +62,26 @@ public sealed class LevelValidatorTests
         Assert.Contains("the challenge allows 0 moves", messages);
         Assert.Contains(messages, message => message.Contains("price -5"));
     }
+
+    public static TheoryData<string, string[], string> BrokenTraps => new()
+    {
+        { "one cell", ["trap 3,5"], "a trap's path needs at least 2" },
+        { "off the board", ["trap 3,5 4,5"], "cell 4,5 is off the 4x6 board" },
+        { "a jump", ["trap 0,5 2,5"], "cells 0,5 and 2,5 are not side by side" },
+        { "a cell twice", ["trap 2,5 3,5 2,5"], "passes cell 2,5 twice" },
+        { "on a snake", ["trap 0,1 1,1 2,1"], "crosses snake 0 at 1,1, where the snake lies" },
+        { "on another trap", ["trap 0,5 1,5", "trap 1,4 1,5"], "shares cell 1,5 with trap 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTraps))]
+    public void A_broken_trap_is_named_with_what_is_wrong(string label, string[] traps, string message)
+    {
+        var level = Fixtures.Level(["level 1", "size 4 6", "snake 1,1 1,2 heading down", .. traps]);
+
+        var problems = LevelValidator.Validate(level);
+
+        Assert.True(problems.Any(problem => problem.Trap is not null && problem.Snake is null && problem.Message.Contains(message)), $"{label}: {string.Join("; ", problems)}");
+        Assert.StartsWith("trap ", problems[0].ToString(), StringComparison.Ordinal);
+    }
 }

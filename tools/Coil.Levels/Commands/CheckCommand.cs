@@ -72,7 +72,11 @@ internal static class CheckCommand
             }
 
             var solution = LevelSolver.Solve(level);
-            if (!solution.Solvable)
+            if (solution.Unsafe is { } snake)
+            {
+                failures.Add($"level {level.Id}: not solvable by timing, the traps never let snake {snake} of the solver's order through safely");
+            }
+            else if (!solution.Solvable)
             {
                 failures.Add($"level {level.Id}: not solvable, snakes {string.Join(' ', solution.Stuck)} can never leave");
             }
@@ -85,7 +89,10 @@ internal static class CheckCommand
             difficulties.Add(LevelDifficulty.Measure(level));
         }
 
-        Console.WriteLine(failing == 0 ? $"{name}: {levels.Count} levels, all solvable" : $"{name}: {levels.Count} levels, {failing} failing");
+        var trapped = levels.Count(level => level.Traps.Count > 0);
+        var traps = levels.Sum(level => level.Traps.Count);
+        var summary = $"{name}: {levels.Count} levels, {(failing == 0 ? "all solvable" : $"{failing} failing")}, {trapped} with traps ({traps} traps)";
+        Console.WriteLine(summary);
         return difficulties;
     }
 
@@ -111,6 +118,6 @@ internal static class CheckCommand
     private static void PrintCurve(IReadOnlyList<LevelDefinition> levels, List<LevelDifficulty> difficulties)
     {
         for (var i = 0; i < levels.Count; i++)
-            Console.WriteLine(DifficultyLine.Row(levels[i].Id, difficulties[i]));
+            Console.WriteLine(DifficultyLine.Row(levels[i].Id, difficulties[i], levels[i].Traps.Count));
     }
 }

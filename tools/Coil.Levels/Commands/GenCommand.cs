@@ -15,17 +15,18 @@ internal static class GenCommand
         var snakes = new Option<int>("--snakes") { Description = "Number of snakes.", Required = true };
         var covers = new Option<int>("--covers") { Description = "Exact number of arches (an upper snake over a lower one).", DefaultValueFactory = _ => 0 };
         var depth = new Option<int>("--min-depth") { Description = "Least number of rounds of removals.", DefaultValueFactory = _ => 1 };
+        var traps = new Option<int>("--traps") { Description = "Clamps to lay across the snakes' ways (each keeps the level solvable by timing).", DefaultValueFactory = _ => 0 };
         var count = new Option<int>("--count") { Description = "Number of candidates.", DefaultValueFactory = _ => 1 };
         var output = new Option<string?>("--out") { Description = "Folder to write the candidates to (printed when left out)." };
         var command = new Command("gen", "Generate candidate levels: valid, solvable and meeting the parameters.")
         {
-            seed, width, height, snakes, covers, depth, count, output,
+            seed, width, height, snakes, covers, depth, traps, count, output,
         };
         command.SetAction(parse => CommonOptions.Guard(() =>
         {
             var settings = new GeneratorSettings(
                 parse.GetValue(seed), parse.GetValue(width), parse.GetValue(height), parse.GetValue(snakes),
-                parse.GetValue(covers), parse.GetValue(depth));
+                parse.GetValue(covers), parse.GetValue(depth), parse.GetValue(traps));
             return Run(settings, parse.GetValue(count), parse.GetValue(output));
         }));
         return command;
@@ -36,9 +37,9 @@ internal static class GenCommand
 
     private static int Run(GeneratorSettings settings, int count, string? output)
     {
-        if (settings.Width < 2 || settings.Height < 2 || settings.Snakes < 1 || settings.Covers < 0 || count < 1)
+        if (settings.Width < 2 || settings.Height < 2 || settings.Snakes < 1 || settings.Covers < 0 || settings.Traps < 0 || settings.Traps > LevelLimits.MaxTraps || count < 1)
         {
-            Console.Error.WriteLine("gen needs a board of at least 2x2, at least one snake, no negative covers and a count of at least 1");
+            Console.Error.WriteLine($"gen needs a board of at least 2x2, at least one snake, no negative covers, 0 to {LevelLimits.MaxTraps} traps and a count of at least 1");
             return 1;
         }
 
@@ -49,9 +50,15 @@ internal static class GenCommand
         for (var candidate = 1; candidate <= count; candidate++)
         {
             var id = $"g{settings.Seed}-{candidate}";
-            if (generator.Next(id) is not { } level)
+            if (generator.Next(id) is not { } board)
             {
                 Console.Error.WriteLine($"gen: no level meets the parameters for candidate {candidate}; try fewer snakes, covers or depth, or a bigger board");
+                return 1;
+            }
+
+            if (generator.WithTraps(board) is not { } level)
+            {
+                Console.Error.WriteLine($"gen: the {settings.Traps} traps do not all fit candidate {candidate} with the level kept solvable; try fewer");
                 return 1;
             }
 

@@ -40,7 +40,7 @@ internal static class MakeSetCommand
             var (plan, path) = plans[i];
             if (found[i] is not { } pick)
             {
-                Console.Error.WriteLine($"{path}: no candidate met the plan {plan.Settings.CommandLine}");
+                Console.Error.WriteLine($"{path}: no candidate met the plan {plan.Settings.CommandLine}, or its traps did not fit");
                 failed++;
                 continue;
             }

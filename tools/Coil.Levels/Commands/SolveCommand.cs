@@ -27,6 +27,12 @@ internal static class SolveCommand
         }
 
         var solution = LevelSolver.Solve(level);
+        if (solution.Unsafe is { } snake)
+        {
+            Console.WriteLine($"level {level.Id}: not solvable by timing; the traps never let snake {snake} through safely");
+            return 1;
+        }
+
         if (solution.MinimumTaps is not { } taps)
         {
             Console.WriteLine($"level {level.Id}: not solvable; stuck after {solution.Order.Count} taps with snakes {string.Join(' ', solution.Stuck)} left");
@@ -35,6 +41,16 @@ internal static class SolveCommand
 
         Console.WriteLine($"level {level.Id}: {level.Width}x{level.Height}, {level.Snakes.Count} snakes, {solution.Depth} rounds");
         Console.WriteLine($"tap order: {string.Join(' ', solution.Order)}");
+        if (level.Traps.Count > 0)
+        {
+            Console.WriteLine($"traps: {level.Traps.Count}; tap each snake at its moment (seconds from the level's start), once the one before has left:");
+            foreach (var tap in solution.Timing)
+            {
+                var wait = tap.Waited > 0 ? $"  (wait {tap.WaitedSeconds:0.00} s for the traps)" : "";
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  at {tap.Seconds,6:0.00} s  snake {tap.Snake}{wait}"));
+            }
+        }
+
         Console.WriteLine($"minimum taps: {taps}");
         if (level.Challenge is { } terms)
         {

@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Coil.LevelTool.Generation;
 
-/// <summary>What a generated level must meet: its board, snake count, exact number of covers and least depth.</summary>
-internal sealed record GeneratorSettings(int Seed, int Width, int Height, int Snakes, int Covers, int MinDepth)
+/// <summary>What a generated level must meet: its board, snake count, exact number of covers and least depth, and the clamps laid on it.</summary>
+internal sealed record GeneratorSettings(int Seed, int Width, int Height, int Snakes, int Covers, int MinDepth, int Traps = 0)
 {
     /// <summary>The gen command line that makes the same candidates again.</summary>
     public string CommandLine => string.Create(
         CultureInfo.InvariantCulture,
-        $"gen --seed {Seed} --width {Width} --height {Height} --snakes {Snakes} --covers {Covers} --min-depth {MinDepth}");
+        $"gen --seed {Seed} --width {Width} --height {Height} --snakes {Snakes} --covers {Covers} --min-depth {MinDepth}{(Traps > 0 ? $" --traps {Traps}" : "")}");
 }

@@ -4,8 +4,8 @@ namespace Coil.LevelTool.Generation;
 
 /// <summary>
 /// Makes candidate levels for a board size and snake count: each snake is chosen among random free snakes for how
-/// much it deepens the chain of blocks (until the wanted depth is reached) and how many snakes it holds up. The same
-/// settings always give the same candidates in the same order.
+/// much it deepens the chain of blocks (until the wanted depth is reached) and how many snakes it holds up; the clamps
+/// asked for are laid on the finished board. The same settings always give the same candidates in the same order.
 /// </summary>
 internal sealed class LevelGenerator
 {
@@ -34,6 +34,10 @@ internal sealed class LevelGenerator
 
         return null;
     }
+
+    /// <summary>The clamps of the settings laid on a board this generator made; none when they cannot all be laid.</summary>
+    public LevelDefinition? WithTraps(LevelDefinition level) =>
+        _settings.Traps == 0 ? level : TrapPlacer.Place(level, _settings.Traps, _settings.Seed);
 
     private LevelDefinition? TryBuild(string id)
     {

@@ -4,7 +4,8 @@ namespace Coil.LevelTool.Generation;
 
 /// <summary>
 /// Finds, for a planned level, the generated candidate whose score lies nearest the target, trying a few seeds, one
-/// snake more or less and a board one row or column bigger; more seeds when none of those comes close.
+/// snake more or less and a board one row or column bigger; more seeds when none of those comes close. A candidate
+/// counts with its clamps laid, so the board they may widen is the one scored.
 /// </summary>
 internal static class LevelSetSearch
 {
@@ -28,7 +29,8 @@ internal static class LevelSetSearch
     {
         foreach (var settings in Variants(plan.Settings, firstSeed, seedEnd))
         {
-            if (new LevelGenerator(settings).Next(plan.Id) is not { } level)
+            var generator = new LevelGenerator(settings);
+            if (generator.Next(plan.Id) is not { } board || generator.WithTraps(board) is not { } level)
                 continue;
 
             var difficulty = LevelDifficulty.Measure(level);

@@ -5,7 +5,8 @@ namespace Coil.LevelTool.Rendering;
 
 /// <summary>
 /// Draws a level from above: the grid, each snake in its own colour with its index on the head and an arrow for its
-/// heading, and higher snakes over lower ones with a shadow and a darker outline so the arches read at a glance.
+/// heading, and higher snakes over lower ones with a shadow and a darker outline so the arches read at a glance;
+/// each trap's path as a dashed amber line with the clamp on its first cell.
 /// </summary>
 internal sealed class LevelPainter
 {
@@ -45,6 +46,8 @@ internal sealed class LevelPainter
         canvas.Clear(new SKColor(0xF4, 0xEF, 0xE6));
         DrawTitle(canvas, title, subtitle);
         DrawGrid(canvas);
+        foreach (var trap in _level.Traps)
+            DrawTrap(canvas, trap);
         foreach (var layer in _level.Snakes.Select(snake => snake.Layer).Distinct().Order())
         {
             for (var index = 0; index < _level.Snakes.Count; index++)
@@ -83,6 +86,26 @@ internal sealed class LevelPainter
 
         for (var z = 0; z <= _level.Height; z++)
             canvas.DrawLine(board.Left, board.Top + (z * Cell), board.Right, board.Top + (z * Cell), line);
+    }
+
+    private void DrawTrap(SKCanvas canvas, TrapDefinition trap)
+    {
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(Centre(trap.Cells[0]));
+        foreach (var cell in trap.Cells.Skip(1))
+            builder.LineTo(Centre(cell));
+        using var path = builder.Detach();
+        using var dashes = Stroke(new SKColor(0xE0, 0xA5, 0x28), 6);
+        dashes.PathEffect = SKPathEffect.CreateDash([12, 8], 0);
+        canvas.DrawPath(path, dashes);
+        var start = Centre(trap.Start);
+        var half = Cell * 0.3f;
+        using var plate = new SKPaint { Color = new SKColor(0xFF, 0xC2, 0x1A), IsAntialias = true };
+        using var edge = new SKPaint { Color = new SKColor(0x26, 0x26, 0x2B), IsAntialias = true, IsStroke = true, StrokeWidth = 3 };
+        var square = new SKRect(start.X - half, start.Y - half, start.X + half, start.Y + half);
+        canvas.DrawRoundRect(square, 4, 4, plate);
+        canvas.DrawRoundRect(square, 4, 4, edge);
+        canvas.DrawLine(start.X - half, start.Y, start.X + half, start.Y, edge);
     }
 
     private void DrawSnake(SKCanvas canvas, int index)
