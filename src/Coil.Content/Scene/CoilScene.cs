@@ -1,5 +1,7 @@
 using System.Numerics;
 using Coil.Content.Records;
+using Coil.Content.UI;
+using Coil.Content.UI.Ads;
 using Coil.Engine.Audio;
 using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
@@ -25,7 +27,7 @@ public static class CoilScene
     {
         GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
-        world.Scene.Create(SdkObjectName).AddComponent<KpUtils>();
+        HandOverAdTemplates(world.Scene.Create(SdkObjectName).AddComponent<KpUtils>(), world);
         BuildCamera(world);
         BuildFloor(world);
         world.Scene.Create("Snake");
@@ -33,6 +35,15 @@ public static class CoilScene
         world.Scene.Create("Game");
         BuildCanvas(world);
         world.Scene.Create("GameLanch").AddComponent<GameLanch>();
+    }
+
+    /// <summary>The mock agent's views; they are copied only once the SDK is ready, well after this.</summary>
+    private static void HandOverAdTemplates(KpUtils sdk, World world)
+    {
+        var kit = new PanelKit(world.Resources);
+        sdk.nativeBannerTemplate = BannerAdTemplate.Build(kit);
+        sdk.nativeIntersititialTemplate = InterstitialAdTemplate.Build(kit);
+        sdk.nativeIconTemplate = IconAdTemplate.Build(kit);
     }
 
     private static void BuildCamera(World world)
