@@ -44,7 +44,7 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void The_autoplayer_plays_on_from_level_to_level_closing_the_invitation_and_trying_the_double_every_third_level()
+    public void The_autoplayer_plays_on_from_level_to_level_closing_the_invitation_and_taking_the_double_every_third_level()
     {
         using var test = ShippedGameAt(5);
         var autoplayer = new Autoplayer(test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);
@@ -67,7 +67,9 @@ public sealed class AutoplayTests
         Assert.True(invited, "level 6 offered no challenge invitation");
         Assert.Null(test.World.Scene.Find(InvitationTemplate.Name));
         Assert.Equal([5, 6, 7], pays.Select(p => p.Level));
-        Assert.All(pays, p => Assert.InRange(p.Coins, 50, 99));
+        // The desktop's videos pay at once, so the double tried on level 6 pays twice the reward.
+        Assert.All(pays, p => Assert.InRange(p.Coins, p.Level == 6 ? 100 : 50, p.Level == 6 ? 198 : 99));
+        Assert.Equal(0, pays.Single(p => p.Level == 6).Coins % 2);
         Assert.Equal([0, 1, 1], pays.Select(p => p.VideosAsked));
         Assert.Empty(test.Errors);
     }
