@@ -14,7 +14,7 @@ namespace Coil.Content.Platform;
 /// activity would be: a banner, an interstitial, a video (rewarded or not) and a floating icon. A rewarded video
 /// answers once it ends: watched to the end, code 1; closed early, code 0.
 /// </summary>
-internal sealed class AndroidAdStandIns(Func<World?> world, Action<int, string> answerRewardVideo)
+public sealed class AndroidAdStandIns(Func<World?> world, Action<int, string> answerRewardVideo)
 {
     public const string LayerName = "AndroidAdLayer";
     public const string WatchedMessage = "激励视频播放完成";
@@ -34,16 +34,24 @@ internal sealed class AndroidAdStandIns(Func<World?> world, Action<int, string> 
 
     public void ShowInterstitial() => Replace(ref _interstitial, kit => InterstitialAdTemplate.Build(kit, withView: false));
 
-    /// <summary>A video over everything; a rewarded one still unanswered when another replaces it counts as closed early.</summary>
+    /// <summary>
+    /// A video over everything. While one plays, another request adds nothing: the playing video stays and, asked
+    /// for as a rewarded one, its end answers that request.
+    /// </summary>
     public void ShowVideo(bool rewarded)
     {
-        if (_video is { IsDestroyed: false } playing)
-            playing.GetComponent<VideoStandIn>()?.Close();
+        if (_video is { IsDestroyed: false } playing && playing.GetComponent<VideoStandIn>() is { } current)
+        {
+            if (rewarded)
+                current.Ended ??= Answer;
+            return;
+        }
+
         var shown = Replace(ref _video, kit => VideoStandInTemplate.Build(kit, rewarded), bindClose: false);
         if (shown?.GetComponent<VideoStandIn>() is not { } video)
             return;
         if (rewarded)
-            video.Ended = watched => answerRewardVideo(watched ? 1 : 0, watched ? WatchedMessage : ClosedEarlyMessage);
+            video.Ended = Answer;
         Bind(shown, video.Close);
     }
 
@@ -63,6 +71,8 @@ internal sealed class AndroidAdStandIns(Func<World?> world, Action<int, string> 
     }
 
     public void HideIcon() => Remove(ref _icon);
+
+    private void Answer(bool watched) => answerRewardVideo(watched ? 1 : 0, watched ? WatchedMessage : ClosedEarlyMessage);
 
     private SceneObject? Replace(ref SceneObject? live, Func<PanelKit, SceneObject> build, bool bindClose = true)
     {

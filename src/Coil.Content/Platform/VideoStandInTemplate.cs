@@ -7,7 +7,7 @@ using Coil.Engine.UI;
 namespace Coil.Content.Platform;
 
 /// <summary>The Java half's full-screen video advert: a playing "video" of the sponsor's game, its progress, and a close button.</summary>
-internal static class VideoStandInTemplate
+public static class VideoStandInTemplate
 {
     public const string Name = "AndroidVideoAd";
 
