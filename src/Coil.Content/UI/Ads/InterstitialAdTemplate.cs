@@ -29,7 +29,7 @@ public static class InterstitialAdTemplate
         kit.Icon(picture, "CoinRight", UiSprites.Coin, 90, new Vector2(240, 180));
         kit.Icon(picture, "StarSide", UiSprites.Star, 80, new Vector2(230, -190));
         PanelKit.Label(picture, "PictureCaption", "Play free now", TextStyle.Hud.Sized(44), new Vector2(600, 70), new Vector2(0, -222));
-        AdLook.Badge(kit, picture, new Vector2(96, 60), new Vector2(66, -44), PanelKit.TopLeft);
+        AdLook.Badge(kit, picture, new Vector2(120, 74), new Vector2(80, -50), PanelKit.TopLeft);
 
         PanelKit.Label(card, "Game", sponsor.Game, TextStyle.Heading.Sized(64), new Vector2(720, 90), new Vector2(0, -140));
         PanelKit.Label(card, "Tagline", sponsor.Tagline, TextStyle.Body.Sized(38), new Vector2(720, 60), new Vector2(0, -215));
