@@ -37,7 +37,7 @@ public static class CoilScene
         world.Scene.Create("GameLanch").AddComponent<GameLanch>();
     }
 
-    /// <summary>The mock agent's views; they are copied only once the SDK is ready, well after this.</summary>
+    /// <summary>The mock agent's views, handed to the SDK's object; a copy is made only when an advert is shown.</summary>
     private static void HandOverAdTemplates(KpUtils sdk, World world)
     {
         var kit = new PanelKit(world.Resources);

@@ -16,10 +16,7 @@ internal static class NativeAdButtons
     /// Binds the view's buttons of these names to its handler. A template's components never run, so each copy
     /// binds its own buttons as it is created and a click reaches the copy, not the template.
     /// </summary>
-    public static void Bind(Component view, Action onClick)
-    {
-        Bind(view.SceneObject.Transform, onClick);
-    }
+    public static void Bind(Component view, Action onClick) => Bind(view.SceneObject.Transform, onClick);
 
     /// <summary>The name of the UI object the event system has selected, the button just clicked; "" when none.</summary>
     public static string Selected() => GameWorld.CurrentWorld?.EventSystem.CurrentSelected?.Name ?? "";
