@@ -10,8 +10,8 @@ namespace Coil.Content.Play;
 /// <summary>
 /// Plays the board on screen with the level solver: it picks the next snake to tap and presses the pointer on
 /// its head through the same input queue the mouse feeds, one tap at a time at a pace a person can follow. Panels
-/// in the way are handled as a player would: the result is claimed (a loss retried; every third level the double
-/// is tried first), and a challenge the coins cover is bought and played (see <see cref="ChallengeVisits"/>), so
+/// in the way are handled as a player would: a full-screen advert is closed (a video once it has played), the
+/// result is claimed (a loss retried; every third level the double is tried first), and a challenge the coins cover is bought and played (see <see cref="ChallengeVisits"/>), so
 /// play goes on from level to level, saving as it goes.
 /// </summary>
 public sealed class Autoplayer(LevelCatalog catalog)
@@ -43,6 +43,13 @@ public sealed class Autoplayer(LevelCatalog catalog)
         _wait -= frameTime;
         if (_wait > 0 || world.IsPaused)
             return;
+        if (AdvertsInTheWay.Blocks(world, out var close))
+        {
+            if (close is { } closePoint)
+                Press(world, closePoint);
+            return;
+        }
+
         if (PanelButtons.ShownResult(world) is { } result)
         {
             if (OnResult(result) is { } pressed)

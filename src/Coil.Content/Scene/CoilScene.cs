@@ -1,6 +1,8 @@
 using System.Numerics;
 using Coil.Content.Maps;
 using Coil.Content.Records;
+using Coil.Content.UI;
+using Coil.Content.UI.Ads;
 using Coil.Engine.Audio;
 using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
@@ -26,7 +28,7 @@ public static class CoilScene
     {
         GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
-        world.Scene.Create(SdkObjectName).AddComponent<KpUtils>();
+        HandOverAdTemplates(world.Scene.Create(SdkObjectName).AddComponent<KpUtils>(), world);
         BuildCamera(world);
         BuildFloor(world);
         world.Scene.Create("Snake");
@@ -34,6 +36,15 @@ public static class CoilScene
         world.Scene.Create("Game");
         BuildCanvas(world);
         world.Scene.Create("GameLanch").AddComponent<GameLanch>();
+    }
+
+    /// <summary>The mock agent's views, handed to the SDK's object; a copy is made only when an advert is shown.</summary>
+    private static void HandOverAdTemplates(KpUtils sdk, World world)
+    {
+        var kit = new PanelKit(world.Resources);
+        sdk.nativeBannerTemplate = BannerAdTemplate.Build(kit);
+        sdk.nativeIntersititialTemplate = InterstitialAdTemplate.Build(kit);
+        sdk.nativeIconTemplate = IconAdTemplate.Build(kit);
     }
 
     private static void BuildCamera(World world)

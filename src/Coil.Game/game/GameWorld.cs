@@ -61,6 +61,9 @@ public sealed class GameWorld
     /// <summary><see cref="JniClassHelper.Instance"/>.</summary>
     internal IJavaClass? JniClass { get; set; }
 
+    /// <summary><see cref="KpAdAgentNativeAndroid.jniClass"/>.</summary>
+    internal IJavaClass? AdAgentJniClass { get; set; }
+
     /// <summary><see cref="KpGameAnalytics.cur_level"/>.</summary>
     internal int ReportedLevel { get; set; }
 

@@ -1,8 +1,10 @@
 using Coil.Content;
 using Coil.Content.Levels;
+using Coil.Content.Platform;
 using Coil.Content.Play;
 using Coil.Content.UI;
 using Coil.Engine.Loop;
+using Coil.Engine.Platform;
 using Coil.Levels;
 using Coil.Testing;
 
@@ -46,10 +48,12 @@ public sealed class AutoplayTests
         Assert.True(AutoplayUntilWon(test, autoplayer, 40), "the autoplayer did not clear the board");
     }
 
-    [Fact]
-    public void The_autoplayer_plays_on_from_level_to_level_closing_the_invitation_and_trying_the_double_every_third_level()
+    [Theory]
+    [InlineData(RuntimePlatform.Desktop)]
+    [InlineData(RuntimePlatform.Android)]
+    public void The_autoplayer_plays_on_from_level_to_level_closing_the_invitation_and_taking_the_double_every_third_level(RuntimePlatform platform)
     {
-        using var test = ShippedGameAt(5);
+        using var test = ShippedGameAt(5, platform);
         var autoplayer = new Autoplayer(test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);
         var pays = new List<(int Level, int Coins, int VideosAsked)>();
         var (level, money) = (5, 0);
@@ -70,16 +74,21 @@ public sealed class AutoplayTests
         Assert.True(invited, "level 6 offered no challenge invitation");
         Assert.Null(test.World.Scene.Find(InvitationTemplate.Name));
         Assert.Equal([5, 6, 7], pays.Select(p => p.Level));
-        Assert.All(pays, p => Assert.InRange(p.Coins, 50, 99));
+        // The desktop's videos pay at once, and on Android the autoplayer watches the Java half's video to its end,
+        // so the double tried on level 6 pays twice the reward.
+        Assert.All(pays, p => Assert.InRange(p.Coins, p.Level == 6 ? 100 : 50, p.Level == 6 ? 198 : 99));
+        Assert.Equal(0, pays.Single(p => p.Level == 6).Coins % 2);
         Assert.Equal([0, 1, 1], pays.Select(p => p.VideosAsked));
         Assert.Empty(test.Errors);
     }
 
-    /// <summary>The shipped game in a test world of its own, with <paramref name="level"/> stored as the current level.</summary>
-    private static TestWorld ShippedGameAt(int level)
+    /// <summary>The shipped game in a test world of its own on <paramref name="platform"/>, with <paramref name="level"/> stored as the current level.</summary>
+    private static TestWorld ShippedGameAt(int level, RuntimePlatform platform = RuntimePlatform.Desktop)
     {
         var folder = Directory.CreateTempSubdirectory("coil-autoplay-").FullName;
-        var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
+        var android = platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
+        var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content, Platform = platform, JavaBridge = android?.Bridge });
+        android?.Attach(test.World);
         test.World.Prefs.SetInt("gamepass", level);
         ShippedContent.SetUp(test.World);
         return test;

@@ -39,7 +39,8 @@ public sealed class ChallengeAutoplayTests
 
         Assert.True(Until(() => prefs.GetInt("Hardpass0", 0) == 3), "the bought challenge was never completed");
         var terms = LoadPassDataMgr.Instance.PassDatalist![0];
-        Assert.Equal(boughtWith + terms.GetMoney, prefs.GetInt("money", 0));
+        // Level 6 is a third level: the autoplayer takes the double, and the desktop's videos pay at once.
+        Assert.Equal(boughtWith + (terms.GetMoney * 2), prefs.GetInt("money", 0));
         Assert.InRange(fewestLeft, 1, terms.HowManyTimes);
 
         Assert.True(Until(() => prefs.GetInt("gamepass", 0) == 7), "numbered play did not go on after the challenge");
@@ -50,6 +51,9 @@ public sealed class ChallengeAutoplayTests
         var result = test.World.Scene.Find("PassUI")!.Transform.GetChild(0).SceneObject;
         Assert.True(test.StepUntil(() => !result.ActiveSelf && test.World.Scene.Find("MainMenuUI")!.Transform.Children.Count > 0, 600), "no main menu after the claim");
         GameLanch.BoolAD = false;
+        // An interstitial that came with the last result is closed first, as a player would.
+        if (test.World.Scene.Find("Canvas")!.Transform.Find(Content.UI.Ads.InterstitialAdTemplate.Name) is { } advert)
+            test.TapOn(advert.FindInSubtree("BtnClose")!.SceneObject);
         ShopScreen.Open(test);
         while (prefs.GetInt("money", 0) < SkinOnePrice + HatTwoPrice)
         {

@@ -108,21 +108,13 @@ public sealed class ChallengeListTests
         var offer = game.Play.World.Scene.Find(popup)!;
         game.Tap(PopupNodes.ActionButton.Resolve(offer.Transform).SceneObject);
 
+        // With adverts on, the desktop's mock agent pays for every video at once; with them off the offer pays without one.
         var hearts = button == ChallengeListNodes.HeartsOfferButtonName;
-        if (ads)
-        {
-            // On the desktop the video SDK never becomes ready, so every video fails at once.
-            Assert.Equal(2, game.Toast());
-            Assert.Equal(before, game.Stored());
-            Assert.Contains("[KpCommon]:展示激励视频广告", game.Play.Test.Infos);
-        }
-        else
-        {
-            Assert.Equal(1, game.Toast());
-            Assert.Equal(hearts ? (40, 8) : (340, 5), (game.Play.World.Prefs.GetInt("money", -1), game.Play.World.Prefs.GetInt("bloods", -1)));
-            Assert.Equal(hearts ? "8" : "5", game.TextOf(list, ChallengeListNodes.HeartsTextName));
-            Assert.Equal(hearts ? "40" : "340", game.TextOf(list, ChallengeListNodes.CoinsTextName));
-        }
+        Assert.Equal(1, game.Toast());
+        Assert.Equal(hearts ? (40, 8) : (340, 5), (game.Play.World.Prefs.GetInt("money", -1), game.Play.World.Prefs.GetInt("bloods", -1)));
+        Assert.Equal(hearts ? "8" : "5", game.TextOf(list, ChallengeListNodes.HeartsTextName));
+        Assert.Equal(hearts ? "40" : "340", game.TextOf(list, ChallengeListNodes.CoinsTextName));
+        Assert.Equal(ads, game.Play.Test.Infos.Contains("[KpCommon]:展示激励视频广告"));
 
         Assert.False(offer.IsDestroyed, "the offer closed itself");
         game.Tap(PopupNodes.CloseButton.Resolve(offer.Transform).SceneObject);

@@ -1,7 +1,9 @@
+using Coil.Content.Platform;
 using Coil.Content.Records;
 using Coil.Content.Scene;
 using Coil.Content.UI;
 using Coil.Engine.Loop;
+using Coil.Engine.Platform;
 using Coil.Engine.Scenes;
 using Coil.Levels;
 using Coil.Testing;
@@ -14,15 +16,20 @@ namespace Coil.Gameplay.Tests.Play;
 /// </summary>
 internal sealed class PlayWorld : IDisposable
 {
-    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null, bool shippedPanels = false, string? dataFolder = null)
+    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null, bool shippedPanels = false, string? dataFolder = null, RuntimePlatform platform = RuntimePlatform.Desktop)
     {
         var folder = dataFolder ?? Directory.CreateTempSubdirectory("coil-play-").FullName;
-        Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
+        Android = platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
+        Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content, Platform = platform, JavaBridge = Android?.Bridge });
+        Android?.Attach(Test.World);
         var sources = new ContentSources(() => numbered, () => challenges ?? [], shippedPanels ? UiTemplateCatalog.Build : FixturePanels.Build);
         CoilScene.SetUp(Test.World, sources);
     }
 
     public TestWorld Test { get; }
+
+    /// <summary>The Java half when the game runs as Android, else none.</summary>
+    public SimulatedAndroid? Android { get; }
 
     public World World => Test.World;
 

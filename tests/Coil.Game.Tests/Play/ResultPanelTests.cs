@@ -62,7 +62,7 @@ public sealed class ResultPanelTests
     {
         Claim,
         DoubleWithAdsOff,
-        DoubleRefusedThenClaim,
+        DoubleWatched,
         ClaimTwice,
     }
 
@@ -74,7 +74,7 @@ public sealed class ResultPanelTests
         { 9, [1, 0, 0], Payout.DoubleWithAdsOff, [1, 0, 0], 2 },
         { 10, [0, 0, 0], Payout.DoubleWithAdsOff, [1, 1, 0], 2 },
         { 15, [2, 3, 0], Payout.Claim, [2, 3, 1], 1 },
-        { 7, [1, 0, 0], Payout.DoubleRefusedThenClaim, [1, 0, 0], 1 },
+        { 7, [1, 0, 0], Payout.DoubleWatched, [1, 0, 0], 2 },
         { 20, [3, 2, 1], Payout.ClaimTwice, [3, 2, 1], 1 },
         { 12, [0, 0, 0], Payout.ClaimTwice, [1, 1, 0], 1 },
     };
@@ -98,16 +98,9 @@ public sealed class ResultPanelTests
         var reward = int.Parse(ResultPanelNodes.RewardText.Resolve(panel.Transform).SceneObject.GetComponent<Text>()!.Value, CultureInfo.InvariantCulture);
         var main = ResultPanelNodes.MainButton.Resolve(panel.Transform).SceneObject;
         var second = ResultPanelNodes.DoubleButton.Resolve(panel.Transform).SceneObject;
-        if (payout == Payout.DoubleRefusedThenClaim)
-        {
-            // While no advert agent plays videos every video fails at once: a toast says so and nothing is paid.
-            play.Test.TapOn(second);
-            Assert.NotNull(play.World.Scene.Find("Toast"));
-            play.Test.StepSeconds(2);
-            Assert.Equal((100, level), (Game_PlayerData.Date.Money, Game_PlayerData.Date.Gamepass));
-        }
-
-        play.Test.TapOn(payout == Payout.DoubleWithAdsOff ? second : main);
+        // The desktop's mock agent pays for the video at once: a toast says so, and the coins fly doubled.
+        play.Test.TapOn(payout is Payout.DoubleWithAdsOff or Payout.DoubleWatched ? second : main);
+        Assert.Equal(payout == Payout.DoubleWatched, play.World.Scene.Find("Toast") != null);
         if (payout == Payout.ClaimTwice)
             play.Test.TapOn(main);
 

@@ -1,6 +1,7 @@
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Sdk;
 using static Coil.Gameplay.Tests.Play.TestBoards;
 
 namespace Coil.Gameplay.Tests.Play;
@@ -156,13 +157,15 @@ public sealed class ShopTests
     }
 
     [Theory]
-    [InlineData(false, 300, null)]
-    [InlineData(true, 0, 2)]
-    public void The_coins_offer_pays_300_at_once_with_adverts_off_fails_with_toast_2_before_the_sdk_is_ready_and_stays_open_until_closed(bool adverts, int paid, int? toast)
+    [InlineData(false, true, 300, null)]
+    [InlineData(true, true, 300, 1)]
+    [InlineData(true, false, 0, 2)]
+    public void The_coins_offer_pays_300_at_once_with_adverts_off_for_a_watched_video_with_them_on_fails_with_toast_2_before_the_sdk_is_ready_and_stays_open_until_closed(bool adverts, bool sdkReady, int paid, int? toast)
     {
         using var play = Shop(money: 100);
         var sounds = Record(play);
         GameLanch.BoolAD = adverts;
+        KpUtils.commonIsInit = sdkReady;
         play.Test.TapOn(Part(play, ShopNodes.CoinsOfferButtonName));
         var offer = Offer(play);
 

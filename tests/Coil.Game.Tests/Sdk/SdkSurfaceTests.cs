@@ -5,19 +5,22 @@ namespace Coil.Gameplay.Tests.Sdk;
 
 public sealed class SdkSurfaceTests
 {
-    [Fact]
-    public void A_rewarded_video_ends_in_exactly_one_callback_the_load_failure_while_no_agent_plays_videos()
+    [Theory]
+    [InlineData(true, "paid")]
+    [InlineData(false, "激励视频加载失败！")]
+    public void A_rewarded_video_on_the_desktop_ends_in_exactly_one_callback_paid_at_once_or_failed_before_the_sdk_is_ready(bool ready, string answer)
     {
         using var play = new PlayWorld(TestBoards.Numbered(70));
         play.Load();
+        KpUtils.commonIsInit = ready;
         var outcome = new List<string>();
 
         KpUtils.adManager!.showReardVideoAd(new RewardVideoCallBack(() => outcome.Add("paid"), message => outcome.Add(message)));
         play.Test.Step(60);
 
-        Assert.Equal(["激励视频加载失败！"], outcome);
+        Assert.Equal([answer], outcome);
         Assert.Contains("[KpCommon]:展示激励视频广告", play.Test.Infos);
-        Assert.DoesNotContain("[KpCommon]:组件未初始化成功！", play.Test.Infos);
+        Assert.Equal(!ready, play.Test.Infos.Contains("[KpCommon]:组件未初始化成功！"));
         Assert.Empty(play.Test.Errors);
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Coil.Engine.Scenes;
 using Coil.Gameplay;
 
@@ -45,6 +46,21 @@ public sealed class KpAdParame
         this.bottom = bottom;
         this.scale = scale;
     }
+
+    /// <summary>The record as the Java half reads it: every field in order, the parent always null.</summary>
+    public string ToJson() => new JsonObject
+    {
+        ["location"] = location,
+        ["isTimeRefresh"] = isTimeRefresh,
+        ["parent"] = null,
+        ["left"] = left,
+        ["top"] = top,
+        ["right"] = right,
+        ["bottom"] = bottom,
+        ["scale"] = scale,
+        ["winSizeWidth"] = winSizeWidth,
+        ["winSizeHeight"] = winSizeHeight,
+    }.ToJsonString();
 
     public override string ToString() =>
         $"adParame: #location={location}  #parent={parent?.Name} #left={left} #top={top} #right={right} #bottom={bottom} #scale={scale}";

@@ -110,6 +110,7 @@ public sealed partial class KpUtils
     {
         show_log_to_console = getConfigBooleanValue("show_log_to_console", false);
         showLog("组件配置初始化完成，执行广告配置初始化！", KpLogType.Info);
+        adManager?.initAdConfig();
     }
 
     /// <summary>The Java half's answer to a rewarded video, delivered by name to this component's object.</summary>

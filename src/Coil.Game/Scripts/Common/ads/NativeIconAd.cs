@@ -1,0 +1,20 @@
+using Coil.Engine.Components;
+using Coil.Gameplay;
+
+namespace Coil.Sdk;
+
+/// <summary>The mock agent's floating icon view: its close button removes it until the next refresh.</summary>
+public sealed class NativeIconAd : Component
+{
+    protected override void OnCreate() => NativeAdButtons.Bind(this, OnBtnClickListener);
+
+    public void OnBtnClickListener()
+    {
+        var name = NativeAdButtons.Selected();
+        GameWorld.Current.World.Log.Info("NativeIcon btnName >>>" + name);
+        if (name == NativeAdButtons.Close)
+            World.Scene.Destroy(SceneObject);
+        else if (NativeAdButtons.IsDownLoad(name))
+            KpUtils.showLog("点击了原生悬浮ICON广告", KpLogType.Info);
+    }
+}
