@@ -29,8 +29,7 @@ public sealed class AdvertWindowTests(XvfbFixture xvfb)
         ShippedContent.SetUp(test.World);
         Assert.True(test.StepUntil(() => test.World.Scene.Find("Loading") == null, 200));
         test.Step(30);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "Coil adverts");
+        InProcessWindow.Open(540, 960, "Coil adverts");
         try
         {
             using var renderer = new SceneRenderer(test.World.Log, test.World.Resources.Root);

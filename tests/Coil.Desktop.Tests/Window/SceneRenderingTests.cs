@@ -22,9 +22,9 @@ public sealed class SceneRenderingTests(XvfbFixture xvfb) : IDisposable
         var screenshot = Path.Combine(_folder, "frame.png");
         FixtureScene scene = null!;
 
-        var exit = new WindowHost(
+        var exit = InProcessWindow.Run(() => new WindowHost(
             new HostOptions { Frames = 5, ScreenshotPath = screenshot, DataFolder = Path.Combine(_folder, "data") },
-            world => scene = FixtureScene.Build(world, _folder)).Run();
+            world => scene = FixtureScene.Build(world, _folder)));
 
         Assert.Equal(0, exit);
         var pixels = PngPixels.Load(screenshot);

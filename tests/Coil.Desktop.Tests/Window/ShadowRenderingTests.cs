@@ -30,9 +30,9 @@ public sealed class ShadowRenderingTests(XvfbFixture xvfb) : IDisposable
         var screenshot = Path.Combine(_folder, "frame.png");
         Camera camera = null!;
 
-        var exit = new WindowHost(
+        var exit = InProcessWindow.Run(() => new WindowHost(
             new HostOptions { Frames = 3, ScreenshotPath = screenshot, DataFolder = Path.Combine(_folder, "data") },
-            world => camera = Build(world)).Run();
+            world => camera = Build(world)));
 
         Assert.Equal(0, exit);
         var pixels = PngPixels.Load(screenshot);

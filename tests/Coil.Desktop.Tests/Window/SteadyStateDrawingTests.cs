@@ -16,8 +16,7 @@ public sealed class SteadyStateDrawingTests(XvfbFixture xvfb) : IDisposable
     {
         NativeEnvironment.Set("DISPLAY", xvfb.RequireDisplay());
         using var test = new TestWorld();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(test.World.Platform.Screen.Width, test.World.Platform.Screen.Height, "Coil steady state");
+        InProcessWindow.Open(test.World.Platform.Screen.Width, test.World.Platform.Screen.Height, "Coil steady state");
         try
         {
             using var renderer = new SceneRenderer(test.World.Log, test.World.Resources.Root);

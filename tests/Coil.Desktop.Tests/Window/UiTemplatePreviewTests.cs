@@ -22,8 +22,7 @@ public sealed class UiTemplatePreviewTests(XvfbFixture xvfb)
         NativeEnvironment.Set("DISPLAY", xvfb.RequireDisplay());
         var options = new WorldOptions { ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory), ScreenWidth = 540, ScreenHeight = 960 };
         using var test = new TestWorld(options: options);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "Coil panels");
+        InProcessWindow.Open(540, 960, "Coil panels");
         try
         {
             using var renderer = new SceneRenderer(test.World.Log, test.World.Resources.Root);
