@@ -13,7 +13,7 @@ internal static class GenCommand
         var width = new Option<int>("--width") { Description = "Board width in cells (4 to 12 suits a portrait screen).", Required = true };
         var height = new Option<int>("--height") { Description = "Board height in cells (6 to 20).", Required = true };
         var snakes = new Option<int>("--snakes") { Description = "Number of snakes.", Required = true };
-        var covers = new Option<int>("--covers") { Description = "Exact number of arches (an upper snake over a lower one).", DefaultValueFactory = _ => 0 };
+        var covers = new Option<int>("--covers") { Description = "Least number of arches (an upper snake over a lower one).", DefaultValueFactory = _ => 0 };
         var depth = new Option<int>("--min-depth") { Description = "Least number of rounds of removals.", DefaultValueFactory = _ => 1 };
         var traps = new Option<int>("--traps") { Description = "Clamps to lay across the snakes' ways (each keeps the level solvable by timing).", DefaultValueFactory = _ => 0 };
         var stacks = new Option<int>("--stacks") { Description = "Least number of cells with three snakes stacked.", DefaultValueFactory = _ => 0 };

@@ -4,8 +4,9 @@ namespace Coil.LevelTool.Generation;
 
 /// <summary>
 /// Makes candidate levels for a board size and snake count: each snake is chosen among random free snakes for how
-/// much it deepens the chain of blocks (until the wanted depth is reached) and how many snakes it holds up; the clamps
-/// asked for are laid on the finished board. The same settings always give the same candidates in the same order.
+/// much it deepens the chain of blocks (until the wanted depth is reached), how many snakes it holds up and how many
+/// cells it stacks three high; some arches go up to layer 2 once the settings ask for stacks. The clamps asked for
+/// are laid on the finished board. The same settings always give the same candidates in the same order.
 /// </summary>
 internal sealed class LevelGenerator
 {

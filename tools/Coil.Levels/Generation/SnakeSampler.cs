@@ -11,6 +11,7 @@ namespace Coil.LevelTool.Generation;
 internal sealed class SnakeSampler(Random random, int longestSnake)
 {
     public const int LongestSnake = 16;
+    private const double StraightOn = 0.45;
     private const double SideNeck = 0.2;
     private const double SeekCrossing = 0.7;
     private const double ShortSnake = 0.08;
@@ -157,7 +158,7 @@ internal sealed class SnakeSampler(Random random, int longestSnake)
     private Heading[] Options(Heading direction, Heading? planned)
     {
         var (left, right) = random.Next(2) == 0 ? (Headings.Left(direction), Headings.Right(direction)) : (Headings.Right(direction), Headings.Left(direction));
-        Heading[] free = random.NextDouble() < 0.45 ? [direction, left, right] : [left, right, direction];
+        Heading[] free = random.NextDouble() < StraightOn ? [direction, left, right] : [left, right, direction];
         return planned is { } step && step != Headings.Opposite(direction) ? [step, .. free.Where(option => option != step)] : free;
     }
 }
