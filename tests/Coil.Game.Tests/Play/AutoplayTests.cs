@@ -19,6 +19,7 @@ public sealed class AutoplayTests
     [InlineData(40)]
     [InlineData(61)]
     [InlineData(100)]
+    [InlineData(200)]
     public void The_autoplayer_clears_the_saved_level_through_the_menu_over_the_board(int level)
     {
         using var test = ShippedGameAt(level);

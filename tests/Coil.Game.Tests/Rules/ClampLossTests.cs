@@ -15,7 +15,9 @@ public sealed class ClampLossTests
     {
         get
         {
-            var trapped = SolverAgreementTests.Catalog.Numbered.Select((level, i) => (level, Number: i + 1)).Where(entry => entry.level.Traps.Count > 0).ToList();
+            // Levels that open with the challenge invitation over the board are left to the invitation's own tests.
+            var trapped = SolverAgreementTests.Catalog.Numbered.Select((level, i) => (level, Number: i + 1))
+                .Where(entry => entry.level.Traps.Count > 0 && !OpensWithInvitation(entry.Number)).ToList();
             // The first, the last, and a few between.
             return [.. trapped.Where((_, i) => i % 20 == 0 || i == trapped.Count - 1).Select(entry => entry.Number)];
         }
@@ -67,6 +69,8 @@ public sealed class ClampLossTests
 
         Assert.Equal(level.Snakes.Count, map.GetChild(0).ChildCount);
     }
+
+    private static bool OpensWithInvitation(int number) => (number - 1) % 5 == 0 && number <= 65;
 
     /// <summary>The first tap of the timed order that can be made in a frame the clamps surely catch, and that frame.</summary>
     private static (int Tap, int Frame) FirstSureCatch(LevelDefinition level, IReadOnlyList<TimedTap> timing)

@@ -246,8 +246,9 @@ public sealed class SnakeRulesTests
 
     [Theory]
     [InlineData(38)]
-    [InlineData(60)]
+    [InlineData(45)]
     [InlineData(97)]
+    [InlineData(200)]
     public void Moving_bodies_stay_within_the_cells_their_heads_have_passed(int number)
     {
         var level = Catalog.Numbered[number - 1];

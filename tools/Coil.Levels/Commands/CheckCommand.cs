@@ -1,17 +1,24 @@
 using System.CommandLine;
+using System.Globalization;
 using Coil.Content.Levels;
 using Coil.Levels;
 
 namespace Coil.LevelTool.Commands;
 
 /// <summary>
-/// <c>check</c>: validates and solves every shipped level, prints one summary line per set and the difficulty
-/// curve, and fails naming each level that breaks a rule.
+/// <c>check</c>: validates and solves every shipped level, prints each level's figures and a summary per set, checks
+/// the difficulty curve and the challenges' budgets, and fails naming each level that breaks a rule.
 /// </summary>
 internal static class CheckCommand
 {
-    public const int LeastNumbered = 100;
+    public const int LeastNumbered = 200;
     public const int Challenges = 13;
+    public const int LeastSpareMoves = 1;
+    public const int MostSpareMoves = 3;
+
+    /// <summary>From this challenge on, random tap orders may win within the budget less often than <see cref="MostRandomWins"/>.</summary>
+    public const int FirstHardChallenge = 5;
+    public const double MostRandomWins = 0.05;
 
     public static Command Create()
     {
@@ -37,15 +44,21 @@ internal static class CheckCommand
             failures.Add($"challenge: {catalog.Challenges.Count} levels, the game offers {Challenges}");
         }
 
-        CheckSpareMoves(catalog.Challenges, failures);
         var numberedScores = numbered.ConvertAll(difficulty => difficulty.Score);
         failures.AddRange(DifficultyCurve.CheckNumbered(numberedScores));
         failures.AddRange(DifficultyCurve.CheckChallenges(numberedScores, challenges.ConvertAll(difficulty => difficulty.Score)));
 
         Console.WriteLine();
-        Console.WriteLine(DifficultyLine.Header);
-        PrintCurve(catalog.Numbered, numbered);
-        PrintCurve(catalog.Challenges, challenges);
+        Console.WriteLine(DifficultyLine.Header + "  aim");
+        for (var i = 0; i < catalog.Numbered.Count; i++)
+        {
+            var aim = i + 1 < DifficultyCurve.FirstRuledLevel ? "" : DifficultyCurve.Target(i + 1).ToString(" 0.0", CultureInfo.InvariantCulture);
+            Console.WriteLine(DifficultyLine.Row(catalog.Numbered[i].Id, numbered[i]) + aim);
+        }
+
+        Console.WriteLine();
+        Console.WriteLine(DifficultyLine.Header + " moves spare random-wins");
+        CheckBudgets(catalog.Challenges, challenges, failures);
 
         if (failures.Count == 0)
             return 0;
@@ -61,63 +74,73 @@ internal static class CheckCommand
 
     private static List<LevelDifficulty> CheckSet(string name, IReadOnlyList<LevelDefinition> levels, List<string> failures)
     {
-        var difficulties = new List<LevelDifficulty>(levels.Count);
-        var failing = 0;
-        foreach (var level in levels)
-        {
-            var before = failures.Count;
-            foreach (var problem in LevelValidator.Validate(level))
-            {
-                failures.Add($"level {level.Id}: {problem}");
-            }
+        var problems = new List<string>[levels.Count];
+        var difficulties = new LevelDifficulty[levels.Count];
+        Parallel.For(0, levels.Count, i => (problems[i], difficulties[i]) = CheckLevel(levels[i]));
 
-            var solution = LevelSolver.Solve(level);
-            if (solution.Unsafe is { } snake)
-            {
-                failures.Add($"level {level.Id}: not solvable by timing, the traps never let snake {snake} of the solver's order through safely");
-            }
-            else if (!solution.Solvable)
-            {
-                failures.Add($"level {level.Id}: not solvable, snakes {string.Join(' ', solution.Stuck)} can never leave");
-            }
-            else if (level.Challenge is { } terms && solution.MinimumTaps is { } taps && terms.SpareMoves(taps) < 0)
-            {
-                failures.Add($"level {level.Id}: allows {terms.Moves} moves, but its {taps} taps need at least {taps + 1}: the tap that spends the last move loses");
-            }
+        foreach (var found in problems)
+            failures.AddRange(found);
 
-            failing += failures.Count > before ? 1 : 0;
-            difficulties.Add(LevelDifficulty.Measure(level));
-        }
-
+        var failing = problems.Count(found => found.Count > 0);
         var trapped = levels.Count(level => level.Traps.Count > 0);
         var traps = levels.Sum(level => level.Traps.Count);
-        var summary = $"{name}: {levels.Count} levels, {(failing == 0 ? "all solvable" : $"{failing} failing")}, {trapped} with traps ({traps} traps)";
-        Console.WriteLine(summary);
-        return difficulties;
+        var all = difficulties.ToList();
+        Console.WriteLine(
+            $"{name}: {levels.Count} levels, {(failing == 0 ? "all solvable" : $"{failing} failing")}, {trapped} with traps ({traps} traps)");
+        if (all.Count > 0)
+        {
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{name}: snakes {all.Min(d => d.Snakes)}-{all.Max(d => d.Snakes)}, longest snake {all.Max(d => d.Longest)}, most layers {all.Max(d => d.Layers)} ({all.Count(d => d.Layers >= 3)} levels with three), minimum taps {all.Min(d => d.MinimumTaps)}-{all.Max(d => d.MinimumTaps)}, free at start {all.Average(d => (double)d.FreeAtStart / d.Snakes):P0} of snakes, difficulty {all[0].Waste:0.0} to {all[^1].Waste:0.0}"));
+        }
+
+        return all;
     }
 
-    // The spare moves of a challenge may only shrink as the challenges go on.
-    private static void CheckSpareMoves(IReadOnlyList<LevelDefinition> challenges, List<string> failures)
+    private static (List<string> Problems, LevelDifficulty Difficulty) CheckLevel(LevelDefinition level)
     {
-        int? previousSlack = null;
-        foreach (var level in challenges)
+        var problems = new List<string>();
+        foreach (var problem in LevelValidator.Validate(level))
         {
-            if (level.Challenge is not { } terms || LevelSolver.Solve(level).MinimumTaps is not { } minimum)
-                continue;
+            problems.Add($"level {level.Id}: {problem}");
+        }
 
-            var slack = terms.SpareMoves(minimum);
-            if (slack > previousSlack)
+        var solution = LevelSolver.Solve(level);
+        if (solution.Unsafe is { } snake)
+        {
+            problems.Add($"level {level.Id}: not solvable by timing, the traps never let snake {snake} of the solver's order through safely");
+        }
+        else if (!solution.Solvable)
+        {
+            problems.Add($"level {level.Id}: not solvable, snakes {string.Join(' ', solution.Stuck)} can never leave");
+        }
+
+        return (problems, LevelDifficulty.Measure(level));
+    }
+
+    private static void CheckBudgets(IReadOnlyList<LevelDefinition> challenges, List<LevelDifficulty> difficulties, List<string> failures)
+    {
+        for (var i = 0; i < challenges.Count; i++)
+        {
+            var level = challenges[i];
+            if (level.Challenge is not { } terms || LevelSolver.Solve(level).MinimumTaps is not { } minimum)
             {
-                failures.Add($"level {level.Id}: {slack} spare moves, more than the challenge before it ({previousSlack})");
+                failures.Add($"level {level.Id}: a challenge needs a challenge line and a solution");
+                continue;
             }
 
-            previousSlack = slack;
-        }
-    }
+            var spare = terms.SpareMoves(minimum);
+            var wins = RandomPlay.Measure(level, RandomPlay.Runs, terms.Moves).WinRate ?? 0;
+            Console.WriteLine(DifficultyLine.Row(level.Id, difficulties[i]) + string.Create(CultureInfo.InvariantCulture, $" {terms.Moves,5} {spare,5} {wins,11:P1}"));
+            if (spare < LeastSpareMoves || spare > MostSpareMoves)
+            {
+                failures.Add($"level {level.Id}: {terms.Moves} moves for {minimum} taps leave {spare} spare moves; a challenge leaves {LeastSpareMoves} to {MostSpareMoves} (the tap that spends the last move loses)");
+            }
 
-    private static void PrintCurve(IReadOnlyList<LevelDefinition> levels, List<LevelDifficulty> difficulties)
-    {
-        for (var i = 0; i < levels.Count; i++)
-            Console.WriteLine(DifficultyLine.Row(levels[i].Id, difficulties[i], levels[i].Traps.Count));
+            if (i + 1 >= FirstHardChallenge && wins >= MostRandomWins)
+            {
+                failures.Add($"level {level.Id}: random tap orders win within {terms.Moves} moves {wins:P1} of the time, at most {MostRandomWins:P0} from c{FirstHardChallenge} on");
+            }
+        }
     }
 }

@@ -10,23 +10,25 @@ internal static class GenCommand
     public static Command Create()
     {
         var seed = new Option<int>("--seed") { Description = "Seed of the random choices.", Required = true };
-        var width = new Option<int>("--width") { Description = "Board width in cells (4 to 9 suits a portrait screen).", Required = true };
-        var height = new Option<int>("--height") { Description = "Board height in cells (6 to 14).", Required = true };
+        var width = new Option<int>("--width") { Description = "Board width in cells (4 to 12 suits a portrait screen).", Required = true };
+        var height = new Option<int>("--height") { Description = "Board height in cells (6 to 20).", Required = true };
         var snakes = new Option<int>("--snakes") { Description = "Number of snakes.", Required = true };
-        var covers = new Option<int>("--covers") { Description = "Exact number of arches (an upper snake over a lower one).", DefaultValueFactory = _ => 0 };
+        var covers = new Option<int>("--covers") { Description = "Least number of arches (an upper snake over a lower one).", DefaultValueFactory = _ => 0 };
         var depth = new Option<int>("--min-depth") { Description = "Least number of rounds of removals.", DefaultValueFactory = _ => 1 };
         var traps = new Option<int>("--traps") { Description = "Clamps to lay across the snakes' ways (each keeps the level solvable by timing).", DefaultValueFactory = _ => 0 };
+        var stacks = new Option<int>("--stacks") { Description = "Least number of cells with three snakes stacked.", DefaultValueFactory = _ => 0 };
+        var longest = new Option<int>("--longest") { Description = "Most cells of one snake (3 to 16).", DefaultValueFactory = _ => 9 };
         var count = new Option<int>("--count") { Description = "Number of candidates.", DefaultValueFactory = _ => 1 };
         var output = new Option<string?>("--out") { Description = "Folder to write the candidates to (printed when left out)." };
         var command = new Command("gen", "Generate candidate levels: valid, solvable and meeting the parameters.")
         {
-            seed, width, height, snakes, covers, depth, traps, count, output,
+            seed, width, height, snakes, covers, depth, traps, stacks, longest, count, output,
         };
         command.SetAction(parse => CommonOptions.Guard(() =>
         {
             var settings = new GeneratorSettings(
                 parse.GetValue(seed), parse.GetValue(width), parse.GetValue(height), parse.GetValue(snakes),
-                parse.GetValue(covers), parse.GetValue(depth), parse.GetValue(traps));
+                parse.GetValue(covers), parse.GetValue(depth), parse.GetValue(traps), parse.GetValue(stacks), parse.GetValue(longest));
             return Run(settings, parse.GetValue(count), parse.GetValue(output));
         }));
         return command;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Coil.Content.Levels;
 using Coil.Levels;
 using Coil.LevelTool.Generation;
@@ -14,35 +15,46 @@ internal static class MakeSetCommand
     public static Command Create()
     {
         var content = CommonOptions.Content();
+        var first = new Option<int>("--first") { Description = "The first numbered level to remake.", DefaultValueFactory = _ => LevelSetPlan.FirstGenerated };
+        var last = new Option<int>("--last") { Description = "The last numbered level to remake.", DefaultValueFactory = _ => LevelSetPlan.LastNumbered };
+        var keepChallenges = new Option<bool>("--keep-challenges") { Description = "Leave the challenge levels as they are." };
+        var reroll = new Option<int>("--reroll") { Description = "Search other seeds (0 gives the shipped ones).", DefaultValueFactory = _ => 0 };
         var command = new Command("make-set", $"Regenerate numbered levels {LevelSetPlan.FirstGenerated}-{LevelSetPlan.LastNumbered} and the challenge levels.")
         {
-            content,
+            content, first, last, keepChallenges, reroll,
         };
-        command.SetAction(parse => CommonOptions.Guard(() => Run(ContentRoot.Find(parse.GetValue(content)))));
+        command.SetAction(parse => CommonOptions.Guard(() => Run(
+            ContentRoot.Find(parse.GetValue(content)),
+            Math.Max(LevelSetPlan.FirstGenerated, parse.GetValue(first)),
+            Math.Min(LevelSetPlan.LastNumbered, parse.GetValue(last)),
+            !parse.GetValue(keepChallenges),
+            parse.GetValue(reroll))));
         return command;
     }
 
-    private static int Run(string root)
+    private static PlannedLevel Rerolled(PlannedLevel plan, int reroll) =>
+        plan with { Settings = plan.Settings with { Seed = plan.Settings.Seed + (reroll * 1_000_000) } };
+
+    private static int Run(string root, int first, int last, bool challenges, int reroll)
     {
         var plans = new List<(PlannedLevel Plan, string Path)>();
-        for (var level = LevelSetPlan.FirstGenerated; level <= LevelSetPlan.LastNumbered; level++)
-            plans.Add((LevelSetPlan.Numbered(level), LevelCatalog.NumberedPath(root, level)));
+        for (var level = first; level <= last; level++)
+            plans.Add((Rerolled(LevelSetPlan.Numbered(level), reroll), LevelCatalog.NumberedPath(root, level)));
 
-        for (var challenge = 1; challenge <= LevelSetPlan.Challenges; challenge++)
-            plans.Add((LevelSetPlan.Challenge(challenge), LevelCatalog.ChallengePath(root, challenge)));
-
-        var found = new (LevelDefinition Level, GeneratorSettings Settings, LevelDifficulty Difficulty)?[plans.Count];
-        Parallel.For(0, plans.Count, i => found[i] = LevelSetSearch.Best(plans[i].Plan));
+        for (var challenge = 1; challenge <= (challenges ? LevelSetPlan.Challenges : 0); challenge++)
+            plans.Add((Rerolled(LevelSetPlan.Challenge(challenge), reroll), LevelCatalog.ChallengePath(root, challenge)));
 
         var failed = 0;
-        for (var i = 0; i < plans.Count; i++)
+        // The biggest boards take longest, so they start first.
+        var bySize = plans.OrderByDescending(entry => entry.Plan.Settings.Snakes).ToList();
+        Parallel.For(0, bySize.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
-            var (plan, path) = plans[i];
-            if (found[i] is not { } pick)
+            var (plan, path) = bySize[i];
+            if (LevelSetSearch.Best(plan) is not { } pick)
             {
                 Console.Error.WriteLine($"{path}: no candidate met the plan {plan.Settings.CommandLine}, or its traps did not fit");
-                failed++;
-                continue;
+                Interlocked.Increment(ref failed);
+                return;
             }
 
             var level = pick.Level;
@@ -54,9 +66,9 @@ internal static class MakeSetCommand
             }
 
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, LevelWriter.Write(level, [GenCommand.Provenance(pick.Settings, 1), $"{note}, aiming at score {plan.Target:0.0}", DifficultyLine.Describe(pick.Difficulty)]));
-            Console.WriteLine($"{path}: {DifficultyLine.Describe(pick.Difficulty)} (target {plan.Target:0.0})");
-        }
+            File.WriteAllText(path, LevelWriter.Write(level, [GenCommand.Provenance(pick.Settings, 1), string.Create(CultureInfo.InvariantCulture, $"{note}, aiming at difficulty {plan.Target:0.0}"), DifficultyLine.Describe(pick.Difficulty)]));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}: {DifficultyLine.Describe(pick.Difficulty)} (aim {plan.Target:0.0})"));
+        });
 
         return failed == 0 ? 0 : 1;
     }

@@ -19,19 +19,30 @@ internal sealed class DraftBoard(int width, int height)
 
     public bool HasFloorSnakes => _snakes.Exists(snake => snake.Layer == 0);
 
+    public bool HasRaisedSnakes => _snakes.Exists(snake => snake.Layer == 1);
+
     public bool Contains(GridCell cell) => cell.X >= 0 && cell.X < Width && cell.Z >= 0 && cell.Z < Height;
 
     public bool IsEmpty(GridCell cell) => Contains(cell) && !_owners.ContainsKey(cell);
 
-    /// <summary>The floor snake an upper snake may arch over at this cell: alone there and not its head.</summary>
-    public int? CrossableAt(GridCell cell)
+    /// <summary>The snakes a snake of <paramref name="layer"/> may arch over at this cell: all lower, none with its head there.</summary>
+    public HashSet<int>? CrossableAt(GridCell cell, int layer)
     {
-        if (!_owners.TryGetValue(cell, out var there) || there.Count != 1)
+        if (!_owners.TryGetValue(cell, out var there))
             return null;
 
-        var snake = _snakes[there[0]];
-        return snake.Layer == 0 && snake.Head != cell ? there[0] : null;
+        foreach (var index in there)
+        {
+            var snake = _snakes[index];
+            if (snake.Layer >= layer || snake.Head == cell)
+                return null;
+        }
+
+        return [.. there];
     }
+
+    /// <summary>Cells where three snakes lie stacked.</summary>
+    public int StackedCells => _owners.Values.Count(there => there.Count >= 3);
 
     /// <summary>The cells ahead of <paramref name="head"/> to the edge, or none when any snake lies on them.</summary>
     public List<GridCell>? ClearWay(GridCell head, Heading heading)

@@ -3,56 +3,51 @@ using Coil.Levels;
 namespace Coil.LevelTool.Generation;
 
 /// <summary>
-/// Finds, for a planned level, the generated candidate whose score lies nearest the target, trying a few seeds, one
-/// snake more or less and a board one row or column bigger; more seeds when none of those comes close. A candidate
-/// counts with its clamps laid, so the board they may widen is the one scored.
+/// Finds, for a planned level, the generated candidate whose difficulty lies nearest the target: a couple of seeds at
+/// the planned snake count and two fewer, then, when none of those comes close, one fewer, one more and three fewer. A candidate
+/// counts with its clamps laid, so the board they may widen is the one measured.
 /// </summary>
 internal static class LevelSetSearch
 {
-    private const int FirstSeeds = 4;
-    private const int MoreSeeds = 12;
-    private const double CloseEnough = 0.25;
+    private const int Seeds = 2;
+
+    // A miss within this share of the target stops the search.
+    private const double CloseEnough = 0.1;
+
+    // Random play runs a candidate is measured over while searching; the chosen one is measured in full.
+    private const int SearchRuns = 64;
 
     public static (LevelDefinition Level, GeneratorSettings Settings, LevelDifficulty Difficulty)? Best(PlannedLevel plan)
     {
-        (LevelDefinition, GeneratorSettings, LevelDifficulty)? best = null;
+        (LevelDefinition Level, GeneratorSettings Settings)? best = null;
         var bestMiss = double.MaxValue;
-        Search(plan, 0, FirstSeeds, ref best, ref bestMiss);
-        if (bestMiss > CloseEnough)
-            Search(plan, FirstSeeds, MoreSeeds, ref best, ref bestMiss);
+        Search(plan, [0, -2], ref best, ref bestMiss);
+        if (bestMiss > CloseEnough * plan.Target)
+            Search(plan, [-1, 1, -3], ref best, ref bestMiss);
 
-        return best;
+        return best is { } found ? (found.Level, found.Settings, LevelDifficulty.Measure(found.Level)) : null;
     }
 
-    private static void Search(
-        PlannedLevel plan, int firstSeed, int seedEnd, ref (LevelDefinition, GeneratorSettings, LevelDifficulty)? best, ref double bestMiss)
+    private static void Search(PlannedLevel plan, int[] snakeSteps, ref (LevelDefinition, GeneratorSettings)? best, ref double bestMiss)
     {
-        foreach (var settings in Variants(plan.Settings, firstSeed, seedEnd))
+        foreach (var step in snakeSteps)
         {
-            var generator = new LevelGenerator(settings);
-            if (generator.Next(plan.Id) is not { } board || generator.WithTraps(board) is not { } level)
+            var snakes = plan.Settings.Snakes + step;
+            if (snakes < 2 || snakes > LevelLimits.MaxSnakes || snakes < plan.LeastSnakes)
                 continue;
 
-            var difficulty = LevelDifficulty.Measure(level);
-            var miss = Math.Abs(difficulty.Score - plan.Target);
-            if (miss < bestMiss)
+            for (var seed = 0; seed < Seeds; seed++)
             {
-                bestMiss = miss;
-                best = (level, settings, difficulty);
-            }
-        }
-    }
+                var settings = plan.Settings with { Seed = plan.Settings.Seed + seed + (step * 10), Snakes = snakes };
+                var generator = new LevelGenerator(settings);
+                if (generator.Next(plan.Id) is not { } board || generator.WithTraps(board) is not { } level)
+                    continue;
 
-    private static IEnumerable<GeneratorSettings> Variants(GeneratorSettings plan, int firstSeed, int seedEnd)
-    {
-        foreach (var (width, height) in new[] { (plan.Width, plan.Height), (plan.Width, plan.Height + 1), (plan.Width + 1, plan.Height + 1) })
-        {
-            foreach (var snakes in new[] { plan.Snakes, plan.Snakes - 1, plan.Snakes + 1 })
-            {
-                for (var seed = firstSeed; seed < seedEnd; seed++)
+                var miss = Math.Abs(RandomPlay.Measure(level, SearchRuns).Waste - plan.Target);
+                if (miss < bestMiss)
                 {
-                    if (snakes >= 2 && width <= 9 && height <= 14)
-                        yield return plan with { Seed = plan.Seed + seed, Width = width, Height = height, Snakes = snakes };
+                    bestMiss = miss;
+                    best = (level, settings);
                 }
             }
         }

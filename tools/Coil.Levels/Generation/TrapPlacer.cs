@@ -15,8 +15,8 @@ internal static class TrapPlacer
     private const int Tries = 12;
 
     // Boards stay within what a portrait screen shows well.
-    private const int WidestBoard = 9;
-    private const int TallestBoard = 14;
+    private const int WidestBoard = 16;
+    private const int TallestBoard = 24;
 
     /// <summary>The level with <paramref name="count"/> clamps more, or none when they cannot all be laid.</summary>
     public static LevelDefinition? Place(LevelDefinition level, int count, int seed)

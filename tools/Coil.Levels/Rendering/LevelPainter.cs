@@ -39,6 +39,15 @@ internal sealed class LevelPainter
 
     public void SavePng(string path, string title, string subtitle)
     {
+        using var image = Paint(title, subtitle);
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(path);
+        png.SaveTo(file);
+    }
+
+    /// <summary>The level's picture, its title and figures above the board.</summary>
+    public SKImage Paint(string title, string subtitle)
+    {
         var width = (int)((_level.Width * Cell) + (2 * _left));
         var height = (int)((_level.Height * Cell) + (2 * Margin) + TitleBand);
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
@@ -57,10 +66,7 @@ internal sealed class LevelPainter
             }
         }
 
-        using var image = surface.Snapshot();
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        png.SaveTo(file);
+        return surface.Snapshot();
     }
 
     private SKPoint Centre(GridCell cell) =>
