@@ -33,6 +33,8 @@ public sealed class ClampLossTests
         using var play = new Play.PlayWorld(SolverAgreementTests.Catalog.Numbered, SolverAgreementTests.Catalog.Challenges, shippedPanels: true);
         play.World.Prefs.SetInt("gamepass", number);
         play.Load();
+        // A long timed order outlasts the adverts' grace period, and an interstitial over the result is not what is tested here.
+        GameLanch.BoolAD = false;
         Game.Instance.EnterGameScene(number);
         play.Test.Step();
         var driver = new BoardDriver(play, level);
