@@ -1,4 +1,5 @@
 using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
 
 namespace Coil.Gameplay;
 
@@ -6,6 +7,6 @@ namespace Coil.Gameplay;
 public sealed class Game_Map
 {
     public List<Sprite> MapPlane = [];
-    public MapList MapMerList = new();
-    public MapList MaphardList = new();
+    public List<SceneObject?> MapMerList = [];
+    public List<SceneObject?> MaphardList = [];
 }

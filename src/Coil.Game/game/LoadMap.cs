@@ -1,4 +1,5 @@
 using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
 
 namespace Coil.Gameplay;
 
@@ -6,8 +7,8 @@ namespace Coil.Gameplay;
 public sealed class LoadMap : SceneSingleton<LoadMap>
 {
     public List<Sprite>? MapPlane;
-    public MapList? Maplist;
-    public MapList? Mapharlist;
+    public List<SceneObject?>? Maplist;
+    public List<SceneObject?>? Mapharlist;
 
     public void Loading()
     {
