@@ -32,7 +32,7 @@ internal static class PlayBenchmark
         var catalog = world.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!;
         var autoplayer = new Autoplayer(catalog);
         var times = new List<double>();
-        long steadyBytes = 0, steadyFrames = 0;
+        long steadyBytes = 0, steadyFrames = 0, allBytes = 0, mostBytes = 0;
         int won = 0, played = Math.Min(levels, catalog.Numbered.Count), mostColliders = 0;
         for (var level = 1; level <= played; level++)
         {
@@ -47,9 +47,12 @@ internal static class PlayBenchmark
                 var start = timestamp();
                 world.Step(GameTime.FixedStep);
                 times.Add(Milliseconds(timestamp() - start, frequency));
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                allBytes += allocated;
+                mostBytes = Math.Max(mostBytes, allocated);
                 if (frame > 60)
                 {
-                    steadyBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                    steadyBytes += allocated;
                     steadyFrames++;
                 }
 
@@ -74,6 +77,8 @@ internal static class PlayBenchmark
             Round(Percentile(times, 0.99)),
             Round(times[^1]),
             Round(steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames),
+            Round(times.Count == 0 ? 0 : allBytes / (double)times.Count),
+            mostBytes,
             mostColliders,
             Round(loadMs));
     }

@@ -12,6 +12,8 @@ internal sealed record PlayFigures(
     double FrameMsP99,
     double FrameMsMax,
     double BytesPerSteadyFrame,
+    double BytesPerFrame,
+    long MostBytesInAFrame,
     int MostColliders,
     double LoadMs)
 {

@@ -2,8 +2,27 @@ using System.Diagnostics;
 using System.Text.Json;
 using Coil.Bench;
 
-// Plays shipped levels headless with the autoplayer and prints one JSON object of figures.
-var levels = args.Length > 0 && int.TryParse(args[0], out var count) ? count : 20;
-var figures = PlayBenchmark.Run(levels, Stopwatch.GetTimestamp, Stopwatch.Frequency);
-Console.WriteLine(JsonSerializer.Serialize(figures, PlayFigures.JsonOptions));
-return figures.LevelsWon == figures.LevelsPlayed ? 0 : 1;
+// Plays shipped levels headless with the autoplayer and prints one JSON object of figures. With --json every
+// headless figure; with --window (under a display) the window figures too, measured against a naive drawing of the
+// same board and a bare window, run as child processes in turn with the game. The child modes are this program's own.
+if (args.Length > 0 && args[0] == NaiveBoard.Mode)
+    return NaiveBoard.Run(args);
+if (args.Length > 0 && args[0] == BareWindow.Mode)
+    return BareWindow.Run(args);
+
+var json = args.Contains("--json");
+var window = args.Contains("--window");
+var levels = args.FirstOrDefault(static arg => int.TryParse(arg, out _)) is { } given ? int.Parse(given) : 20;
+if (!json && !window)
+{
+    var play = PlayBenchmark.Run(levels, Stopwatch.GetTimestamp, Stopwatch.Frequency);
+    Console.WriteLine(JsonSerializer.Serialize(play, PlayFigures.JsonOptions));
+    return play.LevelsWon == play.LevelsPlayed ? 0 : 1;
+}
+
+var figures = new SortedDictionary<string, object>(StringComparer.Ordinal);
+HeadlessFigures.Measure(figures, levels);
+if (window)
+    WindowFigures.Measure(figures);
+Console.WriteLine(JsonSerializer.Serialize(figures, new JsonSerializerOptions { WriteIndented = true }));
+return (int)figures["levels_won"] == (int)figures["levels_played"] ? 0 : 1;

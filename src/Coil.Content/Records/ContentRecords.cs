@@ -4,6 +4,7 @@ using Coil.Engine.Audio;
 using Coil.Engine.Rendering;
 using Coil.Engine.Resources;
 using Coil.Gameplay;
+using Coil.Levels;
 
 namespace Coil.Content.Records;
 
@@ -36,11 +37,21 @@ public static class ContentRecords
                 record.MapPlane.Add(sprite);
         }
 
-        foreach (var level in sources.NumberedLevels())
-            record.MapMerList.Add(level == null ? null : builder.Build(level));
-        foreach (var level in sources.ChallengeLevels())
-            record.MaphardList.Add(level == null ? null : builder.Build(level));
+        AddMaps(record.MapMerList, sources.NumberedLevels(), builder);
+        AddMaps(record.MaphardList, sources.ChallengeLevels(), builder);
         return record;
+    }
+
+    /// <summary>A map is built when its level is first entered: starting the game builds none.</summary>
+    private static void AddMaps(MapList maps, IReadOnlyList<LevelDefinition?> levels, MapBuilder builder)
+    {
+        foreach (var level in levels)
+        {
+            if (level == null)
+                maps.Add(null);
+            else
+                maps.AddLater(() => builder.Build(level));
+        }
     }
 
     private static List<AudioClip> LoadClips(ResourceStore resources)

@@ -11,6 +11,9 @@ internal sealed record HostOptions
     /// <summary>Where the last frame is written as a PNG; none writes nothing.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where a window run writes its frame timings as JSON, running unthrottled; none times nothing.</summary>
+    public string? FrameTimesPath { get; init; }
+
     public string? DataFolder { get; init; }
 
     public string? ContentRoot { get; init; }

@@ -39,13 +39,20 @@ internal static class LaunchCommand
             DefaultValueFactory = _ => RuntimePlatform.Desktop,
             CustomParser = ReadPlatform,
         };
+        var frameTimes = new Option<string?>("--frame-times") { Description = "Run the window unthrottled and write each frame's time as JSON to this path (for the benchmark)." };
         var printProgress = new Option<bool>("--print-progress") { Description = "Print the progress kept in the data folder as one JSON object, then exit." };
 
-        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, platform, printProgress };
+        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, platform, printProgress, frameTimes };
         root.SetAction(parsed =>
         {
             var error = parsed.InvocationConfiguration.Error;
             var windowless = parsed.GetValue(headless);
+            if (windowless && parsed.GetValue(frameTimes) != null)
+            {
+                error.WriteLine("--frame-times times a window: there is no window with --headless.");
+                return ExitCodes.Failed;
+            }
+
             if (windowless && parsed.GetValue(screenshot) != null)
             {
                 error.WriteLine("--screenshot needs a window: there is nothing to capture with --headless.");
@@ -66,6 +73,7 @@ internal static class LaunchCommand
             {
                 Frames = parsed.GetValue(frames),
                 ScreenshotPath = parsed.GetValue(screenshot),
+                FrameTimesPath = parsed.GetValue(frameTimes),
                 DataFolder = dataFolder,
                 ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory),
                 Autoplay = parsed.GetValue(autoplay),

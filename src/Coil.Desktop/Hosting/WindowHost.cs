@@ -13,6 +13,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
 
     private readonly MouseInput _mouse = new();
     private readonly PauseTracker _pause = new();
+    private readonly FrameRecorder? _recorder = options.FrameTimesPath == null ? null : new FrameRecorder(options.Frames ?? 100_000);
     private SceneRenderer? _renderer;
     private RaylibAudioOutput? _audio;
     private string? _screenshotError;
@@ -30,7 +31,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         using var session = new GameSession(options);
         var world = session.World;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Multisampling.IsCheap() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -41,7 +42,8 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            // A timed run shows how long frames take, not how long they wait for the next sixtieth of a second.
+            Raylib.SetTargetFPS(_recorder == null ? 60 : 0);
             world.Platform.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _renderer = new SceneRenderer(world.Log, world.Resources.Root);
             _audio = RaylibAudioOutput.Open(world.Log);
@@ -60,6 +62,12 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         }
 
         var exit = session.Close();
+        if (_recorder?.Save(options.FrameTimesPath!) is { } timesError)
+        {
+            Console.Error.WriteLine($"Coil: frame times not written: {timesError}");
+            return ExitCodes.Failed;
+        }
+
         if (_screenshotError == null)
             return exit;
         Console.Error.WriteLine($"Coil: screenshot failed: {_screenshotError}");
@@ -68,6 +76,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
 
     public bool BeginFrame(World world, out float frameTime)
     {
+        _recorder?.FrameStarted();
         frameTime = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
         if (Raylib.WindowShouldClose())
             return false;
@@ -90,6 +99,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         Raylib.BeginDrawing();
         _renderer!.Draw(world);
         Raylib.EndDrawing();
+        _recorder?.FrameShown(world);
     }
 
     private void DrawAndCapture(World world)

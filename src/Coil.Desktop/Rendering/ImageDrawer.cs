@@ -18,7 +18,7 @@ internal sealed class ImageDrawer(TextureCache textures)
     {
         var sprite = image.Sprite;
         var texture = default(Texture2D);
-        if (sprite == null || !textures.TryGet(sprite.Texture, false, out texture))
+        if (sprite == null || !textures.TryGet(sprite.Texture, false, false, out texture))
         {
             if (image.Type == ImageType.Filled)
                 DrawFilled(image, frame, default, new Rectangle(0, 0, 1, 1), color, textured: false);

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// GPU meshes per built-in shape, made once, in a fine and a coarse version. Where the library's generator builds a shape elsewhere than the
+/// GPU meshes per built-in shape, made once, in a fine, a middle and a coarse version. Where the library's generator builds a shape elsewhere than the
 /// engine defines it (a cylinder standing on the origin, a torus in the xy plane), a fixed fit transform moves it.
 /// </summary>
 internal sealed class MeshCache : IDisposable
@@ -15,21 +15,27 @@ internal sealed class MeshCache : IDisposable
     /// <summary>Shapes drawn smaller than this (their largest world size) use the coarse meshes: eyes, jewels, dots.</summary>
     private const float SmallSize = 0.3f;
 
+    /// <summary>Shapes up to this size (a body's balls, a head, a hat's parts) use the middle meshes; only larger ones need the fine.</summary>
+    private const float MiddleSize = 1.2f;
+
     private readonly MeshPart[][] _parts;
+    private readonly MeshPart[][] _middleParts;
     private readonly MeshPart[][] _smallParts;
     private readonly List<Mesh> _owned = [];
 
     public MeshCache()
     {
         _parts = Build(rings: 24, slices: 32);
-        _smallParts = Build(rings: 10, slices: 14);
+        _middleParts = Build(rings: 14, slices: 20);
+        _smallParts = Build(rings: 8, slices: 12);
     }
 
     /// <summary>
     /// The meshes that make up a shape drawn at <paramref name="worldSize"/> (its largest extent), each with its fit
     /// into the shape's own space: small solids get fewer triangles, which no one can see at their size.
     /// </summary>
-    public ReadOnlySpan<MeshPart> PartsOf(PrimitiveMesh shape, float worldSize) => (worldSize < SmallSize ? _smallParts : _parts)[(int)shape];
+    public ReadOnlySpan<MeshPart> PartsOf(PrimitiveMesh shape, float worldSize) =>
+        (worldSize < SmallSize ? _smallParts : worldSize < MiddleSize ? _middleParts : _parts)[(int)shape];
 
     public void Dispose()
     {

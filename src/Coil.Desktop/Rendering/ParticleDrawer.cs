@@ -40,7 +40,7 @@ internal sealed class ParticleDrawer : IDisposable
         var textureId = _softDot.Id;
         var uv = WholeTexture;
         var spins = false;
-        if (system.Sprite is { } sprite && _textures.TryGet(sprite.Texture, false, out var texture))
+        if (system.Sprite is { } sprite && _textures.TryGet(sprite.Texture, false, true, out var texture))
         {
             textureId = texture.Id;
             uv = BatchQuad.UvOf(sprite.Rect, texture);

@@ -118,7 +118,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             var uvScale = material?.TextureScale ?? Vector2.One;
             var texture = _white;
-            if (material?.Texture is { } source && _textures.TryGet(source, source.Repeat || uvScale != Vector2.One, out var loaded))
+            if (material?.Texture is { } source && _textures.TryGet(source, source.Repeat || uvScale != Vector2.One, true, out var loaded))
                 texture = loaded;
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;

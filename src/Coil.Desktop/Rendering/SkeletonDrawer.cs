@@ -18,7 +18,7 @@ internal sealed class SkeletonDrawer(TextureCache textures)
 
     public void Draw(SkeletonGraphic skeleton, Rectangle frame, RaylibColor color)
     {
-        if (skeleton.CurrentFrame is { } picture && textures.TryGet(picture.Texture, false, out var texture))
+        if (skeleton.CurrentFrame is { } picture && textures.TryGet(picture.Texture, false, false, out var texture))
         {
             var source = new Rectangle(picture.Rect.X, picture.Rect.Y, picture.Rect.Width, picture.Rect.Height);
             Raylib.DrawTexturePro(texture, source, Fit(frame, source.Width / source.Height), Vector2.Zero, 0f, color);

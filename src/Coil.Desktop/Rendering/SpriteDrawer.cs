@@ -28,7 +28,7 @@ internal sealed class SpriteDrawer(TextureCache textures)
     {
         var sprite = renderer.Sprite!;
         var tiled = renderer.Tiling != Vector2.One;
-        if (!textures.TryGet(sprite.Texture, tiled, out var texture))
+        if (!textures.TryGet(sprite.Texture, tiled, true, out var texture))
             return;
         var size = renderer.Size ?? sprite.WorldSize;
         var left = -sprite.Pivot.X * size.X;

@@ -4,13 +4,17 @@ using EngineTexture = Coil.Engine.Rendering.Texture;
 
 namespace Coil.Desktop.Rendering;
 
-/// <summary>GPU textures keyed by file path, loaded on first use with mipmaps; a file that fails is reported once.</summary>
+/// <summary>
+/// GPU textures keyed by file path, loaded on first use; a file that fails is reported once. Pictures on the canvas
+/// are drawn near their own size and go without mipmaps, which cost more to make than the picture to load; those
+/// drawn in the scene, shrinking into the distance, get them the first time they are drawn there.
+/// </summary>
 internal sealed class TextureCache(EngineLog log) : IDisposable
 {
     private readonly Dictionary<string, Entry> _entries = [];
 
-    /// <summary>The loaded texture for <paramref name="texture"/>, wrapping as asked; false when it cannot be loaded.</summary>
-    public bool TryGet(EngineTexture texture, bool repeat, out Texture2D loaded)
+    /// <summary>The loaded texture for <paramref name="texture"/>, wrapping as asked, with mipmaps when asked; false when it cannot be loaded.</summary>
+    public bool TryGet(EngineTexture texture, bool repeat, bool mipmaps, out Texture2D loaded)
     {
         if (!_entries.TryGetValue(texture.Path, out var entry))
         {
@@ -21,6 +25,15 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
         loaded = entry.Texture;
         if (!entry.Valid)
             return false;
+        if (mipmaps && !entry.Mipmapped)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.GenTextureMipmaps(ref loaded);
+            Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
+            entry = entry with { Texture = loaded, Mipmapped = true };
+            _entries[texture.Path] = entry;
+        }
+
         if (entry.Repeats != repeat)
         {
             // Quads already batched with this texture must draw with the wrap they were queued under.
@@ -49,14 +62,13 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
         if (texture.Id == 0)
         {
             log.Error($"Rendering: cannot load the texture {path}; drawing its colour alone.");
-            return new Entry(default, false, false);
+            return new Entry(default, false, false, false);
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Entry(texture, true, false);
+        return new Entry(texture, true, false, false);
     }
 
-    private readonly record struct Entry(Texture2D Texture, bool Valid, bool Repeats);
+    private readonly record struct Entry(Texture2D Texture, bool Valid, bool Repeats, bool Mipmapped);
 }

@@ -40,9 +40,8 @@ public abstract class Collider : Component
 
     internal int Leaf { get; set; }
 
-    internal int SeenPoseVersion { get; set; }
-
-    internal bool ShapeChanged { get; set; }
+    /// <summary>Waiting in the world's list of colliders to refit before the next query.</summary>
+    internal bool AwaitsRefit { get; set; }
 
     internal int ContactCount { get; set; }
 
@@ -79,7 +78,13 @@ public abstract class Collider : Component
     private protected abstract bool IntersectShape(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);
 
     /// <summary>Tells the world to refit this collider before its next query.</summary>
-    private protected void MarkShapeChanged() => ShapeChanged = true;
+    internal void QueueRefit()
+    {
+        if (IsRegistered)
+            WorldOrNull?.Physics.QueueRefit(this);
+    }
+
+    private protected void MarkShapeChanged() => QueueRefit();
 
     /// <summary>Centre in the object's own space.</summary>
     public Vector3 Center

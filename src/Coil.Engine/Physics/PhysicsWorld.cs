@@ -6,6 +6,8 @@ namespace Coil.Engine.Physics;
 /// <summary>
 /// The colliders of a world: ray casts and trigger contacts. Every query first refits the colliders whose
 /// transform or shape changed since the last one, so casts made in the middle of a step see current positions.
+/// Moved colliders report themselves (through their transform or their shape), so a cast costs the same however
+/// many colliders stand still.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -15,6 +17,7 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _candidates = [];
+    private readonly List<Collider> _awaitingRefit = [];
     private readonly BoundsTree _tree = new(TreeMargin);
     private readonly TriggerContacts _contacts;
     private int _nextId;
@@ -91,9 +94,8 @@ public sealed class PhysicsWorld
         collider.Id = ++_nextId;
         collider.Slot = _colliders.Count;
         collider.ContactCount = 0;
-        collider.ShapeChanged = false;
-        collider.SeenPoseVersion = collider.Transform.PoseVersion;
         collider.RefreshWorldShape();
+        collider.Transform.WatchPose(collider);
         _colliders.Add(collider);
         collider.Leaf = _tree.Add(collider.WorldBounds, collider);
     }
@@ -104,6 +106,7 @@ public sealed class PhysicsWorld
         if (!collider.IsRegistered)
             return;
         _contacts.Drop(collider);
+        collider.Transform.UnwatchPose(collider);
         _tree.Remove(collider.Leaf);
         var last = _colliders[^1];
         _colliders[collider.Slot] = last;
@@ -126,19 +129,29 @@ public sealed class PhysicsWorld
         _tree.QueryRay(origin, unitDirection, maxDistance, _candidates);
     }
 
+    /// <summary>Puts a registered collider whose pose or shape changed on the list to refit before the next query.</summary>
+    internal void QueueRefit(Collider collider)
+    {
+        if (collider.AwaitsRefit)
+            return;
+        collider.AwaitsRefit = true;
+        _awaitingRefit.Add(collider);
+    }
+
     private void RefitMoved()
     {
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _awaitingRefit.Count; i++)
         {
-            var collider = _colliders[i];
-            var version = collider.Transform.PoseVersion;
-            if (version == collider.SeenPoseVersion && !collider.ShapeChanged)
+            var collider = _awaitingRefit[i];
+            collider.AwaitsRefit = false;
+            // One that left the world since it moved is refreshed when it comes back.
+            if (!collider.IsRegistered)
                 continue;
-            collider.SeenPoseVersion = version;
-            collider.ShapeChanged = false;
             collider.RefreshWorldShape();
             _tree.Update(collider.Leaf, collider.WorldBounds);
         }
+
+        _awaitingRefit.Clear();
     }
 
     private static void InsertByDistance(List<RaycastHit> results, RaycastHit hit)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Engine.Physics;
 
 namespace Coil.Engine.Scenes;
 
@@ -15,6 +16,9 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+
+    // The registered colliders on this node, told whenever its world pose may change.
+    private List<Collider>? _poseWatchers;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -272,9 +276,21 @@ public sealed class Transform
         MarkDirty();
     }
 
+    internal void WatchPose(Collider collider) => (_poseWatchers ??= []).Add(collider);
+
+    internal void UnwatchPose(Collider collider) => _poseWatchers?.Remove(collider);
+
+    // A node that is already dirty has only dirty nodes below it, and each of those told its colliders when it
+    // became dirty (a collider refreshes its node as it registers), so the walk can stop there.
     private void MarkDirty()
     {
         PoseVersion++;
+        if (_poseWatchers != null)
+        {
+            for (var i = 0; i < _poseWatchers.Count; i++)
+                _poseWatchers[i].QueueRefit();
+        }
+
         if (_dirty)
             return;
         _dirty = true;

@@ -1,5 +1,4 @@
 using Coil.Engine.Rendering;
-using Coil.Engine.Scenes;
 
 namespace Coil.Gameplay;
 
@@ -7,6 +6,6 @@ namespace Coil.Gameplay;
 public sealed class Game_Map
 {
     public List<Sprite> MapPlane = [];
-    public List<SceneObject?> MapMerList = [];
-    public List<SceneObject?> MaphardList = [];
+    public MapList MapMerList = new();
+    public MapList MaphardList = new();
 }

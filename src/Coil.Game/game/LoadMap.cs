@@ -1,5 +1,4 @@
 using Coil.Engine.Rendering;
-using Coil.Engine.Scenes;
 
 namespace Coil.Gameplay;
 
@@ -7,8 +6,8 @@ namespace Coil.Gameplay;
 public sealed class LoadMap : SceneSingleton<LoadMap>
 {
     public List<Sprite>? MapPlane;
-    public List<SceneObject?>? Maplist;
-    public List<SceneObject?>? Mapharlist;
+    public MapList? Maplist;
+    public MapList? Mapharlist;
 
     public void Loading()
     {

@@ -58,6 +58,22 @@ public sealed class LaunchCommandTests : IDisposable
     };
 
     [Theory]
+    [InlineData("--screenshot", "shot.png", "--screenshot needs a window")]
+    [InlineData("--frame-times", "times.json", "--frame-times times a window")]
+    public void Window_only_options_are_refused_with_headless_before_anything_runs(string option, string value, string says)
+    {
+        var setUp = false;
+        var errors = new StringWriter();
+
+        var exit = LaunchCommand.Run(["--headless", option, Path.Combine(_folder, value), "--data-dir", _folder], _ => setUp = true, errors);
+
+        Assert.Equal(1, exit);
+        Assert.False(setUp);
+        Assert.Contains(says, errors.ToString());
+        Assert.False(File.Exists(Path.Combine(_folder, value)));
+    }
+
+    [Theory]
     [Trait("Category", "Reliability")]
     [MemberData(nameof(UnusableValues))]
     public void An_unusable_option_value_gets_a_plain_line_and_exit_1_before_anything_runs(string option, string value, string says)

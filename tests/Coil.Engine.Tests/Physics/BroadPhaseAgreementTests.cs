@@ -96,7 +96,7 @@ public sealed class BroadPhaseAgreementTests
     }
 
     /// <summary>
-    /// A board of random spheres and boxes, some turned and scaled, some under moving parents, some triggers, some
+    /// A board of random spheres and boxes, some turned and scaled, some under moving parents and grandparents, some triggers, some
     /// with bodies, some switched off.
     /// </summary>
     private sealed class Board
@@ -109,7 +109,9 @@ public sealed class BroadPhaseAgreementTests
         {
             for (var i = 0; i < count / 10; i++)
             {
-                var parent = scene.Create($"parent {i}");
+                // Some parents hang under others, so a move reaches colliders two nodes down.
+                var grandParent = i > 0 && random.Next(3) == 0 ? _parents[random.Next(i)].Transform : null;
+                var parent = scene.Create($"parent {i}", grandParent);
                 parent.Transform.Position = RandomPoint(random);
                 _parents.Add(parent);
             }

@@ -216,6 +216,18 @@ public sealed class RaycastTests
         sphere.Radius = 2f;
         Assert.True(test.World.Physics.Raycast(new Vector3(40, 0, 0), Vector3.UnitZ, out hit));
         Assert.Equal(1f, hit.Distance, Tolerance);
+
+        // Moved twice between casts, and once more while switched off: each cast sees the latest place.
+        root.Transform.Position = new Vector3(0, 10, 0);
+        root.Transform.Position = new Vector3(-40, 0, 0);
+        Assert.True(test.World.Physics.Raycast(new Vector3(-40, 0, 0), Vector3.UnitZ, out hit));
+        Assert.Equal(1f, hit.Distance, Tolerance);
+        sphere.Enabled = false;
+        root.Transform.Position = new Vector3(20, 0, 0);
+        sphere.Enabled = true;
+        Assert.False(test.World.Physics.Raycast(new Vector3(-40, 0, 0), Vector3.UnitZ, out _));
+        Assert.True(test.World.Physics.Raycast(new Vector3(20, 0, 0), Vector3.UnitZ, out hit));
+        Assert.Equal(1f, hit.Distance, Tolerance);
     }
 
     [Fact]
