@@ -5,20 +5,25 @@ using Raylib_cs;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// The surface shader for meshes: one directional light with sky/ground ambient, a soft highlight, darker
-/// undersides and an inked edge, so solids read as solid; unlit materials show their flat colour.
+/// The surface shader for meshes, drawn instanced: each instance brings its transform and colour. One directional
+/// light with sky/ground ambient, a soft highlight, darker undersides and an inked edge, so solids read as solid;
+/// unlit materials show their flat colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    /// <summary>Where the per-instance attributes sit: a transform takes four, one per column, then the colour.</summary>
+    public const int TransformLocation = 10;
+
+    public const int ColorLocation = 14;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 10) in mat4 instanceTransform;
+        layout(location = 14) in vec4 instanceColor;
+        uniform mat4 viewProjection;
         uniform vec2 uvScale;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -26,11 +31,17 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // The cofactor matrix turns normals like the inverse transpose does, up to a scale the fragment stage
+            // normalises away; its sign keeps normals outward under a mirroring transform.
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handedness = sign(dot(m[0], cross(m[1], m[2])));
+            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvScale;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragNormal = cofactor * vertexNormal * handedness;
+            fragColor = instanceColor;
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -41,14 +52,13 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 viewPosition;
         uniform float unlit;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
             if (unlit > 0.5)
             {
                 finalColor = albedo;
@@ -74,50 +84,59 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Towards the light: from above, a little from the far left, so shadows fall right and towards the player.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.42f, 1f, 0.34f));
 
+    private readonly int _viewProjectionLocation;
     private readonly int _viewPositionLocation;
     private readonly int _unlitLocation;
     private readonly int _uvScaleLocation;
+    private readonly int _textureLocation;
+    private readonly int _lightLocation;
 
     public LitShader(EngineLog log)
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsLit = Raylib.IsShaderValid(Shader);
-        if (!IsLit)
+        IsValid = Raylib.IsShaderValid(Shader);
+        if (!IsValid)
         {
-            log.Error("Rendering: the lighting shader did not compile; meshes are drawn flat.");
-            Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+            log.Error("Rendering: the mesh shader did not compile; solids are not drawn.");
             return;
         }
 
+        _viewProjectionLocation = Raylib.GetShaderLocation(Shader, "viewProjection");
         _viewPositionLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
         _unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
         _uvScaleLocation = Raylib.GetShaderLocation(Shader, "uvScale");
-        var light = LightDirection;
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
+        _textureLocation = Raylib.GetShaderLocation(Shader, "texture0");
+        _lightLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
     }
 
     public Shader Shader { get; }
 
-    public bool IsLit { get; }
+    public bool IsValid { get; }
 
-    public void SetViewPosition(Vector3 position)
+    /// <summary>Makes the shader current for one camera; <paramref name="viewProjection"/> in the library's column-vector form.</summary>
+    public void Begin(Matrix4x4 viewProjection, Vector3 viewPosition)
     {
-        if (IsLit)
-            Raylib.SetShaderValue(Shader, _viewPositionLocation, &position, ShaderUniformDataType.Vec3);
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjectionLocation, viewProjection);
+        Rlgl.SetUniform(_viewPositionLocation, &viewPosition, (int)ShaderUniformDataType.Vec3, 1);
+        var light = LightDirection;
+        Rlgl.SetUniform(_lightLocation, &light, (int)ShaderUniformDataType.Vec3, 1);
+        var slot = 0;
+        Rlgl.SetUniform(_textureLocation, &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void SetSurface(bool unlit, Vector2 uvScale)
     {
-        if (!IsLit)
-            return;
         var unlitValue = unlit ? 1f : 0f;
-        Raylib.SetShaderValue(Shader, _unlitLocation, &unlitValue, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _uvScaleLocation, &uvScale, ShaderUniformDataType.Vec2);
+        Rlgl.SetUniform(_unlitLocation, &unlitValue, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.SetUniform(_uvScaleLocation, &uvScale, (int)ShaderUniformDataType.Vec2, 1);
     }
+
+    public static void End() => Rlgl.DisableShader();
 
     public void Dispose()
     {
-        if (IsLit)
+        if (IsValid)
             Raylib.UnloadShader(Shader);
     }
 }

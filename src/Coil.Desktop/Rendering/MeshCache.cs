@@ -5,23 +5,24 @@ using Raylib_cs;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// GPU meshes per built-in shape, made once, in a fine, a middle and a coarse version. Where the library's generator builds a shape elsewhere than the
-/// engine defines it (a cylinder standing on the origin, a torus in the xy plane), a fixed fit transform moves it.
+/// GPU meshes per built-in shape, made once, in a fine, a middle and a coarse version, indexed so a vertex shared by
+/// several triangles is shaded once. A capsule is three parts, each with the fixed transform that fits it in place.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
     private const float TorusTube = 0.3f;
 
-    /// <summary>Shapes drawn smaller than this (their largest world size) use the coarse meshes: eyes, jewels, dots.</summary>
-    private const float SmallSize = 0.3f;
+    /// <summary>Shapes drawn fewer pixels tall than this use the coarse meshes: eyes, jewels, the body of a snake on a large board.</summary>
+    private const float SmallPixels = 30f;
 
-    /// <summary>Shapes up to this size (a body's balls, a head, a hat's parts) use the middle meshes; only larger ones need the fine.</summary>
-    private const float MiddleSize = 1.2f;
+    /// <summary>Shapes up to this many pixels tall (a body up close, a head, a hat) use the middle meshes; only larger ones need the fine.</summary>
+    private const float MiddlePixels = 90f;
 
     private readonly MeshPart[][] _parts;
     private readonly MeshPart[][] _middleParts;
     private readonly MeshPart[][] _smallParts;
     private readonly List<Mesh> _owned = [];
+    private int _partCount;
 
     public MeshCache()
     {
@@ -31,11 +32,11 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>
-    /// The meshes that make up a shape drawn at <paramref name="worldSize"/> (its largest extent), each with its fit
-    /// into the shape's own space: small solids get fewer triangles, which no one can see at their size.
+    /// The meshes that make up a shape drawn <paramref name="screenSize"/> pixels tall, each with its fit into the
+    /// shape's own space: small solids get fewer triangles, which no one can see at their size.
     /// </summary>
-    public ReadOnlySpan<MeshPart> PartsOf(PrimitiveMesh shape, float worldSize) =>
-        (worldSize < SmallSize ? _smallParts : worldSize < MiddleSize ? _middleParts : _parts)[(int)shape];
+    public ReadOnlySpan<MeshPart> PartsOf(PrimitiveMesh shape, float screenSize) =>
+        (screenSize < SmallPixels ? _smallParts : screenSize < MiddlePixels ? _middleParts : _parts)[(int)shape];
 
     public void Dispose()
     {
@@ -47,26 +48,48 @@ internal sealed class MeshCache : IDisposable
     private MeshPart[][] Build(int rings, int slices)
     {
         var parts = new MeshPart[Enum.GetValues<PrimitiveMesh>().Length][];
-        var halfDown = Matrix4x4.CreateTranslation(0, -0.5f, 0);
-        var sphere = Own(Raylib.GenMeshSphere(0.5f, rings, slices));
-        var cylinder = Own(Raylib.GenMeshCylinder(0.5f, 1f, slices));
-        parts[(int)PrimitiveMesh.Cube] = [new MeshPart(Own(Raylib.GenMeshCube(1f, 1f, 1f)), Matrix4x4.Identity)];
-        parts[(int)PrimitiveMesh.Sphere] = [new MeshPart(sphere, Matrix4x4.Identity)];
-        parts[(int)PrimitiveMesh.Cylinder] = [new MeshPart(cylinder, halfDown)];
-        parts[(int)PrimitiveMesh.Cone] = [new MeshPart(Own(Raylib.GenMeshCone(0.5f, 1f, slices)), halfDown)];
-        parts[(int)PrimitiveMesh.Plane] = [new MeshPart(Own(Raylib.GenMeshPlane(1f, 1f, 1, 1)), Matrix4x4.Identity)];
-        parts[(int)PrimitiveMesh.Quad] = [new MeshPart(Own(QuadMesh.Create()), Matrix4x4.Identity)];
+        var sphere = Upload(ShapeGeometry.Sphere(rings, slices));
+        var cylinder = Upload(ShapeGeometry.Cylinder(slices));
+        parts[(int)PrimitiveMesh.Cube] = [Part(Own(Raylib.GenMeshCube(1f, 1f, 1f)), Matrix4x4.Identity)];
+        parts[(int)PrimitiveMesh.Sphere] = [Part(sphere, Matrix4x4.Identity)];
+        parts[(int)PrimitiveMesh.Cylinder] = [Part(cylinder, Matrix4x4.Identity)];
+        parts[(int)PrimitiveMesh.Cone] = [Part(Upload(ShapeGeometry.Cone(slices)), Matrix4x4.Identity)];
+        parts[(int)PrimitiveMesh.Plane] = [Part(Own(Raylib.GenMeshPlane(1f, 1f, 1, 1)), Matrix4x4.Identity)];
+        parts[(int)PrimitiveMesh.Quad] = [Part(Own(QuadMesh.Create()), Matrix4x4.Identity)];
         parts[(int)PrimitiveMesh.Capsule] =
         [
-            new MeshPart(cylinder, halfDown),
-            new MeshPart(sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
-            new MeshPart(sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+            Part(cylinder, Matrix4x4.Identity),
+            Part(sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+            Part(sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
         ];
-
-        // The generated torus has a ring radius of half its size and a tube of TorusTube times that, around z.
-        var torusSize = 1f / (1f + TorusTube);
-        parts[(int)PrimitiveMesh.Torus] = [new MeshPart(Own(Raylib.GenMeshTorus(TorusTube, torusSize, slices, rings * 2 / 3)), Matrix4x4.CreateRotationX(MathF.PI / 2f))];
+        parts[(int)PrimitiveMesh.Torus] = [Part(Upload(ShapeGeometry.Torus(TorusTube, slices, rings * 2 / 3)), Matrix4x4.Identity)];
         return parts;
+    }
+
+    private MeshPart Part(Mesh mesh, Matrix4x4 fit) => new(mesh, fit, _partCount++);
+
+    private unsafe Mesh Upload(ShapeGeometry shape)
+    {
+        var mesh = new Mesh(shape.Positions.Count, shape.Indices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var positions = mesh.VerticesAs<Vector3>();
+        var normals = mesh.NormalsAs<Vector3>();
+        var texCoords = mesh.TexCoordsAs<Vector2>();
+        var indices = mesh.IndicesAs<ushort>();
+        for (var i = 0; i < shape.Positions.Count; i++)
+        {
+            positions[i] = shape.Positions[i];
+            normals[i] = shape.Normals[i];
+            texCoords[i] = shape.TexCoords[i];
+        }
+
+        for (var i = 0; i < shape.Indices.Count; i++)
+            indices[i] = shape.Indices[i];
+        Raylib.UploadMesh(&mesh, false);
+        return Own(mesh);
     }
 
     private Mesh Own(Mesh mesh)
@@ -76,5 +99,5 @@ internal sealed class MeshCache : IDisposable
     }
 }
 
-/// <summary>A GPU mesh and the transform (row-vector) that fits it into its shape's space.</summary>
-internal readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Fit);
+/// <summary>A GPU mesh, the transform (row-vector) that fits it into its shape's space, and a number of its own among the cache's parts.</summary>
+internal readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Fit, int Id);

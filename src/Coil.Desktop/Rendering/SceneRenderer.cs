@@ -4,7 +4,6 @@ using Coil.Engine.Platform;
 using Raylib_cs;
 using EngineCamera = Coil.Engine.Rendering.Camera;
 using EngineColor = Coil.Engine.Rendering.Color;
-using RaylibMaterial = Raylib_cs.Material;
 
 namespace Coil.Desktop.Rendering;
 
@@ -12,7 +11,7 @@ namespace Coil.Desktop.Rendering;
 /// Draws one frame of the world: for each camera by depth its background, meshes, floor, shadows, sprites and
 /// particles with the engine's own matrices; then every canvas on top.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
@@ -25,8 +24,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleDrawer _particles;
     private readonly ShadowDrawer _shadows = new();
     private readonly UiRenderer _ui;
-    private readonly Texture2D _white;
-    private RaylibMaterial _material;
+    private readonly MeshBatches _batches = new();
+    private readonly uint _whiteTexture = Rlgl.GetTextureIdDefault();
 
     public SceneRenderer(EngineLog log, string? contentRoot)
     {
@@ -36,14 +35,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sprites = new SpriteDrawer(_textures);
         _particles = new ParticleDrawer(_textures);
         _ui = new UiRenderer(_textures, _fonts);
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     public void Draw(World world)
     {
         var cameras = world.Rendering.Cameras;
+        CollectMeshes(world);
         if (cameras.Count == 0)
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (var i = 0; i < cameras.Count; i++)
@@ -53,9 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Raylib.UnloadMaterial(_material);
+        _batches.Dispose();
         _shader.Dispose();
         _particles.Dispose();
         _shadows.Dispose();
@@ -77,10 +72,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The engine's view is left-handed, the library's meshes are wound for a right-handed one: on screen their
         // outward faces turn the other way, so the faces to drop are the ones OpenGL calls front.
         Rlgl.SetCullFace(CullFrontFaces);
-        _shader.SetViewPosition(camera.Transform.Position);
-        DrawMeshes(world, opaque: true);
-        Rlgl.DisableDepthMask();
-        DrawMeshes(world, opaque: false);
+        if (_shader.IsValid)
+        {
+            _shader.Begin(GlMatrices.ToColumnMajorMath(camera.ViewMatrix * camera.ProjectionMatrix(camera.Aspect) * GlMatrices.DepthToGl), camera.Transform.Position);
+            _batches.Draw(_shader, _whiteTexture, opaque: true);
+            Rlgl.DisableDepthMask();
+            _batches.Draw(_shader, _whiteTexture, opaque: false);
+            LitShader.End();
+        }
+        else
+        {
+            Rlgl.DisableDepthMask();
+        }
+
         Rlgl.DisableBackfaceCulling();
         _sprites.Draw(world, background: true);
         _shadows.Draw(world);
@@ -105,27 +109,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
-    /// <summary>Opaque meshes first with depth writes; see-through ones after, over them.</summary>
-    private void DrawMeshes(World world, bool opaque)
+    /// <summary>Every mesh of the frame into its group, once for all cameras: opaque ones are drawn first with depth writes, see-through ones after, over them.</summary>
+    private void CollectMeshes(World world)
     {
+        _batches.Clear();
+        var camera = world.Rendering.MainCamera;
         var meshes = world.Rendering.Meshes;
         for (var i = 0; i < meshes.Count; i++)
         {
             var renderer = meshes[i];
             var material = renderer.SharedMaterial;
             var color = material?.Color ?? EngineColor.White;
-            if (color.A >= 1f != opaque)
-                continue;
             var uvScale = material?.TextureScale ?? Vector2.One;
-            var texture = _white;
+            var texture = 0u;
             if (material?.Texture is { } source && _textures.TryGet(source, source.Repeat || uvScale != Vector2.One, true, out var loaded))
-                texture = loaded;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-            _shader.SetSurface(material?.Unlit ?? false, uvScale);
+                texture = loaded.Id;
+            var surface = new BatchSurface(texture, material?.Unlit ?? false, uvScale, color.A >= 1f);
             var toWorld = renderer.Transform.LocalToWorld;
-            foreach (var part in _meshes.PartsOf(renderer.Mesh, LargestExtent(toWorld)))
-                Raylib.DrawMesh(part.Mesh, _material, GlMatrices.ToColumnMajorMath(part.Fit * toWorld));
+            var tint = new Vector4(color.R, color.G, color.B, color.A);
+            var screenSize = camera?.ScreenSizeOf(toWorld.Translation, LargestExtent(toWorld)) ?? 0f;
+            foreach (var part in _meshes.PartsOf(renderer.Mesh, screenSize))
+                _batches.Add(part, surface, part.Fit * toWorld, tint);
         }
+
+        _batches.Upload();
     }
 }

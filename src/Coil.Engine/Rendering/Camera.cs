@@ -93,6 +93,16 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * screen.Width, (1f - ndcY) * 0.5f * screen.Height, depth);
     }
 
+    /// <summary>How many pixels tall a thing <paramref name="worldSize"/> across at <paramref name="world"/> appears on screen.</summary>
+    public float ScreenSizeOf(Vector3 world, float worldSize)
+    {
+        var pixelsPerUnit = World.Platform.Screen.Height * 0.5f / HalfHeightAtUnitDepth;
+        if (Orthographic)
+            return worldSize * pixelsPerUnit;
+        var depth = Vector3.Dot(world - Transform.Position, Transform.Forward);
+        return worldSize * pixelsPerUnit / MathF.Max(depth, NearClip);
+    }
+
     protected internal override void OnEnable() => World.Rendering.Add(this);
 
     protected internal override void OnDisable() => World.Rendering.Remove(this);

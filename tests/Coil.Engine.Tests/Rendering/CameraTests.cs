@@ -64,6 +64,24 @@ public sealed class CameraTests
 
     [Theory]
     [MemberData(nameof(Setups))]
+    public void A_things_screen_size_is_the_height_its_ends_span_on_screen(Setup setup)
+    {
+        using var test = new TestWorld(options: Screen(setup));
+        var camera = Place(test, setup);
+        var up = camera.Transform.TransformDirection(Vector3.UnitY);
+
+        foreach (var (local, size) in new[] { (new Vector3(0, 0, 10), 1f), (new Vector3(1.5f, -2, 6), 0.4f), (new Vector3(-3, 2.5f, 30), 2.5f) })
+        {
+            var centre = camera.Transform.TransformPoint(local);
+            var top = camera.WorldToScreenPoint(centre + (up * size / 2f));
+            var bottom = camera.WorldToScreenPoint(centre - (up * size / 2f));
+
+            Assert.Equal(bottom.Y - top.Y, camera.ScreenSizeOf(centre, size), 0.05f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Setups))]
     public void Picking_agrees_with_the_matrices_the_window_draws_with(Setup setup)
     {
         using var test = new TestWorld(options: Screen(setup));
