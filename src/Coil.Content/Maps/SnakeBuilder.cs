@@ -122,13 +122,14 @@ public static class SnakeBuilder
         }
 
         // Segments turn to face the node ahead of them, so a connector reaching forward always meets it. It is as
-        // wide and as deep as the segment, so the body reads as one tube rather than a string of beads.
+        // wide and as deep as the segment, so the body reads as one tube rather than a string of beads, and its open
+        // ends lie inside the segments it joins.
         var connector = segment.CreateChild("Connector");
         var gap = Vector3.Distance(position, ahead) / SegmentScale;
         connector.Transform.LocalPosition = new Vector3(0, 0, gap / 2);
         connector.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
         connector.Transform.LocalScale = new Vector3(width, gap, depth);
-        looks.Dress(connector.AddComponent<MeshRenderer>(), PrimitiveMesh.Cylinder);
+        looks.Dress(connector.AddComponent<MeshRenderer>(), PrimitiveMesh.Tube);
     }
 
     /// <summary>The last segments (fewer on a short snake) narrow in small steps towards a pointed tail.</summary>

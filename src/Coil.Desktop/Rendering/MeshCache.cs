@@ -5,38 +5,56 @@ using Raylib_cs;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// GPU meshes per built-in shape, made once, in a fine, a middle and a coarse version, indexed so a vertex shared by
-/// several triangles is shaded once. A capsule is three parts, each with the fixed transform that fits it in place.
+/// GPU meshes per built-in shape, made once at several levels of detail, indexed so a vertex shared by several
+/// triangles is shaded once. A capsule is three parts, each with the fixed transform that fits it in place.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
     private const float TorusTube = 0.3f;
 
-    /// <summary>Shapes drawn fewer pixels tall than this use the coarse meshes: eyes, jewels, the body of a snake on a large board.</summary>
-    private const float SmallPixels = 30f;
+    /// <summary>
+    /// The levels of detail by how many pixels tall a shape is drawn: each has enough slices that its outline
+    /// strays less than half a pixel from a true circle's, from a pupil's few pixels to a close-up head. Every
+    /// triangle counts for a renderer without a graphics card.
+    /// </summary>
+    private static readonly (float BelowPixels, int Rings, int Slices)[] Levels =
+    [
+        (10f, 4, 6),
+        (20f, 5, 10),
+        (40f, 10, 18),
+        (90f, 14, 22),
+        (float.PositiveInfinity, 24, 32),
+    ];
 
-    /// <summary>Shapes up to this many pixels tall (a body up close, a head, a hat) use the middle meshes; only larger ones need the fine.</summary>
-    private const float MiddlePixels = 90f;
-
-    private readonly MeshPart[][] _parts;
-    private readonly MeshPart[][] _middleParts;
-    private readonly MeshPart[][] _smallParts;
+    private readonly MeshPart[][][] _levels;
     private readonly List<Mesh> _owned = [];
+    private readonly MeshPart _cube;
+    private readonly MeshPart _plane;
+    private readonly MeshPart _quad;
     private int _partCount;
 
     public MeshCache()
     {
-        _parts = Build(rings: 24, slices: 32);
-        _middleParts = Build(rings: 14, slices: 20);
-        _smallParts = Build(rings: 8, slices: 12);
+        // Flat-sided shapes look the same at every size.
+        _cube = Part(Own(Raylib.GenMeshCube(1f, 1f, 1f)), Matrix4x4.Identity);
+        _plane = Part(Own(Raylib.GenMeshPlane(1f, 1f, 1, 1)), Matrix4x4.Identity);
+        _quad = Part(Own(QuadMesh.Create()), Matrix4x4.Identity);
+        _levels = new MeshPart[Levels.Length][][];
+        for (var i = 0; i < Levels.Length; i++)
+            _levels[i] = Build(Levels[i].Rings, Levels[i].Slices);
     }
 
     /// <summary>
     /// The meshes that make up a shape drawn <paramref name="screenSize"/> pixels tall, each with its fit into the
     /// shape's own space: small solids get fewer triangles, which no one can see at their size.
     /// </summary>
-    public ReadOnlySpan<MeshPart> PartsOf(PrimitiveMesh shape, float screenSize) =>
-        (screenSize < SmallPixels ? _smallParts : screenSize < MiddlePixels ? _middleParts : _parts)[(int)shape];
+    public ReadOnlySpan<MeshPart> PartsOf(PrimitiveMesh shape, float screenSize)
+    {
+        var level = 0;
+        while (screenSize >= Levels[level].BelowPixels)
+            level++;
+        return _levels[level][(int)shape];
+    }
 
     public void Dispose()
     {
@@ -50,19 +68,20 @@ internal sealed class MeshCache : IDisposable
         var parts = new MeshPart[Enum.GetValues<PrimitiveMesh>().Length][];
         var sphere = Upload(ShapeGeometry.Sphere(rings, slices));
         var cylinder = Upload(ShapeGeometry.Cylinder(slices));
-        parts[(int)PrimitiveMesh.Cube] = [Part(Own(Raylib.GenMeshCube(1f, 1f, 1f)), Matrix4x4.Identity)];
+        parts[(int)PrimitiveMesh.Cube] = [_cube];
         parts[(int)PrimitiveMesh.Sphere] = [Part(sphere, Matrix4x4.Identity)];
         parts[(int)PrimitiveMesh.Cylinder] = [Part(cylinder, Matrix4x4.Identity)];
+        parts[(int)PrimitiveMesh.Tube] = [Part(Upload(ShapeGeometry.Tube(slices)), Matrix4x4.Identity)];
         parts[(int)PrimitiveMesh.Cone] = [Part(Upload(ShapeGeometry.Cone(slices)), Matrix4x4.Identity)];
-        parts[(int)PrimitiveMesh.Plane] = [Part(Own(Raylib.GenMeshPlane(1f, 1f, 1, 1)), Matrix4x4.Identity)];
-        parts[(int)PrimitiveMesh.Quad] = [Part(Own(QuadMesh.Create()), Matrix4x4.Identity)];
+        parts[(int)PrimitiveMesh.Plane] = [_plane];
+        parts[(int)PrimitiveMesh.Quad] = [_quad];
         parts[(int)PrimitiveMesh.Capsule] =
         [
             Part(cylinder, Matrix4x4.Identity),
             Part(sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
             Part(sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
         ];
-        parts[(int)PrimitiveMesh.Torus] = [Part(Upload(ShapeGeometry.Torus(TorusTube, slices, rings * 2 / 3)), Matrix4x4.Identity)];
+        parts[(int)PrimitiveMesh.Torus] = [Part(Upload(ShapeGeometry.Torus(TorusTube, slices, Math.Max(rings * 2 / 3, 4))), Matrix4x4.Identity)];
         return parts;
     }
 

@@ -46,6 +46,15 @@ internal sealed class ShapeGeometry
     /// <summary>A capped cylinder of diameter 1 standing from y = -0.5 to 0.5; its texture runs up along x and around along y.</summary>
     public static ShapeGeometry Cylinder(int slices)
     {
+        var shape = Tube(slices);
+        shape.AddCap(slices, 0.5f, up: true);
+        shape.AddCap(slices, -0.5f, up: false);
+        return shape;
+    }
+
+    /// <summary>The cylinder's side alone, open at both ends.</summary>
+    public static ShapeGeometry Tube(int slices)
+    {
         var shape = new ShapeGeometry();
         shape.AddGrid(slices, 1, static (u, v) =>
         {
@@ -53,8 +62,6 @@ internal sealed class ShapeGeometry
             var normal = new Vector3(sinPhi, 0f, -cosPhi);
             return (new Vector3(sinPhi * 0.5f, v - 0.5f, -cosPhi * 0.5f), normal);
         });
-        shape.AddCap(slices, 0.5f, up: true);
-        shape.AddCap(slices, -0.5f, up: false);
         return shape;
     }
 

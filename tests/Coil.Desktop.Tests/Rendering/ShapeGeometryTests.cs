@@ -11,9 +11,10 @@ public sealed class ShapeGeometryTests
 {
     public static readonly TheoryData<string, int, int> Detail = new()
     {
-        { "coarse", 8, 12 },
-        { "middle", 14, 20 },
-        { "fine", 24, 32 },
+        { "a pupil's", 4, 6 },
+        { "a body's on a large board", 5, 10 },
+        { "a close-up head's", 12, 20 },
+        { "the finest", 24, 32 },
     };
 
     [Theory]
@@ -46,13 +47,19 @@ public sealed class ShapeGeometryTests
     [MemberData(nameof(Detail))]
     public void Shapes_span_the_unit_size_around_the_origin(string detail, int rings, int slices)
     {
+        // A coarse shape is inscribed in the true one: it may fall short by what its polygon cuts off, never reach past.
+        var shortfall = (0.5f * (1f - (MathF.Cos(MathF.PI / (2 * rings)) * MathF.Cos(MathF.PI / slices)))) + 1e-3f;
         foreach (var (name, shape) in Shapes(rings, slices))
         {
             var min = shape.Positions.Aggregate(Vector3.Min);
             var max = shape.Positions.Aggregate(Vector3.Max);
             var expected = name == "torus" ? new Vector3(0.5f, 0.5f * 0.3f / 1.3f, 0.5f) : new Vector3(0.5f);
-            Assert.True(Vector3.Distance(max, expected) < 0.02f, $"{name} ({detail}) reaches {max}, not {expected}.");
-            Assert.True(Vector3.Distance(min, -expected) < 0.02f, $"{name} ({detail}) reaches {min}, not {-expected}.");
+            foreach (var (reached, wanted) in new[] { (max, expected), (-min, expected) })
+            {
+                var shortBy = wanted - reached;
+                Assert.True(MathF.Min(shortBy.X, MathF.Min(shortBy.Y, shortBy.Z)) > -1e-4f, $"{name} ({detail}) reaches past {wanted}: {reached}.");
+                Assert.True(MathF.Max(shortBy.X, MathF.Max(shortBy.Y, shortBy.Z)) < shortfall, $"{name} ({detail}) reaches {reached}, not {wanted}.");
+            }
         }
     }
 
@@ -74,8 +81,9 @@ public sealed class ShapeGeometryTests
     {
         yield return ("sphere", ShapeGeometry.Sphere(rings, slices));
         yield return ("cylinder", ShapeGeometry.Cylinder(slices));
+        yield return ("tube", ShapeGeometry.Tube(slices));
         yield return ("cone", ShapeGeometry.Cone(slices));
-        yield return ("torus", ShapeGeometry.Torus(0.3f, slices, rings * 2 / 3));
+        yield return ("torus", ShapeGeometry.Torus(0.3f, slices, Math.Max(rings * 2 / 3, 4)));
     }
 
     /// <summary>A point inside the solid near a surface point: the centre, or for a ring the middle of its tube.</summary>
