@@ -27,6 +27,9 @@ public sealed class Snake_Tail : Component
     private Vector3 _leaderRest;
     private float _spacing;
 
+    // The pose lists came from the shared records and go back there with this segment.
+    private bool _ownsRecords;
+
     public void Init()
     {
         if (partent != null)
@@ -107,9 +110,22 @@ public sealed class Snake_Tail : Component
     {
         MoveMgrParent = SceneObject.GetComponentInParent<MoveMgr>();
         var capacity = MoveMgrParent?.RecordCapacity ?? 1;
-        positions = new List<Vector3>(capacity) { Transform.Position };
-        rotations = new List<Quaternion>(capacity) { Transform.Rotation };
+        var records = GameWorld.Current.PoseRecords;
+        positions = records.RentPositions(capacity, Transform.Position);
+        rotations = records.RentRotations(capacity, Transform.Rotation);
+        _ownsRecords = true;
         _restPosition = Transform.Position;
+    }
+
+    /// <summary>A copy records into lists of its own, taken when it starts.</summary>
+    protected override void OnCloned(Component source, CloneContext context) => _ownsRecords = false;
+
+    protected override void OnDestroyed()
+    {
+        if (!_ownsRecords)
+            return;
+        _ownsRecords = false;
+        GameWorld.Current.PoseRecords.Return(positions, rotations);
     }
 
     protected override void OnPhysicsStep()
