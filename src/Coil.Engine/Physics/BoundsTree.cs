@@ -78,12 +78,13 @@ internal sealed class BoundsTree
     {
         if (_root == None)
             return;
+        var ray = new RaySlabs(origin, direction, maxDistance);
         var count = Push(0, _root);
         while (count > 0)
         {
             var index = _stack[--count];
             ref readonly var node = ref _nodes[index];
-            if (!node.Bounds.IntersectsRay(origin, direction, maxDistance))
+            if (!ray.Meets(node.Bounds))
                 continue;
             if (node.IsLeaf)
             {
