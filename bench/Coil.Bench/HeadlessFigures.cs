@@ -15,6 +15,7 @@ internal static class HeadlessFigures
 {
     public const double FrameBudgetMs = 1000.0 / 60.0;
     private const int TappedFrames = 600;
+    private const int TappedRounds = 3;
     private const int SyntheticFrames = 120;
     private const int Repeats = 5;
 
@@ -70,13 +71,17 @@ internal static class HeadlessFigures
         return times;
     }
 
-    /// <summary>Frame times on the level with every snake on the board tapped before every frame, as a frantic player would.</summary>
+    /// <summary>
+    /// Frame times on the level with every snake on the board tapped before every frame, as a frantic player would.
+    /// The first round is not timed: it runs paths the autoplayed levels never took (a crawl back on every snake, a
+    /// covered snake's wiggle), whose code the runtime is still compiling and recompiling as they first run.
+    /// </summary>
     private static List<double> TappedFrameTimes(BenchWorld bench, LevelDefinition level)
     {
         var number = bench.NumberOf(level);
         var times = new List<double>();
         var snakes = new List<MoveMgr>();
-        for (var round = 0; round < 3; round++)
+        for (var round = 0; round < 1 + TappedRounds; round++)
         {
             Game.Instance.EnterGameScene(number);
             bench.World.Step(GameTime.FixedStep);
@@ -89,7 +94,8 @@ internal static class HeadlessFigures
                     snake.MoveBool = true;
                 var start = Stopwatch.GetTimestamp();
                 bench.World.Step(GameTime.FixedStep);
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (round > 0)
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
         }
 
