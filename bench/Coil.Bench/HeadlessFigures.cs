@@ -18,6 +18,8 @@ internal static class HeadlessFigures
     private const int TappedRounds = 3;
     private const int SyntheticFrames = 120;
     private const int Repeats = 5;
+    private const int WarmEntries = 4;
+    private static readonly TimeSpan PauseBetweenEntries = TimeSpan.FromMilliseconds(250);
 
     public static void Measure(IDictionary<string, object> figures, int playedLevels)
     {
@@ -33,9 +35,9 @@ internal static class HeadlessFigures
             var largest = bench.Largest;
             figures["largest_level"] = bench.NumberOf(largest);
             figures["largest_level_snakes"] = largest.Snakes.Count;
-            var entry = EntryTimes(bench, largest);
-            figures["level_entry_first_ms"] = Stats.Round(entry[0]);
-            figures["level_entry_ms"] = Stats.Round(Stats.Median(entry));
+            var (firstEntry, entry) = EntryTimes(bench, largest);
+            figures["level_entry_first_ms"] = Stats.Round(firstEntry);
+            figures["level_entry_ms"] = Stats.Round(entry);
             var p99 = Stats.Percentile(TappedFrameTimes(bench, largest), 0.99);
             figures["frame_headless_p99_ms"] = Stats.Round(p99);
             figures["frame_headless_budget_ratio"] = Stats.Round(p99 / FrameBudgetMs);
@@ -55,20 +57,34 @@ internal static class HeadlessFigures
 
     }
 
-    /// <summary>Entering the level and its first step, several times over; the first entry comes first.</summary>
-    private static List<double> EntryTimes(BenchWorld bench, LevelDefinition level)
+    /// <summary>
+    /// Entering the level and its first step: the first entry, which also builds the map, then the median entry once
+    /// the runtime has compiled the copying code for good. Back to back, entries would run on its first, unoptimised
+    /// compilation and then on one that gathers a profile, as a fresh process does for its first few levels; so a few
+    /// untimed entries go first, each after a pause as long as the runtime waits before it compiles again.
+    /// </summary>
+    private static (double First, double Median) EntryTimes(BenchWorld bench, LevelDefinition level)
     {
         var number = bench.NumberOf(level);
+        var first = TimeEntry(bench, number);
         var times = new List<double>();
-        for (var i = 0; i < Repeats; i++)
+        for (var i = 0; i < WarmEntries + Repeats; i++)
         {
-            var start = Stopwatch.GetTimestamp();
-            Game.Instance.EnterGameScene(number);
-            bench.World.Step(GameTime.FixedStep);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Thread.Sleep(PauseBetweenEntries);
+            var ms = TimeEntry(bench, number);
+            if (i >= WarmEntries)
+                times.Add(ms);
         }
 
-        return times;
+        return (first, Stats.Median(times));
+    }
+
+    private static double TimeEntry(BenchWorld bench, int number)
+    {
+        var start = Stopwatch.GetTimestamp();
+        Game.Instance.EnterGameScene(number);
+        bench.World.Step(GameTime.FixedStep);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>
