@@ -87,11 +87,11 @@ public sealed class Game_PlayerData
     /// <summary>Removes the most recently added registration of the same handler; nothing when there is none.</summary>
     public void RemoveEventListener(Action<Game_PlayerData> function)
     {
-        // A plain loop: a predicate capturing the handler would allocate for every snake that leaves the board.
+        // A plain loop comparing the delegates themselves (same method on the same target): a predicate capturing the
+        // handler, or reading each listener's method, would allocate for every snake that leaves the board.
         for (var i = updateEvent.Count - 1; i >= 0; i--)
         {
-            var listener = updateEvent[i];
-            if (listener.Method == function.Method && ReferenceEquals(listener.Target, function.Target))
+            if (updateEvent[i].Equals(function))
             {
                 updateEvent.RemoveAt(i);
                 return;
