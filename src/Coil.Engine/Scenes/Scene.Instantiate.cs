@@ -41,8 +41,11 @@ public sealed partial class Scene
         copy.Transform.CopyLocalFrom(source.Transform);
         context.Add(source, copy);
         context.Add(source.Transform, copy.Transform);
-        // Index loops: the read-only views would box an enumerator for every object of the tree.
+        // Index loops: the read-only views would box an enumerator for every object of the tree. The copy's lists are
+        // made at their final size rather than grown through their doublings.
         var components = source.Components;
+        copy.ReserveComponents(components.Count);
+        copy.Transform.ReserveChildren(source.Transform.ChildCount);
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
