@@ -31,6 +31,13 @@ internal readonly struct RaySlabs
         }
     }
 
+    /// <summary>The box around the ray's reach; only for a ray of bounded reach.</summary>
+    public bool TryReach(out Bounds reach)
+    {
+        reach = _reach;
+        return _bounded;
+    }
+
     public bool Meets(in Bounds box)
     {
         if (_bounded && !box.Intersects(_reach))
