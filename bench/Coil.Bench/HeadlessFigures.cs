@@ -18,7 +18,7 @@ internal static class HeadlessFigures
     private const int TappedRounds = 3;
     private const int SyntheticFrames = 120;
     private const int Repeats = 5;
-    private const int WarmEntries = 4;
+    private const int WarmEntries = 8;
     private static readonly TimeSpan PauseBetweenEntries = TimeSpan.FromMilliseconds(250);
 
     public static void Measure(IDictionary<string, object> figures, int playedLevels)
