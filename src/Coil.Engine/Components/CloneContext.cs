@@ -16,9 +16,6 @@ public sealed class CloneContext
 
     internal void Add(object source, object copy) => _map[source] = copy;
 
-    /// <summary>Forgets every copy, keeping the room, for the next template to be copied.</summary>
-    internal void Clear() => _map.Clear();
-
     /// <summary>The copy of <paramref name="source"/> when it lies inside the copied tree; otherwise the source itself.</summary>
     public T Remap<T>(T source) where T : class => _map.TryGetValue(source, out var copy) ? (T)copy : source;
 

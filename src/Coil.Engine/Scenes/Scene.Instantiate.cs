@@ -4,9 +4,6 @@ namespace Coil.Engine.Scenes;
 
 public sealed partial class Scene
 {
-    private CloneContext? _cloneContext;
-    private List<(Component Source, Component Copy)>? _copiedComponents;
-
     /// <summary>
     /// Copies <paramref name="template"/> and its subtree under <paramref name="parent"/>, keeping local values.
     /// Components are copied, references inside the tree point at the copies, and the copy's creation and enable
@@ -14,20 +11,11 @@ public sealed partial class Scene
     /// </summary>
     public SceneObject Instantiate(SceneObject template, Transform? parent = null)
     {
-        // The map of copies and the list of copied components are kept for the next copy, so copying a whole level map
-        // does not grow a new pair each time; a copy made while one is under way (from a copied component's step)
-        // finds them free again, as they are handed back before any step runs.
-        var context = _cloneContext ?? new CloneContext();
-        var copies = _copiedComponents ?? [];
-        _cloneContext = null;
-        _copiedComponents = null;
+        var context = new CloneContext();
+        var copies = new List<(Component Source, Component Copy)>();
         var copy = CopyTree(template, context, copies);
         foreach (var (source, component) in copies)
             component.FinishCopy(source, context);
-        context.Clear();
-        copies.Clear();
-        _cloneContext = context;
-        _copiedComponents = copies;
         copy.Transform.AttachCopy(parent);
         copy.ActiveInHierarchy = false;
         RefreshActivity(copy);
