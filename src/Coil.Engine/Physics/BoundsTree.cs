@@ -16,7 +16,8 @@ internal sealed class BoundsTree
     private readonly float _margin;
     private readonly LeafGrid _grid = new();
     private Node[] _nodes = new Node[16];
-    private int[] _stack = new int[64];
+    // Deep enough for any tree a board makes, so a walk does not grow it in the middle of a frame.
+    private int[] _stack = new int[256];
     private int _root = None;
     private int _freeList = None;
     private int _nodeCount;
