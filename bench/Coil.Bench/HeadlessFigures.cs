@@ -15,8 +15,11 @@ internal static class HeadlessFigures
 {
     public const double FrameBudgetMs = 1000.0 / 60.0;
     private const int TappedFrames = 600;
+    private const int TappedRounds = 3;
     private const int SyntheticFrames = 120;
     private const int Repeats = 5;
+    private const int WarmEntries = 8;
+    private static readonly TimeSpan PauseBetweenEntries = TimeSpan.FromMilliseconds(250);
 
     public static void Measure(IDictionary<string, object> figures, int playedLevels)
     {
@@ -32,9 +35,9 @@ internal static class HeadlessFigures
             var largest = bench.Largest;
             figures["largest_level"] = bench.NumberOf(largest);
             figures["largest_level_snakes"] = largest.Snakes.Count;
-            var entry = EntryTimes(bench, largest);
-            figures["level_entry_first_ms"] = Stats.Round(entry[0]);
-            figures["level_entry_ms"] = Stats.Round(Stats.Median(entry));
+            var (firstEntry, entry) = EntryTimes(bench, largest);
+            figures["level_entry_first_ms"] = Stats.Round(firstEntry);
+            figures["level_entry_ms"] = Stats.Round(entry);
             var p99 = Stats.Percentile(TappedFrameTimes(bench, largest), 0.99);
             figures["frame_headless_p99_ms"] = Stats.Round(p99);
             figures["frame_headless_budget_ratio"] = Stats.Round(p99 / FrameBudgetMs);
@@ -54,29 +57,47 @@ internal static class HeadlessFigures
 
     }
 
-    /// <summary>Entering the level and its first step, several times over; the first entry comes first.</summary>
-    private static List<double> EntryTimes(BenchWorld bench, LevelDefinition level)
+    /// <summary>
+    /// Entering the level and its first step: the first entry, which also builds the map, then the median entry once
+    /// the runtime has compiled the copying code for good. Back to back, entries would run on its first, unoptimised
+    /// compilation and then on one that gathers a profile, as a fresh process does for its first few levels; so a few
+    /// untimed entries go first, each after a pause as long as the runtime waits before it compiles again.
+    /// </summary>
+    private static (double First, double Median) EntryTimes(BenchWorld bench, LevelDefinition level)
     {
         var number = bench.NumberOf(level);
+        var first = TimeEntry(bench, number);
         var times = new List<double>();
-        for (var i = 0; i < Repeats; i++)
+        for (var i = 0; i < WarmEntries + Repeats; i++)
         {
-            var start = Stopwatch.GetTimestamp();
-            Game.Instance.EnterGameScene(number);
-            bench.World.Step(GameTime.FixedStep);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Thread.Sleep(PauseBetweenEntries);
+            var ms = TimeEntry(bench, number);
+            if (i >= WarmEntries)
+                times.Add(ms);
         }
 
-        return times;
+        return (first, Stats.Median(times));
     }
 
-    /// <summary>Frame times on the level with every snake on the board tapped before every frame, as a frantic player would.</summary>
+    private static double TimeEntry(BenchWorld bench, int number)
+    {
+        var start = Stopwatch.GetTimestamp();
+        Game.Instance.EnterGameScene(number);
+        bench.World.Step(GameTime.FixedStep);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Frame times on the level with every snake on the board tapped before every frame, as a frantic player would.
+    /// The first round is not timed: it runs paths the autoplayed levels never took (a crawl back on every snake, a
+    /// covered snake's wiggle), whose code the runtime is still compiling and recompiling as they first run.
+    /// </summary>
     private static List<double> TappedFrameTimes(BenchWorld bench, LevelDefinition level)
     {
         var number = bench.NumberOf(level);
         var times = new List<double>();
         var snakes = new List<MoveMgr>();
-        for (var round = 0; round < 3; round++)
+        for (var round = 0; round < 1 + TappedRounds; round++)
         {
             Game.Instance.EnterGameScene(number);
             bench.World.Step(GameTime.FixedStep);
@@ -89,7 +110,8 @@ internal static class HeadlessFigures
                     snake.MoveBool = true;
                 var start = Stopwatch.GetTimestamp();
                 bench.World.Step(GameTime.FixedStep);
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (round > 0)
+                    times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
         }
 

@@ -46,8 +46,10 @@ internal static class PlayBenchmark
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = timestamp();
                 world.Step(GameTime.FixedStep);
-                times.Add(Milliseconds(timestamp() - start, frequency));
+                var ticks = timestamp() - start;
+                // Read before the harness's own list of times grows, which would count as the frame's.
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                times.Add(Milliseconds(ticks, frequency));
                 allBytes += allocated;
                 mostBytes = Math.Max(mostBytes, allocated);
                 if (frame > 60)

@@ -22,11 +22,24 @@ public sealed partial class TestWorld
         for (; _linesChecked < lines.Count; _linesChecked++)
         {
             var (level, message) = lines[_linesChecked];
-            if (level == LogLevel.Error && !_expectedErrors.Exists(pattern => pattern.IsMatch(message)))
+            if (level == LogLevel.Error && !IsExpected(message))
                 (unexpected ??= []).Add(message);
         }
 
         if (unexpected != null)
             throw new UnexpectedErrorsException(unexpected);
+    }
+
+    // A loop rather than a predicate: a closure over the line would be made for every line checked, and a frame that
+    // logs would seem to allocate to the tests that count a frame's bytes.
+    private bool IsExpected(string message)
+    {
+        foreach (var pattern in _expectedErrors)
+        {
+            if (pattern.IsMatch(message))
+                return true;
+        }
+
+        return false;
     }
 }

@@ -6,20 +6,27 @@ namespace Coil.Engine.Physics;
 /// The broad phase: a dynamic bounding-volume tree over the registered colliders. Each leaf keeps a box a little
 /// larger than its collider, so a collider that moves a bit each step stays in place in the tree and only one
 /// that leaves its box is taken out and put back in. Inserts pick the cheapest sibling by surface area and
-/// rotations keep the tree balanced.
+/// rotations keep the tree balanced. The leaves are also filed in a grid over the ground, which answers the short
+/// rays (a look ahead, a look up) in the few columns they cross, whatever the size of the tree.
 /// </summary>
 internal sealed class BoundsTree
 {
     private const int None = -1;
 
     private readonly float _margin;
+    private readonly LeafGrid _grid = new();
     private Node[] _nodes = new Node[16];
-    private int[] _stack = new int[64];
+    // Deep enough for any tree a board makes, so a walk does not grow it in the middle of a frame.
+    private int[] _stack = new int[256];
     private int _root = None;
     private int _freeList = None;
     private int _nodeCount;
 
-    public BoundsTree(float margin) => _margin = margin;
+    public BoundsTree(float margin)
+    {
+        _margin = margin;
+        _grid.Reserve(_nodes.Length);
+    }
 
     /// <summary>Adds a leaf for <paramref name="item"/>; the returned id names it in later calls.</summary>
     public int Add(Bounds bounds, Collider item)
@@ -30,11 +37,13 @@ internal sealed class BoundsTree
         node.Item = item;
         node.Height = 0;
         InsertLeaf(leaf);
+        _grid.Place(leaf, _nodes[leaf].Bounds);
         return leaf;
     }
 
     public void Remove(int leaf)
     {
+        _grid.Take(leaf);
         RemoveLeaf(leaf);
         FreeNode(leaf);
     }
@@ -48,6 +57,7 @@ internal sealed class BoundsTree
         RemoveLeaf(leaf);
         _nodes[leaf].Bounds = bounds.Expanded(_margin);
         InsertLeaf(leaf);
+        _grid.Place(leaf, _nodes[leaf].Bounds);
     }
 
     /// <summary>Adds to <paramref name="results"/> every item whose leaf box overlaps <paramref name="area"/>.</summary>
@@ -78,12 +88,20 @@ internal sealed class BoundsTree
     {
         if (_root == None)
             return;
+        var ray = new RaySlabs(origin, direction, maxDistance);
+        if (ray.TryReach(out var reach) && LeafGrid.TryCover(reach, out var columns))
+        {
+            var leaves = new RayLeaves(_nodes, ray, results);
+            _grid.ForEachLeaf(columns, ref leaves);
+            return;
+        }
+
         var count = Push(0, _root);
         while (count > 0)
         {
             var index = _stack[--count];
             ref readonly var node = ref _nodes[index];
-            if (!node.Bounds.IntersectsRay(origin, direction, maxDistance))
+            if (!ray.Meets(node.Bounds))
                 continue;
             if (node.IsLeaf)
             {
@@ -116,7 +134,10 @@ internal sealed class BoundsTree
         if (_freeList == None)
         {
             if (_nodeCount == _nodes.Length)
+            {
                 Array.Resize(ref _nodes, _nodes.Length * 2);
+                _grid.Reserve(_nodes.Length);
+            }
             _nodes[_nodeCount] = new Node { Parent = None, Child1 = None, Child2 = None, Height = 0 };
             return _nodeCount++;
         }
@@ -283,6 +304,17 @@ internal sealed class BoundsTree
         nodeUp.Bounds = Bounds.Union(nodeA.Bounds, _nodes[taller].Bounds);
         nodeUp.Height = 1 + Math.Max(nodeA.Height, _nodes[taller].Height);
         return up;
+    }
+
+    /// <summary>Adds the item of every leaf whose box a short ray meets, as the grid hands the leaves over.</summary>
+    private readonly struct RayLeaves(Node[] nodes, RaySlabs ray, List<Collider> results) : LeafGrid.ILeafVisitor
+    {
+        public void Visit(int leaf)
+        {
+            ref readonly var node = ref nodes[leaf];
+            if (ray.Meets(node.Bounds))
+                results.Add(node.Item!);
+        }
     }
 
     private struct Node

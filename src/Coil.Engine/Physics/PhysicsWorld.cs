@@ -16,7 +16,8 @@ public sealed class PhysicsWorld
     private const float TreeMargin = 0.25f;
 
     private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _candidates = [];
+    // Room for what a long cast across a full board meets, so a tap's cast does not grow it in its frame.
+    private readonly List<Collider> _candidates = new(128);
     private readonly List<Collider> _awaitingRefit = [];
     private readonly BoundsTree _tree = new(TreeMargin);
     private readonly TriggerContacts _contacts;

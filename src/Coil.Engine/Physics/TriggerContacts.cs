@@ -16,9 +16,10 @@ internal sealed class TriggerContacts
     private static readonly Action<Component, Collider> Exit = static (component, other) => component.OnTriggerExit(other);
 
     private readonly Scene _scene;
-    private readonly Dictionary<long, Contact> _active = [];
-    private readonly List<ContactChange> _changes = [];
-    private readonly List<Collider> _candidates = [];
+    // Made with room for a board's worth of contacts, so the first contact of a world does not grow them in its frame.
+    private readonly Dictionary<long, Contact> _active = new(64);
+    private readonly List<ContactChange> _changes = new(64);
+    private readonly List<Collider> _candidates = new(64);
     private int _pass;
 
     public TriggerContacts(Scene scene) => _scene = scene;

@@ -13,6 +13,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly TextWriter _console;
     private StreamWriter? _writer;
 
+    // The stamped line is put together here rather than in a new string for every line.
+    private char[] _line = new char[256];
+
     /// <param name="path">The log file, created with its folder when missing.</param>
     /// <param name="clock">Stamps each line.</param>
     /// <param name="console">Where the one line goes if the file cannot be written; standard error by default.</param>
@@ -40,7 +43,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         try
         {
-            _writer.WriteLine($"{_clock.LocalNow:yyyy-MM-dd HH:mm:ss.fff} {Letter(level)} {message}");
+            var stamp = _clock.LocalNow;
+            int written;
+            while (!_line.AsSpan().TryWrite($"{stamp:yyyy-MM-dd HH:mm:ss.fff} {Letter(level)} {message}", out written))
+                _line = new char[_line.Length * 2];
+            _writer.WriteLine(_line.AsSpan(0, written));
         }
         catch (Exception error) when (IsFileProblem(error))
         {

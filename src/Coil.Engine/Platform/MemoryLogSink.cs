@@ -3,7 +3,9 @@ namespace Coil.Engine.Platform;
 /// <summary>Keeps every line in memory, for tests and tools that read back what was logged.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    private readonly List<(LogLevel Level, string Message)> _lines = [];
+    // Room for a session's worth of lines from the start, so keeping one does not show as an allocation of the frame
+    // that logged it.
+    private readonly List<(LogLevel Level, string Message)> _lines = new(1024);
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
 

@@ -6,14 +6,15 @@ namespace Coil.Engine.Rendering;
 public sealed class RenderRegistry
 {
     private readonly List<Camera> _cameras = [];
-    private readonly List<MeshRenderer> _meshes = [];
-    private readonly List<SpriteRenderer> _sprites = [];
-    private readonly List<ParticleSystem> _particles = [];
+    private readonly JoinOrderList<MeshRenderer> _meshes = new();
+    private readonly JoinOrderList<SpriteRenderer> _sprites = new();
+    private readonly JoinOrderList<ParticleSystem> _particles = new();
     private readonly List<Canvas> _canvases = [];
 
     /// <summary>Enabled cameras in drawing order: ascending depth, and among equals the one enabled first.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    /// <summary>Enabled mesh renderers in the order they were enabled.</summary>
     public IReadOnlyList<MeshRenderer> Meshes => _meshes;
 
     public IReadOnlyList<SpriteRenderer> Sprites => _sprites;

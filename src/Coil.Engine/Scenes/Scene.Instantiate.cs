@@ -29,8 +29,14 @@ public sealed partial class Scene
         copy.Transform.CopyLocalFrom(source.Transform);
         context.Add(source, copy);
         context.Add(source.Transform, copy.Transform);
-        foreach (var component in source.Components)
+        // Index loops: the read-only views would box an enumerator for every object of the tree. The copy's lists are
+        // made at their final size rather than grown through their doublings.
+        var components = source.Components;
+        copy.ReserveComponents(components.Count);
+        copy.Transform.ReserveChildren(source.Transform.ChildCount);
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
                 continue;
             var componentCopy = component.CreateCopy(copy);
@@ -39,9 +45,9 @@ public sealed partial class Scene
             copies.Add((component, componentCopy));
         }
 
-        foreach (var child in source.Transform.Children)
+        for (var i = 0; i < source.Transform.ChildCount; i++)
         {
-            var childCopy = CopyTree(child.SceneObject, context, copies);
+            var childCopy = CopyTree(source.Transform.GetChild(i).SceneObject, context, copies);
             childCopy.Transform.AttachCopy(copy.Transform);
         }
 

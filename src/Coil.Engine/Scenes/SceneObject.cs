@@ -160,6 +160,9 @@ public sealed class SceneObject
 
     internal void AttachCopiedComponent(Component component) => _components.Add(component);
 
+    /// <summary>Makes room for exactly <paramref name="count"/> components on a fresh copy, which gets just that many.</summary>
+    internal void ReserveComponents(int count) => _components.Capacity = Math.Max(_components.Capacity, count);
+
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
     internal void OnParentChanged() => World?.Scene.RefreshActivity(this);

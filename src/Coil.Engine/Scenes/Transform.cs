@@ -265,6 +265,9 @@ public sealed class Transform
         _dirty = true;
     }
 
+    /// <summary>Makes room for exactly <paramref name="count"/> children on a fresh copy, which gets just that many.</summary>
+    internal void ReserveChildren(int count) => _children.Capacity = Math.Max(_children.Capacity, count);
+
     /// <summary>Attaches a freshly copied node under <paramref name="parent"/> keeping its local values.</summary>
     internal void AttachCopy(Transform? parent)
     {

@@ -5,8 +5,15 @@ namespace Coil.Engine.Tweens;
 /// <summary>A polyline measured by length: points along it by distance, and the direction of the leg at each.</summary>
 internal sealed class LinearPath
 {
-    private readonly List<Vector3> _points = [];
-    private readonly List<float> _distances = [];
+    private readonly List<Vector3> _points;
+    private readonly List<float> _distances;
+
+    /// <summary>A path with room for <paramref name="points"/> points, so building it for a run allocates nothing.</summary>
+    public LinearPath(int points = 0)
+    {
+        _points = new List<Vector3>(points);
+        _distances = new List<float>(points);
+    }
 
     public float Length => _distances.Count == 0 ? 0f : _distances[^1];
 

@@ -49,7 +49,8 @@ public sealed class PathTween : TweenComponent
     {
         base.OnCloned(source, context);
         Waypoints = [.. Waypoints];
-        _path = new LinearPath();
+        // Made with room for the start and every waypoint, so the first run does not grow it on the frame of a tap.
+        _path = new LinearPath(Waypoints.Count + 1);
     }
 
     /// <summary>

@@ -9,8 +9,9 @@ namespace Coil.Engine.UI;
 public sealed class EventSystem
 {
     private readonly World _world;
-    private readonly List<Graphic> _drawOrder = [];
-    private readonly List<Graphic> _hits = [];
+    // Room for every graphic of the game's screens from the start, so the first tap does not grow them in its frame.
+    private readonly List<Graphic> _drawOrder = new(256);
+    private readonly List<Graphic> _hits = new(256);
     private SceneObject? _selected;
     private Button? _pressed;
 

@@ -149,7 +149,9 @@ public sealed class Game : SceneSingleton<Game>
         if (map == null || map.Transform.ChildCount == 0)
             return;
         var container = map.Transform.GetChild(0);
-        for (var i = 0; i < container.GetComponentsInRealChildren<Transform>(false).Length; i++)
+        // Counted once: equipping a snake changes no snake's activity, and counting walks the container each time.
+        var snakes = container.GetComponentsInRealChildren<Transform>(false).Length;
+        for (var i = 0; i < snakes; i++)
         {
             var snake = container.GetChild(i).SceneObject;
             if (snake.GetComponent<MoveMgr>() == null)

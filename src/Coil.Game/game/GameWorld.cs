@@ -43,6 +43,9 @@ public sealed class GameWorld
 
     internal KpTimer.ClassWide Timers { get; } = new();
 
+    /// <summary>The snakes' pose lists, kept from one map to the next.</summary>
+    internal PoseRecords PoseRecords { get; } = new();
+
     /// <summary><see cref="GameLanch.BoolAD"/>.</summary>
     internal bool BoolAD { get; set; }
 

@@ -155,8 +155,8 @@ public sealed class PlayerGame : Engine.Components.Component
         return true;
     }
 
-    /// <summary>The snake container holds nothing: every snake has left the board.</summary>
-    private bool BoardIsEmpty() => BoardMap() is { } map && map.ChildCount > 0 && map.GetChild(0).CountSubtree() == 1;
+    /// <summary>The snake container holds nothing: every snake has left the board. Asked every frame, so it looks at the container's children rather than counting the whole board.</summary>
+    private bool BoardIsEmpty() => BoardMap() is { } map && map.ChildCount > 0 && map.GetChild(0).ChildCount == 0;
 
     /// <summary>The map the end checks count; a replaced one stays child 0 until the end of its frame.</summary>
     private Transform? BoardMap() => Snake is { ChildCount: > 0 } board ? board.GetChild(0) : null;

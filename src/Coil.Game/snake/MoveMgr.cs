@@ -44,6 +44,11 @@ public sealed partial class MoveMgr : Component
 
     private Action<Game_PlayerData>? _skinListener;
 
+    // Made with the snake, so the frame it leaves the board in allocates nothing for its log line; made again only
+    // if the snake was renamed since.
+    private string _leftLine = "";
+    private string? _leftLineName;
+
     /// <summary>How many poses a run along the whole path records, so the pose lists never grow while the snake moves.</summary>
     internal int RecordCapacity { get; private set; }
 
@@ -56,11 +61,13 @@ public sealed partial class MoveMgr : Component
         AnimTime = 0.3f + (0.5f * World.Random.NextSingle());
         timeMove = 0;
         nool = true;
+        LeftLine();
         snakehead = Transform.GetChild(0).SceneObject;
         Doplay = snakehead.GetComponent<PathTween>();
         RecordCapacity = ExpectedRecords(Doplay);
-        positions = new List<Vector3>(RecordCapacity) { Head.Position };
-        rotations = new List<Quaternion>(RecordCapacity) { Head.Rotation };
+        var records = GameWorld.Current.PoseRecords;
+        positions = records.RentPositions(RecordCapacity, Head.Position);
+        rotations = records.RentRotations(RecordCapacity, Head.Rotation);
         rollback = rollback01 = MoveBool = MoveBoolUp = false;
         PlayClip = true;
         IsClamp = false;
@@ -103,6 +110,7 @@ public sealed partial class MoveMgr : Component
     {
         if (_skinListener != null)
             Game_PlayerData.Date.RemoveEventListener(_skinListener);
+        GameWorld.Current.PoseRecords.Return(positions, rotations);
     }
 
     protected override void OnPhysicsStep()
@@ -139,9 +147,20 @@ public sealed partial class MoveMgr : Component
         return (int)MathF.Ceiling(length / (path.Speed * Engine.Time.GameTime.FixedStep)) + Spare;
     }
 
+    private string LeftLine()
+    {
+        if (!ReferenceEquals(_leftLineName, SceneObject.Name))
+        {
+            _leftLineName = SceneObject.Name;
+            _leftLine = $"Snake '{_leftLineName}' left the board.";
+        }
+
+        return _leftLine;
+    }
+
     private void LeaveBoard()
     {
-        World.Log.Info($"Snake '{SceneObject.Name}' left the board.");
+        World.Log.Info(LeftLine());
         World.Scene.Destroy(SceneObject);
     }
 }

@@ -27,6 +27,13 @@ public sealed class Snake_Tail : Component
     private Vector3 _leaderRest;
     private float _spacing;
 
+    // The pose lists came from the shared records and go back there with this segment.
+    private bool _ownsRecords;
+
+    // Where the node ahead stood and this segment's pose version when it last turned to face it; none yet.
+    private Vector3 _facedLeader;
+    private int _facedPose = -1;
+
     public void Init()
     {
         if (partent != null)
@@ -107,9 +114,26 @@ public sealed class Snake_Tail : Component
     {
         MoveMgrParent = SceneObject.GetComponentInParent<MoveMgr>();
         var capacity = MoveMgrParent?.RecordCapacity ?? 1;
-        positions = new List<Vector3>(capacity) { Transform.Position };
-        rotations = new List<Quaternion>(capacity) { Transform.Rotation };
+        var records = GameWorld.Current.PoseRecords;
+        positions = records.RentPositions(capacity, Transform.Position);
+        rotations = records.RentRotations(capacity, Transform.Rotation);
+        _ownsRecords = true;
         _restPosition = Transform.Position;
+    }
+
+    /// <summary>A copy records into lists of its own, taken when it starts, and has not turned yet.</summary>
+    protected override void OnCloned(Component source, CloneContext context)
+    {
+        _ownsRecords = false;
+        _facedPose = -1;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (!_ownsRecords)
+            return;
+        _ownsRecords = false;
+        GameWorld.Current.PoseRecords.Return(positions, rotations);
     }
 
     protected override void OnPhysicsStep()
@@ -123,7 +147,21 @@ public sealed class Snake_Tail : Component
         }
 
         if (partent != null)
-            Transform.LookAt(partent.Position, Vector3.UnitY);
+            FaceLeader(partent.Position);
+    }
+
+    /// <summary>
+    /// Turns to face the node ahead. From the same place towards the same point the turn comes out the same, so a
+    /// segment that has not moved since it last turned is left alone: turned again it would only mark the body as
+    /// moved, and its colliders and skirt would be refitted for nothing.
+    /// </summary>
+    private void FaceLeader(Vector3 leader)
+    {
+        if (_facedPose == Transform.PoseVersion && leader == _facedLeader)
+            return;
+        Transform.LookAt(leader, Vector3.UnitY);
+        _facedLeader = leader;
+        _facedPose = Transform.PoseVersion;
     }
 
     /// <summary>The point <paramref name="distance"/> back over the floor from <paramref name="from"/> along the leader's trail, newest pose first.</summary>

@@ -87,9 +87,16 @@ public sealed class Game_PlayerData
     /// <summary>Removes the most recently added registration of the same handler; nothing when there is none.</summary>
     public void RemoveEventListener(Action<Game_PlayerData> function)
     {
-        var index = updateEvent.FindLastIndex(l => l.Method == function.Method && ReferenceEquals(l.Target, function.Target));
-        if (index >= 0)
-            updateEvent.RemoveAt(index);
+        // A plain loop comparing the delegates themselves (same method on the same target): a predicate capturing the
+        // handler, or reading each listener's method, would allocate for every snake that leaves the board.
+        for (var i = updateEvent.Count - 1; i >= 0; i--)
+        {
+            if (updateEvent[i].Equals(function))
+            {
+                updateEvent.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     /// <summary>Re-reads every key into the fields, refilling the arrays in place.</summary>

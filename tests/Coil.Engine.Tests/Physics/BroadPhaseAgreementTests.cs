@@ -12,8 +12,11 @@ public sealed class BroadPhaseAgreementTests
     private const int ColliderCount = 300;
     private const int RayCount = 600;
 
-    [Fact]
-    public void Casts_agree_with_testing_every_collider_as_colliders_move_appear_and_vanish()
+    [Theory]
+    // Long casts walk the tree; short ones (a look ahead, a look up) are answered from the grid's columns.
+    [InlineData(30f)]
+    [InlineData(3f)]
+    public void Casts_agree_with_testing_every_collider_as_colliders_move_appear_and_vanish(float longest)
     {
         using var test = new TestWorld();
         var random = new Random(1234);
@@ -26,7 +29,7 @@ public sealed class BroadPhaseAgreementTests
             {
                 var origin = board.RandomPoint(random);
                 var direction = RandomDirection(random);
-                var maxDistance = random.Next(4) == 0 ? float.PositiveInfinity : (float)random.NextDouble() * 30f;
+                var maxDistance = random.Next(4) == 0 ? float.PositiveInfinity : (float)random.NextDouble() * longest;
                 var hitTriggers = random.Next(3) != 0;
                 var context = $"round {round}, ray {i} from {origin} along {direction}, max {maxDistance}, triggers {hitTriggers}";
 

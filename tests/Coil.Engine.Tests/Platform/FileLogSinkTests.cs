@@ -37,14 +37,19 @@ public sealed class FileLogSinkTests : IDisposable
     {
         var path = Path.Combine(_folder.Path, "logs", "coil.log");
         var console = new StringWriter();
+        // Longer than the room a line starts with.
+        var @long = new string('x', 1000);
 
         using (var sink = new FileLogSink(path, new ManualClock(TestWorld.DefaultStart), console))
         {
             sink.Write(LogLevel.Info, "first");
             sink.Write(LogLevel.Error, "second");
+            sink.Write(LogLevel.Detail, @long);
         }
 
-        Assert.Equal(["I first", "E second"], File.ReadAllLines(path).Select(line => line[24..]));
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(["I first", "E second", $"D {@long}"], lines.Select(line => line[24..]));
+        Assert.All(lines, line => Assert.StartsWith(TestWorld.DefaultStart.ToString("yyyy-MM-dd HH:mm:ss.fff "), line));
         Assert.Empty(console.ToString());
     }
 

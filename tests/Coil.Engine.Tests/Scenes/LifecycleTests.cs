@@ -123,6 +123,31 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_copy_made_by_a_copied_components_creation_step_and_the_copies_after_it_each_point_into_their_own_tree()
+    {
+        using var test = new TestWorld();
+        var inner = Coil.Engine.Scenes.SceneObject.CreateTemplate("star");
+        inner.AddComponent<Linker>().Target = inner.CreateChild("ring").Transform;
+        var outer = Coil.Engine.Scenes.SceneObject.CreateTemplate("snake");
+        var spawner = outer.AddComponent<Spawner>();
+        spawner.Template = inner;
+        spawner.Target = outer.CreateChild("head").Transform;
+
+        var first = test.World.Scene.Instantiate(outer);
+        var second = test.World.Scene.Instantiate(outer);
+
+        foreach (var copy in new[] { first, second })
+        {
+            Assert.Same(copy.Transform.GetChild(0), copy.GetComponent<Spawner>()!.Target);
+            var star = copy.Transform.GetChild(1);
+            Assert.Equal("star", star.Name);
+            Assert.Same(star.GetChild(0), star.SceneObject.GetComponent<Linker>()!.Target);
+        }
+
+        Assert.NotSame(first.Transform.GetChild(1), second.Transform.GetChild(1));
+    }
+
+    [Fact]
     public void Pause_and_resume_reach_live_components_and_no_frame_runs_while_paused()
     {
         using var test = new TestWorld();
@@ -173,6 +198,15 @@ public sealed class LifecycleTests
         public bool Created { get; private set; }
 
         protected internal override void OnCreate() => Created = true;
+    }
+
+    /// <summary>Copies its template under itself as it is created, the way a snake puts on its hat.</summary>
+    private sealed class Spawner : Coil.Engine.Components.Component
+    {
+        public Coil.Engine.Scenes.SceneObject? Template;
+        public Coil.Engine.Scenes.Transform? Target;
+
+        protected internal override void OnCreate() => World.Scene.Instantiate(Template!, Transform);
     }
 
     private sealed class Parent : Coil.Engine.Components.Component

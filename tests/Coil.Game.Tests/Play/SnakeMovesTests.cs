@@ -61,6 +61,24 @@ public sealed class SnakeMovesTests
     }
 
     [Fact]
+    public void A_board_entered_again_records_afresh_so_a_crawl_back_there_ends_where_its_snake_was_made()
+    {
+        using var play = Start(out _);
+        // The first board's bump fills its records; the boards after it take over the lists of the ones destroyed.
+        BumpAndCrawlBack(play, crawl: false);
+        for (var entry = 0; entry < 3; entry++)
+        {
+            Game.Instance.EnterGameScene(1);
+            play.Test.Step();
+        }
+
+        var lists = SnakeObjects(play).SelectMany(snake => snake.GetComponentsInChildren<MoveMgr>().Select(m => (object)m.positions)
+            .Concat(snake.GetComponentsInChildren<Snake_Tail>().Select(t => (object)t.positions))).ToList();
+        Assert.Equal(lists.Count, lists.Distinct(ReferenceEqualityComparer.Instance).Count());
+        BumpAndCrawlBack(play, crawl: true);
+    }
+
+    [Fact]
     public void A_covered_snake_wiggles_at_most_once_per_half_second_and_does_not_move()
     {
         using var play = Start(out _);
@@ -116,6 +134,31 @@ public sealed class SnakeMovesTests
         Assert.True(play.Test.StepUntil(() => lower.IsDestroyed, 600), "the lower snake is not held by a namesake");
         Assert.False(upper.IsDestroyed);
     }
+
+    /// <summary>Bumps snake 0 against snake 1 and, when asked, crawls it back, checking it ends where it was made.</summary>
+    private static void BumpAndCrawlBack(PlayWorld play, bool crawl)
+    {
+        var snake = SnakeObject(play, 0);
+        var head = snake.Transform.GetChild(0);
+        var created = Poses(snake);
+        play.Test.TapOn(head.SceneObject);
+        play.Test.StepSeconds(1.5f);
+        var controller = snake.GetComponent<MoveMgr>()!;
+        Assert.True(controller.rollback);
+        Assert.NotEqual(created[0], Poses(snake)[0]);
+        if (!crawl)
+            return;
+
+        play.Test.TapOn(head.SceneObject);
+        Assert.True(play.Test.StepUntil(() => !controller.rollback, 600), "the crawl back ends");
+        play.Test.Step(2);
+        var after = Poses(snake);
+        for (var i = 0; i < created.Count; i++)
+            Assert.True(Vector3.Distance(created[i], after[i]) < 1e-3f, $"node {i} is back where it was made");
+    }
+
+    private static IEnumerable<SceneObject> SnakeObjects(PlayWorld play) =>
+        play.World.Scene.Find("Snake")!.Transform.GetChild(0).GetChild(0).Children.Select(child => child.SceneObject);
 
     private static PlayWorld Start(out SoundRecorder sounds)
     {

@@ -23,6 +23,50 @@ public sealed class SteadyStatePlayTests
         Assert.True(stillMoving);
     }
 
+    [Fact]
+    public void A_snake_setting_off_and_leaving_the_board_allocates_nothing_once_warm()
+    {
+        var catalog = Content.Levels.LevelCatalog.Load(RepositoryFolders.Content);
+        // Warmed as above: the first run through the process makes what is made once per process.
+        MeasureLeaving(catalog);
+
+        var perFrame = MeasureLeaving(catalog);
+        if (perFrame.Sum() != 0)
+            perFrame = MeasureLeaving(catalog);
+
+        Assert.True(perFrame.Sum() == 0, $"the frames from the tap to the snake's leaving allocated {perFrame.Sum()} bytes: {string.Join(' ', perFrame.Select((bytes, i) => (bytes, i)).Where(x => x.bytes != 0).Select(x => $"{x.bytes} in frame {x.i} of {perFrame.Count}"))}");
+    }
+
+    /// <summary>The bytes of every frame from a tap on the free snake with the longest way off level 60 until it has left.</summary>
+    private static List<long> MeasureLeaving(Content.Levels.LevelCatalog catalog)
+    {
+        using var play = new PlayWorld(catalog.Numbered, catalog.Challenges);
+        play.Load();
+        var level = catalog.Numbered[59];
+        Game.Instance.EnterGameScene(60);
+        var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
+        var traps = level.Traps.Select(trap => new Coil.Levels.TrapTrack(trap)).ToArray();
+        var leaving = new Coil.Levels.LevelSolver(level).FreeSnakes(Enumerable.Range(0, level.Snakes.Count).ToHashSet())
+            .MaxBy(snake => Coil.Levels.SnakeSweep.Leaving(level, snake).Frames);
+        var frame = Coil.Levels.TapTiming.NextSafe(traps, Coil.Levels.SnakeSweep.Leaving(level, leaving), 30, 3000)!.Value;
+        play.Test.Step(frame - 1);
+        var snake = container.Find(SnakeBuilder.RootName(leaving))!.SceneObject;
+
+        // The tap starts the snake's run along its path, the frame it leaves logs its line and destroys it.
+        play.Tap(snake);
+        var perFrame = new List<long>();
+        for (var i = 0; i < 600 && !snake.IsDestroyed; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            play.Test.Step();
+            perFrame.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(snake.IsDestroyed, "the snake left the board");
+        Assert.Contains(play.Test.Infos, line => line == $"Snake '{snake.Name}' left the board.");
+        return perFrame;
+    }
+
     private static (long[] PerFrame, bool StillMoving) PlayAndMeasure(Content.Levels.LevelCatalog catalog)
     {
         using var play = new PlayWorld(catalog.Numbered, catalog.Challenges);
