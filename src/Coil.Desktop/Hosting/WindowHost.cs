@@ -31,10 +31,17 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         using var session = new GameSession(options);
         var world = session.World;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Opening the window is most of the wait before the first frame, and nothing else needs it: the typeface is
+        // rasterised and the scene set up before it, and the pictures the first frame shows decode on workers meanwhile.
+        FontCache.StartRasterising(world.Resources.Root);
+        sceneSetup(world);
+        TextureCache.StartDecoding(ShownPictures.Of(world));
         Raylib.SetConfigFlags(Multisampling.IsCheap() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
+            TextureCache.DiscardDecoded();
             Console.Error.WriteLine(DisplayCheck.Message("it answers, but no window with OpenGL 3.3 could be opened on it"));
             return ExitCodes.NoDisplay;
         }
@@ -48,7 +55,6 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             _renderer = new SceneRenderer(world.Log, world.Resources.Root);
             _audio = RaylibAudioOutput.Open(world.Log);
             world.Audio.Output = _audio;
-            sceneSetup(world);
             GameLoop.Run(world, this, options.Frames, termination, AutoplayerFactory.For(world, options));
             if (options.ScreenshotPath != null && !_screenshotTaken)
                 DrawAndCapture(world);

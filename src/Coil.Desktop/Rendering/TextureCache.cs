@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Coil.Engine.Platform;
 using Raylib_cs;
 using EngineTexture = Coil.Engine.Rendering.Texture;
@@ -7,11 +8,35 @@ namespace Coil.Desktop.Rendering;
 /// <summary>
 /// GPU textures keyed by file path, loaded on first use; a file that fails is reported once. Pictures on the canvas
 /// are drawn near their own size and go without mipmaps, which cost more to make than the picture to load; those
-/// drawn in the scene, shrinking into the distance, get them the first time they are drawn there.
+/// drawn in the scene, shrinking into the distance, get them the first time they are drawn there. Pictures the first
+/// frame shows can be decoded on workers before the window opens (<see cref="StartDecoding"/>), leaving only the upload.
 /// </summary>
-internal sealed class TextureCache(EngineLog log) : IDisposable
+internal sealed unsafe class TextureCache(EngineLog log) : IDisposable
 {
+    // Pictures being decoded before any cache (or window) existed, by file; the cache that first draws one takes it.
+    private static readonly ConcurrentDictionary<string, Task<Image>> Decoding = new();
+
     private readonly Dictionary<string, Entry> _entries = [];
+
+    /// <summary>Starts decoding the picture files on workers, side by side; none of this needs a window.</summary>
+    public static void StartDecoding(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (File.Exists(path))
+                Decoding.TryAdd(path, Task.Run(() => Raylib.LoadImage(path)));
+        }
+    }
+
+    /// <summary>Lets go of pictures decoded ahead that no cache took: the window could not be opened, or it closed before they were drawn.</summary>
+    public static void DiscardDecoded()
+    {
+        foreach (var path in Decoding.Keys)
+        {
+            if (Decoding.TryRemove(path, out var decoding))
+                Raylib.UnloadImage(decoding.Result);
+        }
+    }
 
     /// <summary>The loaded texture for <paramref name="texture"/>, wrapping as asked, with mipmaps when asked; false when it cannot be loaded.</summary>
     public bool TryGet(EngineTexture texture, bool repeat, bool mipmaps, out Texture2D loaded)
@@ -54,11 +79,24 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
         }
 
         _entries.Clear();
+        DiscardDecoded();
     }
 
     private Entry Load(string path)
     {
-        var texture = File.Exists(path) ? Raylib.LoadTexture(path) : default;
+        var texture = default(Texture2D);
+        if (Decoding.TryRemove(path, out var decoding))
+        {
+            var image = decoding.Result;
+            if (image.Data != null)
+                texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+        else if (File.Exists(path))
+        {
+            texture = Raylib.LoadTexture(path);
+        }
+
         if (texture.Id == 0)
         {
             log.Error($"Rendering: cannot load the texture {path}; drawing its colour alone.");
