@@ -27,6 +27,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             return ExitCodes.NoDisplay;
         }
 
+        StartupJitProfile.Start(options.DataFolder);
         using var termination = new TerminationSignal();
         using var session = new GameSession(options);
         var world = session.World;
