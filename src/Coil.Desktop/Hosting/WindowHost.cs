@@ -18,6 +18,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
     private RaylibAudioOutput? _audio;
     private string? _screenshotError;
     private bool _screenshotTaken;
+    private bool _audioOpened;
 
     public int Run()
     {
@@ -54,8 +55,6 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             Raylib.SetTargetFPS(_recorder == null ? 60 : 0);
             world.Platform.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _renderer = new SceneRenderer(world.Log, world.Resources.Root);
-            _audio = RaylibAudioOutput.Open(world.Log);
-            world.Audio.Output = _audio;
             GameLoop.Run(world, this, options.Frames, termination, AutoplayerFactory.For(world, options));
             if (options.ScreenshotPath != null && !_screenshotTaken)
                 DrawAndCapture(world);
@@ -107,6 +106,19 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         _renderer!.Draw(world);
         Raylib.EndDrawing();
         _recorder?.FrameShown(world);
+        if (!_audioOpened)
+            OpenAudio(world);
+    }
+
+    /// <summary>
+    /// Opens the sound card once the first frame is up: nothing sounds before the loading bar is full, and looking for
+    /// a card can take a while that the first frame need not wait for.
+    /// </summary>
+    private void OpenAudio(World world)
+    {
+        _audioOpened = true;
+        _audio = RaylibAudioOutput.Open(world.Log);
+        world.Audio.Output = _audio;
     }
 
     private void DrawAndCapture(World world)
