@@ -1,3 +1,5 @@
+using Coil.Content;
+using Coil.Content.Levels;
 using Coil.Desktop.Audio;
 using Coil.Desktop.Rendering;
 using Coil.Engine.Loop;
@@ -18,7 +20,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
     private RaylibAudioOutput? _audio;
     private string? _screenshotError;
     private bool _screenshotTaken;
-    private bool _audioOpened;
+    private bool _firstFrameShown;
 
     public int Run()
     {
@@ -106,19 +108,21 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         _renderer!.Draw(world);
         Raylib.EndDrawing();
         _recorder?.FrameShown(world);
-        if (!_audioOpened)
-            OpenAudio(world);
+        if (!_firstFrameShown)
+            AfterFirstFrame(world);
     }
 
     /// <summary>
-    /// Opens the sound card once the first frame is up: nothing sounds before the loading bar is full, and looking for
-    /// a card can take a while that the first frame need not wait for.
+    /// What the first frame need not wait for, done once it is up while the loading bar fills: the sound card is
+    /// opened (nothing sounds before the bar is full, and looking for a card can take a while), and the level files
+    /// are read and checked, so the frame in which the bar is full does not read them too.
     /// </summary>
-    private void OpenAudio(World world)
+    private void AfterFirstFrame(World world)
     {
-        _audioOpened = true;
+        _firstFrameShown = true;
         _audio = RaylibAudioOutput.Open(world.Log);
         world.Audio.Output = _audio;
+        world.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath);
     }
 
     private void DrawAndCapture(World world)
