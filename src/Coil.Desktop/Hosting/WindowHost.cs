@@ -36,8 +36,8 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         var world = session.World;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        // Opening the window is most of the wait before the first frame, and nothing else needs it: the typeface is
-        // rasterised and the scene set up before it, and the pictures the first frame shows decode on workers meanwhile.
+        // Of the start, only drawing needs the window, whose opening is the longest wait: the typeface is rasterised on
+        // a worker and the scene set up before it opens, and the pictures the first frame shows decode while it does.
         FontCache.StartRasterising(world.Resources.Root);
         sceneSetup(world);
         TextureCache.StartDecoding(ShownPictures.Of(world));
