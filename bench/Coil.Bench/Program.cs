@@ -4,14 +4,16 @@ using Coil.Bench;
 
 // Plays shipped levels headless with the autoplayer and prints one JSON object of figures. With --json every
 // headless figure; with --window (under a display) the window figures too, measured against a naive drawing of the
-// same board and a bare window, run as child processes in turn with the game. The child modes are this program's own.
+// same board and a bare window, run as child processes in turn with the game; --startup runs only the window's
+// start-up and memory figures (the game beside the bare window), for quick rounds. The child modes are this program's own.
 if (args.Length > 0 && args[0] == NaiveBoard.Mode)
     return NaiveBoard.Run(args);
 if (args.Length > 0 && args[0] == BareWindow.Mode)
     return BareWindow.Run(args);
 
 var json = args.Contains("--json");
-var window = args.Contains("--window");
+var startupOnly = args.Contains("--startup");
+var window = startupOnly || args.Contains("--window");
 var levels = args.FirstOrDefault(static arg => int.TryParse(arg, out _)) is { } given ? int.Parse(given) : 20;
 if (!json && !window)
 {
@@ -21,8 +23,9 @@ if (!json && !window)
 }
 
 var figures = new SortedDictionary<string, object>(StringComparer.Ordinal);
-HeadlessFigures.Measure(figures, levels);
+if (!startupOnly)
+    HeadlessFigures.Measure(figures, levels);
 if (window)
-    WindowFigures.Measure(figures);
+    WindowFigures.Measure(figures, startupOnly);
 Console.WriteLine(JsonSerializer.Serialize(figures, new JsonSerializerOptions { WriteIndented = true }));
-return (int)figures["levels_won"] == (int)figures["levels_played"] ? 0 : 1;
+return startupOnly || (int)figures["levels_won"] == (int)figures["levels_played"] ? 0 : 1;

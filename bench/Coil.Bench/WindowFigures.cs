@@ -15,7 +15,11 @@ internal static class WindowFigures
     // Frames after the board appears that are left out of the frame times: the first shadows and meshes are made then.
     private const int SettleFrames = 30;
 
-    public static void Measure(IDictionary<string, object> figures)
+    /// <summary>
+    /// All window figures; with <paramref name="startupOnly"/> the naive board is left out and the frame figures
+    /// with it, so start-up and memory can be measured quickly while working on them.
+    /// </summary>
+    public static void Measure(IDictionary<string, object> figures, bool startupOnly)
     {
         var scratch = Directory.CreateTempSubdirectory("coil-bench-window-").FullName;
         int level;
@@ -39,16 +43,19 @@ internal static class WindowFigures
         {
             var report = Path.Combine(scratch, $"game{round}.json");
             var (game, started) = RunChild(Path.Combine(here, "Coil.Desktop.dll"), "--frames", $"{GameFrames}", "--seed", "1", "--data-dir", Path.Combine(scratch, "data"), "--frame-times", report);
-            var board = BoardFrames(game);
-            var gameFrame = Stats.Percentile(board, 0.95);
-            var (naive, _) = RunChild(Path.Combine(here, "Coil.Bench.dll"), NaiveBoard.Mode, $"{level}", $"{NaiveFrames}", Path.Combine(scratch, $"naive{round}.json"));
-            var naiveFrame = Stats.Percentile(naive.FrameMs.Skip(SettleFrames).ToList(), 0.95);
+            if (!startupOnly)
+            {
+                var gameFrame = Stats.Percentile(BoardFrames(game), 0.95);
+                var (naive, _) = RunChild(Path.Combine(here, "Coil.Bench.dll"), NaiveBoard.Mode, $"{level}", $"{NaiveFrames}", Path.Combine(scratch, $"naive{round}.json"));
+                var naiveFrame = Stats.Percentile(naive.FrameMs.Skip(SettleFrames).ToList(), 0.95);
+                gameP95.Add(gameFrame);
+                naiveP95.Add(naiveFrame);
+                renderRatios.Add(gameFrame / naiveFrame);
+            }
+
             var (bare, bareStarted) = RunChild(Path.Combine(here, "Coil.Bench.dll"), BareWindow.Mode, Path.Combine(scratch, $"bare{round}.json"));
             var gameFirst = (double)(game.FirstFrameUnixMs!.Value - started);
             var bareFirst = (double)(bare.FirstFrameUnixMs!.Value - bareStarted);
-            gameP95.Add(gameFrame);
-            naiveP95.Add(naiveFrame);
-            renderRatios.Add(gameFrame / naiveFrame);
             firstFrame.Add(gameFirst);
             bareFirstFrame.Add(bareFirst);
             startRatios.Add(gameFirst / bareFirst);
@@ -58,9 +65,13 @@ internal static class WindowFigures
             bareRss.Add(bare.PeakRssMb);
         }
 
-        figures["frame_window_p95_ms"] = Stats.Round(Stats.Median(gameP95));
-        figures["frame_naive_p95_ms"] = Stats.Round(Stats.Median(naiveP95));
-        figures["render_vs_naive_ratio"] = Stats.Round(Stats.Median(renderRatios));
+        if (!startupOnly)
+        {
+            figures["frame_window_p95_ms"] = Stats.Round(Stats.Median(gameP95));
+            figures["frame_naive_p95_ms"] = Stats.Round(Stats.Median(naiveP95));
+            figures["render_vs_naive_ratio"] = Stats.Round(Stats.Median(renderRatios));
+        }
+
         figures["startup_first_frame_ms"] = Stats.Round(Stats.Median(firstFrame), 1);
         figures["startup_bare_first_frame_ms"] = Stats.Round(Stats.Median(bareFirstFrame), 1);
         figures["startup_vs_bare_ratio"] = Stats.Round(Stats.Median(startRatios));

@@ -16,9 +16,12 @@ public static class ShippedContent
     {
         if (world.Options.ContentRoot == null)
             throw new InvalidOperationException("The game needs its content folder.");
-        var catalog = LoadCatalog(world);
-        world.Resources.Register(CatalogPath, () => catalog);
-        CoilScene.SetUp(world, new ContentSources(() => catalog.NumberedSlots, () => catalog.ChallengeSlots, UiTemplateCatalog.Build));
+
+        // Read when the content catalogs are first filled, as the loading bar fills up: the loading screen's first
+        // frame does not wait for every level file to be read and checked.
+        var catalog = new Lazy<LevelCatalog>(() => LoadCatalog(world), LazyThreadSafetyMode.None);
+        world.Resources.Register(CatalogPath, () => catalog.Value);
+        CoilScene.SetUp(world, new ContentSources(() => catalog.Value.NumberedSlots, () => catalog.Value.ChallengeSlots, UiTemplateCatalog.Build));
     }
 
     /// <summary>The levels that pass the validator; each file left out costs one error line naming it, and the others play.</summary>

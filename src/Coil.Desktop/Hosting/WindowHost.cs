@@ -1,3 +1,5 @@
+using Coil.Content;
+using Coil.Content.Levels;
 using Coil.Desktop.Audio;
 using Coil.Desktop.Rendering;
 using Coil.Engine.Loop;
@@ -18,6 +20,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
     private RaylibAudioOutput? _audio;
     private string? _screenshotError;
     private bool _screenshotTaken;
+    private bool _firstFrameShown;
 
     public int Run()
     {
@@ -27,14 +30,22 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             return ExitCodes.NoDisplay;
         }
 
+        StartupJitProfile.Start(options.DataFolder);
         using var termination = new TerminationSignal();
         using var session = new GameSession(options);
         var world = session.World;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // Of the start, only drawing needs the window, whose opening is the longest wait: the typeface is rasterised on
+        // a worker and the scene set up before it opens, and the pictures the first frame shows decode while it does.
+        FontCache.StartRasterising(world.Resources.Root);
+        sceneSetup(world);
+        TextureCache.StartDecoding(ShownPictures.Of(world));
         Raylib.SetConfigFlags(Multisampling.IsCheap() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
+            TextureCache.DiscardDecoded();
             Console.Error.WriteLine(DisplayCheck.Message("it answers, but no window with OpenGL 3.3 could be opened on it"));
             return ExitCodes.NoDisplay;
         }
@@ -46,9 +57,6 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             Raylib.SetTargetFPS(_recorder == null ? 60 : 0);
             world.Platform.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _renderer = new SceneRenderer(world.Log, world.Resources.Root);
-            _audio = RaylibAudioOutput.Open(world.Log);
-            world.Audio.Output = _audio;
-            sceneSetup(world);
             GameLoop.Run(world, this, options.Frames, termination, AutoplayerFactory.For(world, options));
             if (options.ScreenshotPath != null && !_screenshotTaken)
                 DrawAndCapture(world);
@@ -100,6 +108,21 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         _renderer!.Draw(world);
         Raylib.EndDrawing();
         _recorder?.FrameShown(world);
+        if (!_firstFrameShown)
+            AfterFirstFrame(world);
+    }
+
+    /// <summary>
+    /// What the first frame need not wait for, done once it is up while the loading bar fills: the sound card is
+    /// opened (nothing sounds before the bar is full, and looking for a card can take a while), and the level files
+    /// are read and checked, so the frame in which the bar is full does not read them too.
+    /// </summary>
+    private void AfterFirstFrame(World world)
+    {
+        _firstFrameShown = true;
+        _audio = RaylibAudioOutput.Open(world.Log);
+        world.Audio.Output = _audio;
+        world.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath);
     }
 
     private void DrawAndCapture(World world)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Coil.Engine.Platform;
 using Raylib_cs;
@@ -7,7 +8,8 @@ namespace Coil.Desktop.Rendering;
 /// <summary>
 /// TrueType fonts keyed by file, rasterised once at a generous size with mipmaps so scaled text stays crisp.
 /// Texts without a font of their own use the game's typeface from content/fonts; only when that file is missing
-/// a sans-serif face found on the machine, else the library's built-in font.
+/// a sans-serif face found on the machine, else the library's built-in font. The game's typeface can be rasterised
+/// on a worker before the window opens (<see cref="StartRasterising"/>); the first text drawn then only uploads it.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -20,9 +22,13 @@ internal sealed class FontCache : IDisposable
     private static readonly string[] RegularNames = ["DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "Arial.ttf", "arial.ttf"];
     private static readonly string[] BoldNames = ["DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf", "Arial Bold.ttf", "arialbd.ttf"];
 
+    private static readonly int[] Wanted = Codepoints();
+
+    // Rasterising started before any cache (or window) existed, by font file; the cache that first needs one takes it.
+    private static readonly ConcurrentDictionary<string, Task<GlyphAtlas?>> Rasterising = new();
+
     private readonly Dictionary<string, Font?> _fonts = [];
     private readonly EngineLog _log;
-    private readonly int[] _codepoints = Codepoints();
     private readonly string? _regularPath;
     private readonly string? _boldPath;
 
@@ -42,6 +48,14 @@ internal sealed class FontCache : IDisposable
         _boldPath = FindFile(folders, BoldNames) ?? AskFontConfig("sans-serif:bold");
         if (_regularPath == null)
             log.Info("Rendering: no TrueType font found on this machine; texts use the built-in font.");
+    }
+
+    /// <summary>Starts rasterising the game's typeface on a worker, when the content folder has it; no window is needed yet.</summary>
+    public static void StartRasterising(string? contentRoot)
+    {
+        var gameFace = contentRoot == null ? null : Path.Combine(contentRoot, GameFace);
+        if (gameFace != null && File.Exists(gameFace))
+            Rasterising.TryAdd(gameFace, Task.Run(() => GlyphAtlas.Rasterise(gameFace, BaseSize, Wanted)));
     }
 
     /// <summary>The font for a text; <paramref name="needsFakeBold"/> when bold was asked for but the face is not bold.</summary>
@@ -89,16 +103,17 @@ internal sealed class FontCache : IDisposable
             return null;
         }
 
-        var font = Raylib.LoadFontEx(path, BaseSize, _codepoints, _codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        var atlas = Rasterising.TryRemove(path, out var started) ? started.Result : GlyphAtlas.Rasterise(path, BaseSize, Wanted);
+        var font = atlas?.Upload();
+        if (font is not { } loaded || loaded.Texture.Id == 0)
         {
+            if (font is { } empty)
+                Raylib.UnloadFont(empty);
             _log.Error($"Rendering: cannot load the font {path}; using the default font.");
             return null;
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        return loaded;
     }
 
     /// <summary>Latin-1 plus the punctuation and symbols game texts use.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Coil.Engine.Platform;
 using Raylib_cs;
 using EngineTexture = Coil.Engine.Rendering.Texture;
@@ -7,33 +8,56 @@ namespace Coil.Desktop.Rendering;
 /// <summary>
 /// GPU textures keyed by file path, loaded on first use; a file that fails is reported once. Pictures on the canvas
 /// are drawn near their own size and go without mipmaps, which cost more to make than the picture to load; those
-/// drawn in the scene, shrinking into the distance, get them the first time they are drawn there.
+/// drawn in the scene, shrinking into the distance, get them, made once from the decoded picture. Pictures the first
+/// frame shows can be decoded on workers before the window opens (<see cref="StartDecoding"/>), leaving only the upload.
 /// </summary>
-internal sealed class TextureCache(EngineLog log) : IDisposable
+internal sealed unsafe class TextureCache(EngineLog log) : IDisposable
 {
+    // Pictures being decoded before any cache (or window) existed, by file; the cache that first draws one takes it.
+    private static readonly ConcurrentDictionary<string, Task<Image>> Decoding = new();
+
     private readonly Dictionary<string, Entry> _entries = [];
+
+    /// <summary>Starts decoding the picture files on workers, side by side; none of this needs a window.</summary>
+    public static void StartDecoding(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (File.Exists(path))
+                Decoding.TryAdd(path, Task.Run(() => Raylib.LoadImage(path)));
+        }
+    }
+
+    /// <summary>Lets go of pictures decoded ahead that no cache took: the window could not be opened, or it closed before they were drawn.</summary>
+    public static void DiscardDecoded()
+    {
+        foreach (var path in Decoding.Keys)
+        {
+            if (Decoding.TryRemove(path, out var decoding))
+                Raylib.UnloadImage(decoding.Result);
+        }
+    }
 
     /// <summary>The loaded texture for <paramref name="texture"/>, wrapping as asked, with mipmaps when asked; false when it cannot be loaded.</summary>
     public bool TryGet(EngineTexture texture, bool repeat, bool mipmaps, out Texture2D loaded)
     {
         if (!_entries.TryGetValue(texture.Path, out var entry))
         {
-            entry = Load(texture.Path);
+            entry = Load(texture.Path, mipmaps);
             _entries.Add(texture.Path, entry);
+        }
+        else if (mipmaps && entry.Valid && !entry.Mipmapped)
+        {
+            // First drawn on the canvas, now in the scene: loaded again with its mipmaps, after what is batched with it.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(entry.Texture);
+            entry = Load(texture.Path, mipmaps: true);
+            _entries[texture.Path] = entry;
         }
 
         loaded = entry.Texture;
         if (!entry.Valid)
             return false;
-        if (mipmaps && !entry.Mipmapped)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.GenTextureMipmaps(ref loaded);
-            Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
-            entry = entry with { Texture = loaded, Mipmapped = true };
-            _entries[texture.Path] = entry;
-        }
-
         if (entry.Repeats != repeat)
         {
             // Quads already batched with this texture must draw with the wrap they were queued under.
@@ -54,20 +78,35 @@ internal sealed class TextureCache(EngineLog log) : IDisposable
         }
 
         _entries.Clear();
+        DiscardDecoded();
     }
 
-    private Entry Load(string path)
+    /// <summary>
+    /// Decodes the picture (or takes it decoded ahead) and uploads it; its mipmaps, when asked, are made from the
+    /// decoded picture before the upload, since making them from the texture would have the software renderer first
+    /// finish everything drawn so far in the frame.
+    /// </summary>
+    private Entry Load(string path, bool mipmaps)
     {
-        var texture = File.Exists(path) ? Raylib.LoadTexture(path) : default;
+        var image = Decoding.TryRemove(path, out var decoding) ? decoding.Result : File.Exists(path) ? Raylib.LoadImage(path) : default;
+        var texture = default(Texture2D);
+        if (image.Data != null)
+        {
+            if (mipmaps)
+                Raylib.ImageMipmaps(&image);
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.UnloadImage(image);
         if (texture.Id == 0)
         {
             log.Error($"Rendering: cannot load the texture {path}; drawing its colour alone.");
             return new Entry(default, false, false, false);
         }
 
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Entry(texture, true, false, false);
+        return new Entry(texture, true, false, mipmaps);
     }
 
     private readonly record struct Entry(Texture2D Texture, bool Valid, bool Repeats, bool Mipmapped);
