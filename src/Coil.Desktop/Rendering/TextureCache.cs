@@ -16,6 +16,9 @@ internal sealed unsafe class TextureCache(EngineLog log) : IDisposable
     // Pictures being decoded before any cache (or window) existed, by file; the cache that first draws one takes it.
     private static readonly ConcurrentDictionary<string, Task<Image>> Decoding = new();
 
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinearMipmapNearest = 0x2701;
+
     private readonly Dictionary<string, Entry> _entries = [];
 
     /// <summary>Starts decoding the picture files on workers, side by side; none of this needs a window.</summary>
@@ -104,7 +107,12 @@ internal sealed unsafe class TextureCache(EngineLog log) : IDisposable
             return new Entry(default, false, false, false);
         }
 
-        Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        // Each pixel reads the one mip level nearest its size: blending two (trilinear) made the floor, which fills
+        // the screen, cost a software renderer a sixth of the frame, for no difference anyone sees.
+        if (mipmaps)
+            Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Entry(texture, true, false, mipmaps);
     }
