@@ -40,7 +40,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
         // a worker and the scene set up before it opens, and the pictures the first frame shows decode while it does.
         FontCache.StartRasterising(world.Resources.Root);
         sceneSetup(world);
-        TextureCache.StartDecoding(ShownPictures.Of(world));
+        TextureCache.StartDecoding(ShownPictures.Of(world), options.Width, options.Height);
         Raylib.SetConfigFlags(Multisampling.IsCheap() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())

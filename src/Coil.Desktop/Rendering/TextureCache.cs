@@ -14,20 +14,20 @@ namespace Coil.Desktop.Rendering;
 internal sealed unsafe class TextureCache(EngineLog log) : IDisposable
 {
     // Pictures being decoded before any cache (or window) existed, by file; the cache that first draws one takes it.
-    private static readonly ConcurrentDictionary<string, Task<Image>> Decoding = new();
+    private static readonly ConcurrentDictionary<string, Task<Decoded>> Decoding = new();
 
     private const int GlTextureMinFilter = 0x2801;
     private const int GlLinearMipmapNearest = 0x2701;
 
     private readonly Dictionary<string, Entry> _entries = [];
 
-    /// <summary>Starts decoding the picture files on workers, side by side; none of this needs a window.</summary>
-    public static void StartDecoding(IEnumerable<string> paths)
+    /// <summary>Starts decoding the picture files on workers, side by side, for a window of the given size; none of this needs a window.</summary>
+    public static void StartDecoding(IEnumerable<string> paths, int windowWidth, int windowHeight)
     {
         foreach (var path in paths)
         {
             if (File.Exists(path))
-                Decoding.TryAdd(path, Task.Run(() => Raylib.LoadImage(path)));
+                Decoding.TryAdd(path, Task.Run(() => Decode(path, windowWidth, windowHeight)));
         }
     }
 
@@ -37,7 +37,7 @@ internal sealed unsafe class TextureCache(EngineLog log) : IDisposable
         foreach (var path in Decoding.Keys)
         {
             if (Decoding.TryRemove(path, out var decoding))
-                Raylib.UnloadImage(decoding.Result);
+                Raylib.UnloadImage(decoding.Result.Image);
         }
     }
 
@@ -91,13 +91,17 @@ internal sealed unsafe class TextureCache(EngineLog log) : IDisposable
     /// </summary>
     private Entry Load(string path, bool mipmaps)
     {
-        var image = Decoding.TryRemove(path, out var decoding) ? decoding.Result : File.Exists(path) ? Raylib.LoadImage(path) : default;
+        var (image, madeWidth, madeHeight) = Decoding.TryRemove(path, out var decoding) ? decoding.Result : File.Exists(path) ? Decode(path, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : default;
         var texture = default(Texture2D);
         if (image.Data != null)
         {
             if (mipmaps)
                 Raylib.ImageMipmaps(&image);
             texture = Raylib.LoadTextureFromImage(image);
+
+            // Drawing names parts of a picture in its own pixels, so a shrunk one still reports the size it was made at.
+            texture.Width = madeWidth;
+            texture.Height = madeHeight;
         }
 
         Raylib.UnloadImage(image);
@@ -116,6 +120,25 @@ internal sealed unsafe class TextureCache(EngineLog log) : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Entry(texture, true, false, mipmaps);
     }
+
+    /// <summary>
+    /// Decodes a picture; one larger than the window every way is shrunk to just cover it, keeping its shape. The
+    /// window never shows more of it than that, and at its made size a full-screen picture holds four times the
+    /// memory of the window it fills.
+    /// </summary>
+    private static Decoded Decode(string path, int windowWidth, int windowHeight)
+    {
+        var image = Raylib.LoadImage(path);
+        var decoded = new Decoded(image, image.Width, image.Height);
+        if (image.Data == null || windowWidth <= 0 || windowHeight <= 0 || image.Width <= windowWidth || image.Height <= windowHeight)
+            return decoded;
+        var scale = MathF.Max((float)windowWidth / image.Width, (float)windowHeight / image.Height);
+        Raylib.ImageResize(&image, (int)MathF.Ceiling(image.Width * scale), (int)MathF.Ceiling(image.Height * scale));
+        return decoded with { Image = image };
+    }
+
+    /// <summary>A decoded picture, perhaps shrunk, and the size it was made at.</summary>
+    private readonly record struct Decoded(Image Image, int Width, int Height);
 
     private readonly record struct Entry(Texture2D Texture, bool Valid, bool Repeats, bool Mipmapped);
 }
