@@ -34,9 +34,9 @@ public readonly struct Bounds
     {
         var near = 0f;
         var far = maxDistance;
-        return Slab(origin.X, direction.X, Min.X, Max.X, ref near, ref far)
-            && Slab(origin.Y, direction.Y, Min.Y, Max.Y, ref near, ref far)
-            && Slab(origin.Z, direction.Z, Min.Z, Max.Z, ref near, ref far);
+        return RaySlabs.Slab(origin.X, direction.X, 1f / direction.X, Min.X, Max.X, ref near, ref far)
+            && RaySlabs.Slab(origin.Y, direction.Y, 1f / direction.Y, Min.Y, Max.Y, ref near, ref far)
+            && RaySlabs.Slab(origin.Z, direction.Z, 1f / direction.Z, Min.Z, Max.Z, ref near, ref far);
     }
 
     internal bool ContainsBounds(Bounds inner) =>
@@ -54,21 +54,6 @@ public readonly struct Bounds
     }
 
     internal static Bounds Union(Bounds a, Bounds b) => FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
-
-    /// <summary>Clips the ray's interval [near, far] to one axis of the box; false once the interval is empty.</summary>
-    private static bool Slab(float origin, float direction, float min, float max, ref float near, ref float far)
-    {
-        if (MathF.Abs(direction) < 1e-12f)
-            return origin >= min && origin <= max;
-        var inverse = 1f / direction;
-        var t1 = (min - origin) * inverse;
-        var t2 = (max - origin) * inverse;
-        if (t1 > t2)
-            (t1, t2) = (t2, t1);
-        near = MathF.Max(near, t1);
-        far = MathF.Min(far, t2);
-        return near <= far;
-    }
 
     public override string ToString() => $"Bounds(min {Min}, max {Max})";
 }

@@ -50,7 +50,7 @@ internal readonly struct RaySlabs
     }
 
     /// <summary>Clips the ray's interval [near, far] to one axis of the box; false once the interval is empty.</summary>
-    private static bool Slab(float origin, float direction, float inverse, float min, float max, ref float near, ref float far)
+    internal static bool Slab(float origin, float direction, float inverse, float min, float max, ref float near, ref float far)
     {
         if (MathF.Abs(direction) < 1e-12f)
             return origin >= min && origin <= max;

@@ -41,15 +41,7 @@ public sealed class SteadyStatePlayTests
     private static List<long> MeasureLeaving(Content.Levels.LevelCatalog catalog)
     {
         using var play = new PlayWorld(catalog.Numbered, catalog.Challenges);
-        play.Load();
-        var level = catalog.Numbered[59];
-        Game.Instance.EnterGameScene(60);
-        var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
-        var traps = level.Traps.Select(trap => new Coil.Levels.TrapTrack(trap)).ToArray();
-        var leaving = new Coil.Levels.LevelSolver(level).FreeSnakes(Enumerable.Range(0, level.Snakes.Count).ToHashSet())
-            .MaxBy(snake => Coil.Levels.SnakeSweep.Leaving(level, snake).Frames);
-        var frame = Coil.Levels.TapTiming.NextSafe(traps, Coil.Levels.SnakeSweep.Leaving(level, leaving), 30, 3000)!.Value;
-        play.Test.Step(frame - 1);
+        var (_, container, leaving, _) = StartBeforeTheLongestWay(play, catalog);
         var snake = container.Find(SnakeBuilder.RootName(leaving))!.SceneObject;
 
         // The tap starts the snake's run along its path, the frame it leaves logs its line and destroys it.
@@ -70,18 +62,7 @@ public sealed class SteadyStatePlayTests
     private static (long[] PerFrame, bool StillMoving) PlayAndMeasure(Content.Levels.LevelCatalog catalog)
     {
         using var play = new PlayWorld(catalog.Numbered, catalog.Challenges);
-        play.Load();
-        // A level with clamps, so their rhythm, paths and animators take their steps too.
-        var level = catalog.Numbered[59];
-        Assert.NotEmpty(level.Traps);
-        Game.Instance.EnterGameScene(60);
-        var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
-        // The free snake with the longest way off the board, tapped when the clamps let it through.
-        var traps = level.Traps.Select(trap => new Coil.Levels.TrapTrack(trap)).ToArray();
-        var leaving = new Coil.Levels.LevelSolver(level).FreeSnakes(Enumerable.Range(0, level.Snakes.Count).ToHashSet())
-            .MaxBy(snake => Coil.Levels.SnakeSweep.Leaving(level, snake).Frames);
-        var frame = Coil.Levels.TapTiming.NextSafe(traps, Coil.Levels.SnakeSweep.Leaving(level, leaving), 30, 3000)!.Value;
-        play.Test.Step(frame - 1);
+        var (level, container, leaving, frame) = StartBeforeTheLongestWay(play, catalog);
         // One snake sets off and another bumps where no clamp comes, so moving, bumping and idle snakes all take their steps.
         play.Test.TapOn(container.Find(SnakeBuilder.RootName(leaving))!.GetChild(0).SceneObject);
         play.Test.TapOn(container.Find(SnakeBuilder.RootName(SafeBump(level, leaving, frame + 2)))!.GetChild(0).SceneObject);
@@ -98,6 +79,25 @@ public sealed class SteadyStatePlayTests
         }
 
         return (perFrame, container.Find(SnakeBuilder.RootName(leaving)) != null);
+    }
+
+    /// <summary>
+    /// Enters level 60, which has clamps so their rhythm, paths and animators take their steps too, and steps to the
+    /// frame before the free snake with the longest way off the board can be tapped clear of them.
+    /// </summary>
+    private static (Coil.Levels.LevelDefinition Level, Engine.Scenes.Transform Container, int Leaving, int Frame) StartBeforeTheLongestWay(PlayWorld play, Content.Levels.LevelCatalog catalog)
+    {
+        play.Load();
+        var level = catalog.Numbered[59];
+        Assert.NotEmpty(level.Traps);
+        Game.Instance.EnterGameScene(60);
+        var container = play.World.Scene.Find("Snake")!.Transform.Children[^1].GetChild(0);
+        var traps = level.Traps.Select(trap => new Coil.Levels.TrapTrack(trap)).ToArray();
+        var leaving = new Coil.Levels.LevelSolver(level).FreeSnakes(Enumerable.Range(0, level.Snakes.Count).ToHashSet())
+            .MaxBy(snake => Coil.Levels.SnakeSweep.Leaving(level, snake).Frames);
+        var frame = Coil.Levels.TapTiming.NextSafe(traps, Coil.Levels.SnakeSweep.Leaving(level, leaving), 30, 3000)!.Value;
+        play.Test.Step(frame - 1);
+        return (level, container, leaving, frame);
     }
 
     /// <summary>A snake that, tapped in the given frame once <paramref name="gone"/> has set off, stops at once against another where no clamp comes.</summary>
