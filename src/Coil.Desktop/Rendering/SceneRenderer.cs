@@ -100,13 +100,16 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(screenModelView);
     }
 
-    /// <summary>The longest of a unit shape's three axes once placed in the world.</summary>
-    private static float LargestExtent(Matrix4x4 toWorld)
+    /// <summary>
+    /// The middle one of a unit shape's three axes once placed in the world: the width that sets how round its
+    /// outline must be. A long drop of a tail or a flat brim is as round as it is wide, however long it is.
+    /// </summary>
+    private static float RoundedWidth(Matrix4x4 toWorld)
     {
         var x = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).LengthSquared();
         var y = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).LengthSquared();
         var z = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+        return MathF.Sqrt(MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z)));
     }
 
     /// <summary>Every mesh of the frame into its group, once for all cameras: opaque ones are drawn first with depth writes, see-through ones after, over them.</summary>
@@ -127,7 +130,7 @@ internal sealed class SceneRenderer : IDisposable
             var surface = new BatchSurface(texture, material?.Unlit ?? false, uvScale, color.A >= 1f);
             var toWorld = renderer.Transform.LocalToWorld;
             var tint = new Vector4(color.R, color.G, color.B, color.A);
-            var screenSize = camera?.ScreenSizeOf(toWorld.Translation, LargestExtent(toWorld)) ?? 0f;
+            var screenSize = camera?.ScreenSizeOf(toWorld.Translation, RoundedWidth(toWorld)) ?? 0f;
             foreach (var part in _meshes.PartsOf(renderer.Mesh, screenSize))
                 _batches.Add(part, surface, part.Fit * toWorld, tint);
         }
