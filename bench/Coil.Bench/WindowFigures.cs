@@ -9,8 +9,10 @@ namespace Coil.Bench;
 internal static class WindowFigures
 {
     private const int Rounds = 4;
-    private const int GameFrames = 500;
-    private const int NaiveFrames = 240;
+    // Unthrottled, the half-second loading bar takes a few hundred frames; the rest are the board's. A 95th
+    // percentile wants several hundred of them, or one hiccup of a shared machine moves it.
+    private const int GameFrames = 1200;
+    private const int NaiveFrames = 600;
 
     // Frames after the board appears that are left out of the frame times: the first shadows and meshes are made then.
     private const int SettleFrames = 30;
