@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Coil.Content.Platform;
 using Coil.Engine.Loop;
 using Coil.Engine.Platform;
@@ -17,7 +16,8 @@ internal sealed class GameSession : IDisposable
     public GameSession(HostOptions options)
     {
         _scripted = options.Frames != null;
-        var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // A seed needs no cryptographic strength, and asking the cryptography library for one would load it for nothing.
+        var seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
         var android = options.Platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
         World = new World(new WorldOptions
         {

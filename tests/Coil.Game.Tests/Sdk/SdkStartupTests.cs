@@ -53,6 +53,8 @@ public sealed class SdkStartupTests
         { "", ["^\\[KpCommon\\]:本地配置为空文本 #source=KpConfig/configs$"] },
         { "[1, 2]", ["^\\[KpCommon\\]:本地配置不是JSON对象 #source=KpConfig/configs #kind=Array$"] },
         { "{\"other\":{\"rx_app_id\":\"a\"},\"other\":{},\"test\":{}}", ["^\\[KpCommon\\]:本地配置不是有效的JSON #source=KpConfig/configs #msg=Duplicate property 'other'"] },
+        { "{\"other\":{\"rx_app_id\":\"a\",\"rx_app_id\":\"b\"},\"test\":{}}", ["^\\[KpCommon\\]:本地配置不是有效的JSON #source=KpConfig/configs #msg=Duplicate property 'rx_app_id'"] },
+        { "{\"other\":{\"rx_app_id\":7},\"test\":{\"a\":[{\"k\":1},{\"k\":2}]}}", ["^\\[KpCommon\\]:本地配置参数类型错误 #key=rx_app_id #expected=Text #value=7$"] },
         { "{\"other\":{},\"test\":{}}", ["^rx_app_id 未配置！组件不执行初始化！$"] },
         { "{\"other\":null,\"test\":{}}", ["^rx_app_id 未配置！组件不执行初始化！$"] },
         { "{\"other\":{\"rx_app_id\":null},\"test\":{}}", ["^rx_app_id 未配置！组件不执行初始化！$"] },
