@@ -84,6 +84,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Towards the light: from above, a little from the far left, so shadows fall right and towards the player.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.42f, 1f, 0.34f));
 
+    private readonly Shader _shader;
     private readonly int _viewProjectionLocation;
     private readonly int _viewPositionLocation;
     private readonly int _unlitLocation;
@@ -93,30 +94,28 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader(EngineLog log)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsValid = Raylib.IsShaderValid(Shader);
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsValid = Raylib.IsShaderValid(_shader);
         if (!IsValid)
         {
             log.Error("Rendering: the mesh shader did not compile; solids are not drawn.");
             return;
         }
 
-        _viewProjectionLocation = Raylib.GetShaderLocation(Shader, "viewProjection");
-        _viewPositionLocation = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
-        _uvScaleLocation = Raylib.GetShaderLocation(Shader, "uvScale");
-        _textureLocation = Raylib.GetShaderLocation(Shader, "texture0");
-        _lightLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _viewProjectionLocation = Raylib.GetShaderLocation(_shader, "viewProjection");
+        _viewPositionLocation = Raylib.GetShaderLocation(_shader, "viewPosition");
+        _unlitLocation = Raylib.GetShaderLocation(_shader, "unlit");
+        _uvScaleLocation = Raylib.GetShaderLocation(_shader, "uvScale");
+        _textureLocation = Raylib.GetShaderLocation(_shader, "texture0");
+        _lightLocation = Raylib.GetShaderLocation(_shader, "lightDirection");
     }
-
-    public Shader Shader { get; }
 
     public bool IsValid { get; }
 
     /// <summary>Makes the shader current for one camera; <paramref name="viewProjection"/> in the library's column-vector form.</summary>
     public void Begin(Matrix4x4 viewProjection, Vector3 viewPosition)
     {
-        Rlgl.EnableShader(Shader.Id);
+        Rlgl.EnableShader(_shader.Id);
         Rlgl.SetUniformMatrix(_viewProjectionLocation, viewProjection);
         Rlgl.SetUniform(_viewPositionLocation, &viewPosition, (int)ShaderUniformDataType.Vec3, 1);
         var light = LightDirection;
@@ -137,6 +136,6 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         if (IsValid)
-            Raylib.UnloadShader(Shader);
+            Raylib.UnloadShader(_shader);
     }
 }

@@ -51,7 +51,7 @@ internal sealed class MeshCache : IDisposable
     public ReadOnlySpan<MeshPart> PartsOf(PrimitiveMesh shape, float screenSize)
     {
         var level = 0;
-        while (screenSize >= Levels[level].BelowPixels)
+        while (level < Levels.Length - 1 && screenSize >= Levels[level].BelowPixels)
             level++;
         return _levels[level][(int)shape];
     }
