@@ -2,6 +2,7 @@ using Coil.Content.Platform;
 using Coil.Engine.Loop;
 using Coil.Engine.Platform;
 using Coil.Engine.Time;
+using Coil.Sdk;
 
 namespace Coil.Desktop.Hosting;
 
@@ -13,7 +14,9 @@ internal sealed class GameSession : IDisposable
     private readonly bool _scripted;
     private bool _closed;
 
-    public GameSession(HostOptions options)
+    /// <param name="options">How the host was started.</param>
+    /// <param name="clock">The world's wall clock: the system's in a window, one that follows game time headless.</param>
+    public GameSession(HostOptions options, IClock clock)
     {
         _scripted = options.Frames != null;
         // A seed needs no cryptographic strength, and asking the cryptography library for one would load it for nothing.
@@ -21,6 +24,8 @@ internal sealed class GameSession : IDisposable
         var android = options.Platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
         World = new World(new WorldOptions
         {
+            Clock = clock,
+            Settings = Settings(options),
             Platform = options.Platform,
             JavaBridge = android?.Bridge,
             Random = new Random(seed),
@@ -42,6 +47,15 @@ internal sealed class GameSession : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The options the game itself reads, by name.</summary>
+    private static Dictionary<string, string> Settings(HostOptions options)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (options.AnalyticsUrl != null)
+            settings[AnalyticsAddress.Setting] = options.AnalyticsUrl;
+        return settings;
+    }
 
     /// <summary>
     /// Closes the world (writing what the store still holds) and the log; then the exit code: a scripted run that

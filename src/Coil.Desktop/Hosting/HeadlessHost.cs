@@ -1,15 +1,27 @@
+using System.Globalization;
 using Coil.Engine.Loop;
 using Coil.Engine.Time;
 
 namespace Coil.Desktop.Hosting;
 
-/// <summary>Runs the game without a window or sound, in fixed 1/60 s frames as fast as the machine allows.</summary>
+/// <summary>
+/// Runs the game without a window or sound, in fixed 1/60 s frames as fast as the machine allows. Its wall clock
+/// follows game time from the start, so advert spacing, the hearts' refill and analytics timers see the seconds
+/// the game plays, and a run with the same seed, clock start and store replays exactly.
+/// </summary>
 internal sealed class HeadlessHost(HostOptions options, Action<World> sceneSetup) : IFrameDriver
 {
+    private readonly DateTime _start = options.ClockStart ?? SystemClock.Instance.UtcNow;
+    private ManualClock? _clock;
+    private long _frames;
+
     public int Run()
     {
         using var termination = new TerminationSignal();
-        using var session = new GameSession(options);
+        _clock = new ManualClock(_start, TimeZoneInfo.Local.GetUtcOffset(_start));
+        using var session = new GameSession(options, _clock);
+        var start = _start.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
+        session.World.Log.Info($"Game clock starts at {start} and follows game time: --clock-start {start} with the same seed replays this run.");
         sceneSetup(session.World);
         var ran = GameLoop.Run(session.World, this, options.Frames, termination, AutoplayerFactory.For(session.World, options));
         session.World.Log.Info($"Headless run ended after {ran} frames.");
@@ -22,7 +34,6 @@ internal sealed class HeadlessHost(HostOptions options, Action<World> sceneSetup
         return true;
     }
 
-    public void EndFrame(World world, bool isLastFrame)
-    {
-    }
+    /// <summary>Counted from the start rather than added up, so the clock never drifts from the frames run.</summary>
+    public void EndFrame(World world, bool isLastFrame) => _clock?.Set(_start.AddSeconds(++_frames * (double)GameTime.FixedStep));
 }

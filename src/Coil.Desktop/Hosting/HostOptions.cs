@@ -32,4 +32,10 @@ internal sealed record HostOptions
 
     /// <summary>Seed of the game's random draws; none picks a fresh one, which the log names so the run can be replayed.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Where a headless run's game clock starts (UTC); none starts it at the real time of the start.</summary>
+    public DateTime? ClockStart { get; init; }
+
+    /// <summary>The analytics server's address given on the command line; none leaves it to the SDK's configuration.</summary>
+    public string? AnalyticsUrl { get; init; }
 }

@@ -4,6 +4,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Coil.Engine.Loop;
 using Coil.Engine.Platform;
+using Coil.Sdk;
 
 namespace Coil.Desktop.Hosting;
 
@@ -40,9 +41,16 @@ internal static class LaunchCommand
             CustomParser = ReadPlatform,
         };
         var frameTimes = new Option<string?>("--frame-times") { Description = "Run the window unthrottled and write each frame's time as JSON to this path (for the benchmark)." };
+        var analyticsUrl = new Option<string?>("--analytics-url") { Description = "Report analytics to the server at this address (a host such as 127.0.0.1:8787, or an http(s) address)." };
+        analyticsUrl.Validators.Add(CheckAnalyticsUrl);
+        var clockStart = new Option<DateTime?>("--clock-start")
+        {
+            Description = "With --headless: start the game clock at this UTC time (such as 2027-01-04T15:00:00Z), to replay a run.",
+            CustomParser = ReadClockStart,
+        };
         var printProgress = new Option<bool>("--print-progress") { Description = "Print the progress kept in the data folder as one JSON object, then exit." };
 
-        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, platform, printProgress, frameTimes };
+        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, clockStart, platform, analyticsUrl, printProgress, frameTimes };
         root.SetAction(parsed =>
         {
             var error = parsed.InvocationConfiguration.Error;
@@ -50,6 +58,12 @@ internal static class LaunchCommand
             if (windowless && parsed.GetValue(frameTimes) != null)
             {
                 error.WriteLine("--frame-times times a window: there is no window with --headless.");
+                return ExitCodes.Failed;
+            }
+
+            if (!windowless && parsed.GetValue(clockStart) != null)
+            {
+                error.WriteLine("--clock-start sets the clock of a --headless run: a window keeps the system clock.");
                 return ExitCodes.Failed;
             }
 
@@ -78,6 +92,8 @@ internal static class LaunchCommand
                 ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory),
                 Autoplay = parsed.GetValue(autoplay),
                 Seed = parsed.GetValue(seed),
+                ClockStart = parsed.GetValue(clockStart),
+                AnalyticsUrl = parsed.GetValue(analyticsUrl),
                 Platform = parsed.GetValue(platform),
             };
             return windowless ? new HeadlessHost(options, sceneSetup).Run() : new WindowHost(options, sceneSetup).Run();
@@ -119,6 +135,22 @@ internal static class LaunchCommand
                 result.AddError($"--platform is one of desktop, editor or android; '{token}' is not one.");
                 return RuntimePlatform.Desktop;
         }
+    }
+
+    private static DateTime? ReadClockStart(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (DateTime.TryParse(token, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var start))
+            return start;
+        result.AddError($"--clock-start takes a UTC time such as 2027-01-04T15:00:00Z; '{token}' is not one.");
+        return null;
+    }
+
+    private static void CheckAnalyticsUrl(OptionResult result)
+    {
+        var address = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (!AnalyticsAddress.TryNormalize(address, secure: false, out _, out var problem))
+            result.AddError($"--analytics-url takes a server address such as 127.0.0.1:8787 or https://example.com/; '{address}' is not one: {problem}.");
     }
 
     private static void CheckScreenshotPath(OptionResult result)

@@ -3,6 +3,7 @@ using Coil.Content.Levels;
 using Coil.Desktop.Audio;
 using Coil.Desktop.Rendering;
 using Coil.Engine.Loop;
+using Coil.Engine.Time;
 using Raylib_cs;
 
 namespace Coil.Desktop.Hosting;
@@ -32,7 +33,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
 
         StartupJitProfile.Start(options.DataFolder);
         using var termination = new TerminationSignal();
-        using var session = new GameSession(options);
+        using var session = new GameSession(options, SystemClock.Instance);
         var world = session.World;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 

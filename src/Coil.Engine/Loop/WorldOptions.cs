@@ -25,6 +25,9 @@ public sealed record WorldOptions
 
     public IJavaBridge? JavaBridge { get; init; }
 
+    /// <summary>Named settings the host was started with (command-line options the game reads), empty by default.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+
     /// <summary>Let a failing component step throw out of the loop (tests) instead of logging it and going on (players).</summary>
     public bool ThrowComponentErrors { get; init; }
 

@@ -15,6 +15,7 @@ public sealed class PlatformServices
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         JavaBridge = options.JavaBridge;
         DataFolder = options.DataFolder;
+        Settings = options.Settings;
     }
 
     public RuntimePlatform Platform { get; }
@@ -26,6 +27,9 @@ public sealed class PlatformServices
 
     /// <summary>Where progress and logs are kept; none for a world that keeps nothing.</summary>
     public string? DataFolder { get; }
+
+    /// <summary>Named settings the host was started with, such as a server address given on its command line.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; }
 
     public bool QuitRequested { get; private set; }
 

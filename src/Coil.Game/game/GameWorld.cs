@@ -43,6 +43,8 @@ public sealed class GameWorld
 
     internal KpTimer.ClassWide Timers { get; } = new();
 
+    internal KpGameAnalytics.ClassWide Analytics { get; } = new();
+
     /// <summary>The snakes' pose lists, kept from one map to the next.</summary>
     internal PoseRecords PoseRecords { get; } = new();
 
@@ -67,8 +69,6 @@ public sealed class GameWorld
     /// <summary><see cref="KpAdAgentNativeAndroid.jniClass"/>.</summary>
     internal IJavaClass? AdAgentJniClass { get; set; }
 
-    /// <summary><see cref="KpGameAnalytics.cur_level"/>.</summary>
-    internal int ReportedLevel { get; set; }
 
     /// <summary>
     /// Begins a fresh game in <paramref name="world"/> on this thread: every class-wide field back at its first

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Coil.Content.UI.Ads;
 using Coil.Engine.Platform;
 using Coil.Engine.UI;
 using Coil.Sdk;
@@ -9,10 +10,11 @@ namespace Coil.Gameplay.Tests.Sdk;
 /// <summary>The banner's height the manager keeps, the button it moves out of the banner's way, and the panel components.</summary>
 public sealed class AdManagerBannerTests
 {
+    // The mock banner reports its own height as it shows, so the second move clears that banner, not the default.
     [Theory]
-    [InlineData(RuntimePlatform.Desktop, 325, 335)]
+    [InlineData(RuntimePlatform.Desktop, 325, 98)]
     [InlineData(RuntimePlatform.Editor, 170, 170)]
-    public void Off_the_mini_game_the_move_button_banner_moves_the_button_up_at_once_and_shows_the_banner(RuntimePlatform platform, float first, float second)
+    public void Off_the_mini_game_the_move_button_banner_moves_the_button_up_at_once_and_the_shown_banner_gives_its_height(RuntimePlatform platform, float first, float second)
     {
         using var sdk = AdWorld.With("", platform);
         var button = sdk.World.Scene.Create("Claim", sdk.World.Scene.Find("Canvas")!.Transform);
@@ -20,12 +22,12 @@ public sealed class AdManagerBannerTests
         rect.AnchoredPosition = new Vector2(30, -400);
 
         AdWorld.Manager.ShowMoveBtnBanner(KpAdLocation.Over, button);
-        Assert.Equal((first, new Vector2(30, -400 + first)), (AdWorld.Manager.bannerHeight, rect.AnchoredPosition));
+        Assert.Equal((BannerAdTemplate.Height, new Vector2(30, -400 + first)), (AdWorld.Manager.bannerHeight, rect.AnchoredPosition));
         AdWorld.Manager.ShowMoveBtnBanner(KpAdLocation.Over, button);
 
-        Assert.Equal((second, new Vector2(30, -400 + first + second)), (AdWorld.Manager.bannerHeight, rect.AnchoredPosition));
+        Assert.Equal((BannerAdTemplate.Height, new Vector2(30, -400 + first + second)), (AdWorld.Manager.bannerHeight, rect.AnchoredPosition));
         Assert.False(AdWorld.Manager.isMoveBtnBanner);
-        Assert.Equal(2, sdk.Banners());
+        Assert.Equal((2, 2), (sdk.Banners(), AdWorld.Manager.bannerShowCount));
     }
 
     public static TheoryData<RxAdType, RxAdStatus, string?, int, float> Reports => new()

@@ -14,7 +14,7 @@ public sealed class SdkStartupTests
     {
         {
             RuntimePlatform.Desktop,
-            [Version, "本地配置文件：{\"app_id\":\"coil_test_1001\"", "KpAdManager init!", "当前平台为：编辑器", "[RxAnalytics] --- 调用登录接口", "测试模式拉取配置成功", "组件初始化成功！", "组件配置初始化完成，执行广告配置初始化！", "ShowPrivacyWidget #adParame="]
+            [Version, "本地配置文件：{\"app_id\":\"coil_test_1001\"", "KpAdManager init!", "当前平台为：编辑器", "[RxAnalytics] --- 调用登录接口", "[RxAnalytics] --- 未设置上报服务器地址", "测试模式拉取配置成功", "组件初始化成功！", "组件配置初始化完成，执行广告配置初始化！", "ShowPrivacyWidget #adParame="]
         },
         {
             RuntimePlatform.Editor,

@@ -80,11 +80,35 @@ public sealed partial class KpUtils
         }
 
         config!.otherConfig.rx_app_id = appId.GetValue<string>();
+        if (!ReadServerAddress(other!))
+            return null;
         var section = PlatUtils.isWechat ? "wechat" : "test";
         if (document[section] is JsonObject platform)
             return platform;
         showLog("本地配置不包含‘" + section + "’对象 #source=" + ConfigResource, KpLogType.Error);
         return null;
+    }
+
+    /// <summary>The optional "rx_server_url" of the "other" section: an address a deployment wrote wrong stops the start as any bad key does.</summary>
+    private static bool ReadServerAddress(JsonObject other)
+    {
+        if (!other.TryGetPropertyValue("rx_server_url", out var address))
+            return true;
+        if (!KpConfigDocument.IsText(address))
+        {
+            KpConfigDocument.ReportWrongKind("rx_server_url", KpConfigDocument.Kind.Text, address);
+            return false;
+        }
+
+        var text = address!.GetValue<string>();
+        if (text.Length > 0 && !AnalyticsAddress.TryNormalize(text, PlatUtils.isWechat, out _, out var problem))
+        {
+            showLog("本地配置参数错误 #key=rx_server_url #msg=" + problem, KpLogType.Error);
+            return false;
+        }
+
+        config!.otherConfig.rx_server_url = text;
+        return true;
     }
 
     private static KpTool? ChooseTool()

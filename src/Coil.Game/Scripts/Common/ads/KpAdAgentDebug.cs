@@ -45,7 +45,7 @@ public sealed class KpAdAgentDebug : AdAgent
             return;
         }
 
-        KpUtils.instance?.createNativeBanner();
+        ShowBanner();
         if (refreshBannerTimer >= 0)
             KpTimer.ClearTimer(refreshBannerTimer);
         var refresh = KpUtils.getConfigIntValue("banner_refresh_time", -1);
@@ -55,7 +55,7 @@ public sealed class KpAdAgentDebug : AdAgent
             refreshBannerTimer = KpTimer.SetInterval(refresh, () =>
             {
                 KpUtils.showLog("定时" + refresh + "秒刷新Banner！", KpLogType.Info);
-                KpUtils.instance?.createNativeBanner();
+                ShowBanner();
             }, -1);
         }
     }
@@ -76,17 +76,21 @@ public sealed class KpAdAgentDebug : AdAgent
         var switches = KpAdConfigs.Lookup(adConfigs, kpAdParame.location);
         KpUtils.showLog("当前位置服务器插屏的配置：" + switches, KpLogType.Info);
         if (switches.show_intersitial_ad)
-            KpUtils.instance?.createNativeIntersitial();
+            MockAdReports.Shown(RxAdType.NATIVE_INTERSTITIAL, KpUtils.instance?.createNativeIntersitial() != null);
         else
             KpUtils.showLog("当前位置不显示插屏！", KpLogType.Info);
     }
 
     /// <summary>There is no video to watch here, so every video counts as watched.</summary>
-    public void showReardVideo(RewardVideoCallBack? rewardVideoCallBack) => rewardVideoCallBack?.onSuccess?.Invoke();
+    public void showReardVideo(RewardVideoCallBack? rewardVideoCallBack)
+    {
+        MockAdReports.Report(RxAdType.REWARD_VIDEO, RxAdStatus.REWARD_SUCCESS);
+        rewardVideoCallBack?.onSuccess?.Invoke();
+    }
 
     public SceneObject? showNativeIcon(KpAdParame kpAdParame)
     {
-        KpUtils.instance?.createNativeIcon(kpAdParame);
+        ShowIcon(kpAdParame);
         if (refreshIconTimer >= 0)
             KpTimer.ClearTimer(refreshIconTimer);
         var period = KpUtils.getConfigIntValue("native_icon_refresh_time", 15);
@@ -100,7 +104,7 @@ public sealed class KpAdAgentDebug : AdAgent
         refreshIconTimer = KpTimer.SetInterval(period, () =>
         {
             KpUtils.showLog("定时" + period + "秒刷新ICON！", KpLogType.Info);
-            KpUtils.instance?.createNativeIcon(kpAdParame);
+            ShowIcon(kpAdParame);
         }, -1);
         return null;
     }
@@ -127,4 +131,8 @@ public sealed class KpAdAgentDebug : AdAgent
     public void hideCustomAd(int location)
     {
     }
+
+    private static void ShowBanner() => MockAdReports.BannerShown(KpUtils.instance?.createNativeBanner());
+
+    private static void ShowIcon(KpAdParame kpAdParame) => MockAdReports.Shown(RxAdType.NATIVE_ICON, KpUtils.instance?.createNativeIcon(kpAdParame) != null);
 }

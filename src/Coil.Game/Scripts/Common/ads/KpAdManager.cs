@@ -237,10 +237,14 @@ public sealed class KpAdManager
             moveButton.Transform.LocalPosition += new Vector3(0, distance, 0);
     }
 
-    /// <summary>An agent's report of an advert event: a banner shown is counted and gives the height to clear.</summary>
+    /// <summary>
+    /// An agent's report of an advert event: it is queued for analytics, with the detail the agent gave; a banner
+    /// shown is counted and gives the height to clear.
+    /// </summary>
     public void adShowListener(RxAdType adType, RxAdStatus status, JsonObject? data)
     {
         KpUtils.showLog("AdManager adShowListener #type=" + (int)adType + " #status=" + (int)status, KpLogType.Info);
+        KpGameAnalytics.EventAdWithObj(adType, status, AdEventParameter.From(data));
         if (adType is not (RxAdType.BANNER or RxAdType.NATIVE_BANNER or RxAdType.NATIVE_TEMPLATE_BANNER) || status != RxAdStatus.SHOW_SUCCESS)
             return;
         bannerShowCount++;

@@ -13,8 +13,13 @@ public sealed class NativeBannerAd : Component
         var name = NativeAdButtons.Selected();
         GameWorld.Current.World.Log.Info("NativeBanner btnName >>>" + name);
         if (name == NativeAdButtons.Close)
+        {
             World.Scene.Destroy(SceneObject);
+        }
         else if (NativeAdButtons.IsDownLoad(name))
+        {
             KpUtils.showLog("点击了原生Banner广告", KpLogType.Info);
+            MockAdReports.Report(RxAdType.NATIVE_BANNER, RxAdStatus.CLICK);
+        }
     }
 }

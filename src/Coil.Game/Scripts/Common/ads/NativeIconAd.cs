@@ -13,8 +13,13 @@ public sealed class NativeIconAd : Component
         var name = NativeAdButtons.Selected();
         GameWorld.Current.World.Log.Info("NativeIcon btnName >>>" + name);
         if (name == NativeAdButtons.Close)
+        {
             World.Scene.Destroy(SceneObject);
+        }
         else if (NativeAdButtons.IsDownLoad(name))
+        {
             KpUtils.showLog("点击了原生悬浮ICON广告", KpLogType.Info);
+            MockAdReports.Report(RxAdType.NATIVE_ICON, RxAdStatus.CLICK);
+        }
     }
 }

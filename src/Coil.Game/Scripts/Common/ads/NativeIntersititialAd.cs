@@ -12,8 +12,13 @@ public sealed class NativeIntersititialAd : Component
         var name = NativeAdButtons.Selected();
         KpUtils.showLog("NativeIntersititialAd btnName >>>" + name, KpLogType.Info);
         if (name == NativeAdButtons.Close)
+        {
             World.Scene.Destroy(SceneObject);
+        }
         else if (NativeAdButtons.IsDownLoad(name))
+        {
             KpUtils.showLog("点击了原生插屏广告", KpLogType.Info);
+            MockAdReports.Report(RxAdType.NATIVE_INTERSTITIAL, RxAdStatus.CLICK);
+        }
     }
 }

@@ -25,6 +25,18 @@ public sealed class AdEventParameter
     public AdEventParameter(string adId, int code, string msg, string tag)
         : this(adId, code, msg) => this.tag = tag;
 
+    /// <summary>
+    /// The detail an agent's report carries as "adId", "code", "msg" and "tag"; none when it carries none of them.
+    /// A "code" that is not a whole number counts as none given.
+    /// </summary>
+    public static AdEventParameter? From(JsonObject? data)
+    {
+        if (data == null || !(data.ContainsKey("adId") || data.ContainsKey("code") || data.ContainsKey("msg") || data.ContainsKey("tag")))
+            return null;
+        var code = KpConfigText.TryParseInt(KpConfigText.Of(data["code"]), out var given) ? given : NoCode;
+        return new AdEventParameter(KpConfigText.Of(data["adId"]), code, KpConfigText.Of(data["msg"]), KpConfigText.Of(data["tag"]));
+    }
+
     /// <summary>"adId" always; "code", "msg" and "tag" only when they carry something.</summary>
     public JsonObject toJsonObject()
     {

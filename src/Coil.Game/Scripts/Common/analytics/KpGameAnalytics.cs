@@ -1,74 +1,65 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Coil.Gameplay;
 
 namespace Coil.Sdk;
 
-/// <summary>Reports level starts and results, and picks the end-of-level advert.</summary>
-public static class KpGameAnalytics
+/// <summary>
+/// Reports the game to the analytics server: the device's login, whose answer may replace the SDK's
+/// configuration; advert events, sent in batches every 10 seconds; level starts and results; custom events. On
+/// Android level and custom events go to the Java half instead. Every level's end also picks its advert here.
+/// </summary>
+public static partial class KpGameAnalytics
 {
-    public static int cur_level { get => GameWorld.Current.ReportedLevel; set => GameWorld.Current.ReportedLevel = value; }
+    /// <summary>The most advert events kept waiting; past it the oldest are dropped, as they grow stale first.</summary>
+    public const int EventAdQueueBound = 500;
 
-    public static void GameStart(int level)
+    public static List<EventAdInfo> eventAdList => Shared.eventAdList;
+
+    public static bool isProcessQueue { get => Shared.isProcessQueue; set => Shared.isProcessQueue = value; }
+
+    public static int cur_level { get => Shared.cur_level; set => Shared.cur_level = value; }
+
+    /// <summary>
+    /// The server's root, ending in "/": the launch setting <see cref="AnalyticsAddress.Setting"/>, else the
+    /// configuration's "rx_server_url"; a bare host gets https on the mini-game and http elsewhere. Empty when
+    /// neither names a server, and then nothing is sent.
+    /// </summary>
+    public static string MAIN_URL
     {
-        cur_level = level;
-        KpUtils.showLog("GameStart #level=" + level, KpLogType.Info);
-        _ = checkSwitch();
+        get
+        {
+            var settings = GameWorld.CurrentWorld?.Platform.Settings;
+            var written = settings != null && settings.TryGetValue(AnalyticsAddress.Setting, out var given) ? given : KpUtils.config?.otherConfig.rx_server_url ?? "";
+            return written.Length > 0 && AnalyticsAddress.TryNormalize(written, PlatUtils.isWechat, out var root, out _) ? root : "";
+        }
     }
 
-    public static void GameWin(int level)
-    {
-        KpUtils.showLog("GameWin #level=" + level, KpLogType.Info);
-        showGameOverAd(LevelStatus.GameWin, level);
-        _ = PlatUtils.isAndroid || checkSwitch();
-    }
+    public static string LOGIN_URL => MAIN_URL + "as/login/v2";
 
-    public static void GameFail(int level)
+    public static string EVENT_AD_URL => MAIN_URL + "ae/ad";
+
+    public static string EVENT_URL => MAIN_URL + "ae/event";
+
+    public static string EVENT_LEVEL_URL => MAIN_URL + "ae/glevel";
+
+    private static ClassWide Shared => GameWorld.Current.Analytics;
+
+    /// <summary>
+    /// Posts <paramref name="data"/> as the form field "data" to <paramref name="url"/> and answers (true, the
+    /// answer's text) or (false, the error text).
+    /// </summary>
+    public static void connect(string url, JsonObject data, Action<bool, string> callBack)
     {
-        KpUtils.showLog("GameFail #level=" + level, KpLogType.Info);
-        showGameOverAd(LevelStatus.GameFail, level);
-        _ = PlatUtils.isAndroid || checkSwitch();
+        var text = data.ToJsonString();
+        showLog("connect: #url" + url + " #paramer:" + text);
+        KpUtils.sendPostRequest(url, [new("data", text)], new HttpRequestCallBack(answer => callBack(true, answer), error => callBack(false, error)));
     }
 
     /// <summary>
-    /// Logs the device in and answers (success, text). The server login comes with the reporting to the
-    /// analytics server; until then every platform answers at once, as the editor does.
+    /// Whether reports go out: never in the editor, always on Android; elsewhere with an analytics app id and a
+    /// server to send to (the missing server was said once, at the login).
     /// </summary>
-    public static void login(Action<bool, string> callBackFunc)
-    {
-        showLog("调用登录接口");
-        callBackFunc(true, "");
-    }
-
-    /// <summary>Asks for a video every so many levels when configured, else for an interstitial.</summary>
-    public static void showGameOverAd(string levelStatus, int level)
-    {
-        var every = KpUtils.getConfigIntValue("auto_video_interval", -1);
-        var when = KpUtils.getConfigStrValue("auto_video_show_type", "all");
-        var kind = KpUtils.getConfigStrValue("auto_video_type", "full_video");
-        var whenMatches = when == "all"
-            || (when == "success" && levelStatus == LevelStatus.GameWin)
-            || (when == "fail" && levelStatus == LevelStatus.GameFail);
-        var manager = KpUtils.adManager;
-        if (every >= 1 && level % every == 0 && whenMatches)
-        {
-            if (kind == "reward_video")
-            {
-                KpUtils.showLog("结算显示激励视频广告！", KpLogType.Info);
-                manager?.showReardVideoAd(null);
-            }
-            else
-            {
-                KpUtils.showLog("结算显示插屏视频广告！", KpLogType.Info);
-                manager?.showIntersitialVideoAd();
-            }
-
-            return;
-        }
-
-        KpUtils.showLog("结算显示插屏广告！", KpLogType.Info);
-        manager?.showIntersititialAd(KpAdLocation.Over);
-    }
-
-    /// <summary>Whether reports go out: never in the editor, always on Android, elsewhere only with an analytics app id.</summary>
     private static bool checkSwitch()
     {
         if (PlatUtils.isDebug)
@@ -77,11 +68,62 @@ public static class KpGameAnalytics
             return false;
         }
 
-        if (PlatUtils.isAndroid || !string.IsNullOrEmpty(KpUtils.config?.otherConfig.rx_app_id))
+        if (PlatUtils.isAndroid)
             return true;
-        showLog("rx_app_id 未配置，不进行上报！");
-        return false;
+        if (string.IsNullOrEmpty(KpUtils.config?.otherConfig.rx_app_id))
+        {
+            showLog("rx_app_id 未配置，不进行上报！");
+            return false;
+        }
+
+        return MAIN_URL.Length > 0;
+    }
+
+    /// <summary>The keys every request carries, after its own; "uuid" and "uid" are read afresh each time.</summary>
+    private static void getStaticParame(JsonObject data)
+    {
+        data["app_id"] = KpUtils.config?.otherConfig.rx_app_id ?? "";
+        data["sdk_version"] = KpUtils.version;
+        data["app_type"] = 3;
+        data["country"] = "CN";
+        var uuid = KPLocalStorage.getStringItem(KpConstant.ST_KEY_UUID, "");
+        data["uuid"] = uuid.Length > 0 ? uuid : KpUtils.agenerteUUID();
+        data["uid"] = KPLocalStorage.getIntItem(KpConstant.ST_KEY_UID, -1);
+        data["is_aes"] = false;
+        if (PlatUtils.isWechat)
+        {
+            data["channel"] = "wechat";
+            data["app_version"] = KpUtils.config?.wechatConfig?.version ?? "";
+            data["dsq_app_id"] = KpUtils.config?.wechatConfig?.appId ?? "";
+        }
+    }
+
+    /// <summary>The answer's "code", a whole number or its digits; none when the answer cannot be read.</summary>
+    private static long? AnswerCode(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text) is JsonObject answer && long.TryParse(KpConfigText.Of(answer["code"]), out var code) ? code : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private static void showLog(string message) => KpUtils.showLog("[RxAnalytics] --- " + message, KpLogType.Info);
+
+    /// <summary>The class-wide fields of one game.</summary>
+    internal sealed class ClassWide
+    {
+        public readonly List<EventAdInfo> eventAdList = [];
+        public bool isProcessQueue;
+        public int cur_level;
+
+        /// <summary>Events have been dropped since the queue last shrank: the burst's one line is out.</summary>
+        public bool droppingEvents;
+
+        /// <summary>How many events at the head of the queue the batch in flight carries.</summary>
+        public int inFlight;
+    }
 }

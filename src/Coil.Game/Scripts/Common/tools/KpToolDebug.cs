@@ -18,6 +18,9 @@ public sealed class KpToolDebug : KpTool
     public void ReportLevel(string levelStatus, int level) =>
         KpUtils.showLog("关卡上报：#levelStatus=" + levelStatus + " #level=" + level + "，成功！", KpLogType.Info);
 
+    /// <summary>A named event of the SDK's own, reported like the game's custom events.</summary>
+    public void sendEvent(string key) => KpGameAnalytics.EventWithName(key);
+
     public void jumpMoreGame() => KpUtils.showLog("点击了更多游戏挂件", KpLogType.Info);
 
     public void jumpPravicy() => KpUtils.showLog("点击了隐私协议挂件", KpLogType.Info);

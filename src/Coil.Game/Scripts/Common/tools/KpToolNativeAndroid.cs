@@ -13,10 +13,20 @@ public sealed class KpToolNativeAndroid : KpTool
     /// <summary>The SDK's report server.</summary>
     public string POST_ServerUrl = "http://post.kpsdk.invalid/gss?";
 
+    public int uid;
+    public string appId = "";
+    public string version = "";
+    public string channel = "";
+    public string deviceInfo = "";
+
     /// <summary>The Java half is ready as soon as it answered the configuration; a failing ready subscriber is logged here.</summary>
     public void init(JsonObject? configJsonObject)
     {
         config = configJsonObject;
+        appId = Text("app_id");
+        version = Text("version");
+        channel = Text("channel");
+        uid = KPLocalStorage.getIntItem(KpConstant.ST_KEY_UID, -1);
         try
         {
             KpUtils.instance?.emitServerInit();
@@ -65,10 +75,22 @@ public sealed class KpToolNativeAndroid : KpTool
         JniClassHelper.CallStatic("gameExit");
     }
 
-    /// <summary>The Java half reports its device itself; the login never runs on Android.</summary>
+    /// <summary>
+    /// The Java half reports its device itself and the login never runs here; asked all the same, the tool adds
+    /// what the configuration told it, so a caller is never left waiting.
+    /// </summary>
     public void getDeviceInfo(JsonObject jsonObject, Action<bool, string> callBack)
     {
+        jsonObject["app_version"] = version;
+        jsonObject["channel"] = channel;
+        callBack(true, "安卓获取设备信息完成");
     }
+
+    /// <summary>A named event of the SDK's own, handed to the Java half like the game's custom events.</summary>
+    public void sendEvent(string key) => KpGameAnalytics.EventWithName(key);
+
+    /// <summary>A text value of the Java half's configuration; empty when it has none. Read quietly: none is required.</summary>
+    private string Text(string key) => config?[key] is JsonValue value && KpConfigDocument.IsText(value) ? value.GetValue<string>() : "";
 
     public void showKpRealNameAuthPanel()
     {
