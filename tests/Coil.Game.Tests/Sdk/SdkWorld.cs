@@ -12,19 +12,27 @@ namespace Coil.Gameplay.Tests.Sdk;
 /// <summary>The shipped game started headless on one platform, as the desktop program starts it with --platform.</summary>
 internal sealed class SdkWorld : IDisposable
 {
+    private readonly string _folder;
+
     /// <param name="platform">What the game runs as; Android gets the simulated Java half.</param>
     /// <param name="configText">Replaces the text of the SDK's configuration resource, or of the Java half's on Android.</param>
     /// <param name="expectedErrors">Error lines (regular expressions) the start-up is expected to log.</param>
     public SdkWorld(RuntimePlatform platform = RuntimePlatform.Desktop, string? configText = null, params string[] expectedErrors)
+        : this(platform, configText, null, expectedErrors)
+    {
+    }
+
+    private SdkWorld(RuntimePlatform platform, string? configText, string? analyticsUrl, string[] expectedErrors)
     {
         Android = platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
-        var folder = Directory.CreateTempSubdirectory("coil-sdk-").FullName;
+        _folder = Directory.CreateTempSubdirectory("coil-sdk-").FullName;
         Test = new TestWorld(options: new WorldOptions
         {
-            DataFolder = folder,
+            DataFolder = _folder,
             ContentRoot = RepositoryFolders.Content,
             Platform = platform,
             JavaBridge = Android?.Bridge,
+            Settings = analyticsUrl == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [AnalyticsAddress.Setting] = analyticsUrl },
         });
         foreach (var pattern in expectedErrors)
             Test.ExpectErrors(pattern);
@@ -37,6 +45,10 @@ internal sealed class SdkWorld : IDisposable
 
         ShippedContent.SetUp(Test.World);
     }
+
+    /// <summary>The desktop SDK reporting to the server at <paramref name="analyticsUrl"/>, as the game started with --analytics-url.</summary>
+    public static SdkWorld ReportingTo(string analyticsUrl, string? configText = null, params string[] expectedErrors) =>
+        new(RuntimePlatform.Desktop, configText, analyticsUrl, expectedErrors);
 
     public TestWorld Test { get; }
 
@@ -55,7 +67,18 @@ internal sealed class SdkWorld : IDisposable
         Test.Step();
     }
 
-    public void Dispose() => Test.Dispose();
+    /// <summary>Closes the world, then removes the data folder it kept its store in.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Test.Dispose();
+        }
+        finally
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
 
     private const string Tag = "[KpCommon]:";
 }
