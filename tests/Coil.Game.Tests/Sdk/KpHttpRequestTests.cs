@@ -15,7 +15,7 @@ public sealed class KpHttpRequestTests
         var outcomes = new List<string>();
 
         KpUtils.sendPostRequest(url, [new("data", "{}")], new HttpRequestCallBack(body => outcomes.Add("ok " + body), error => outcomes.Add("fail " + error)));
-        Assert.True(StepUntilAnswered(sdk, () => outcomes.Count > 0));
+        Assert.True(sdk.StepUntilAnswered(() => outcomes.Count > 0));
         sdk.Test.Step(30);
 
         var failure = Assert.Single(outcomes);
@@ -42,7 +42,7 @@ public sealed class KpHttpRequestTests
         var bodies = new List<string>();
 
         KpUtils.sendPostRequest(server.BaseUrl + "ae/glevel", [new("data", "{\"level_id\":12,\"a\":\"蛇 &=\"}")], new HttpRequestCallBack(bodies.Add, error => bodies.Add("fail " + error)));
-        Assert.True(StepUntilAnswered(sdk, () => bodies.Count > 0));
+        Assert.True(sdk.StepUntilAnswered(() => bodies.Count > 0));
 
         Assert.Equal(["{\"code\":0}"], bodies);
         var (contentType, body) = Assert.Single(received);
@@ -63,12 +63,12 @@ public sealed class KpHttpRequestTests
 
         KpUtils.sendGetRequest(url, null);
         Assert.Equal("GetRequest #url=" + url, sdk.SdkLines()[^1]);
-        Assert.True(StepUntilAnswered(sdk, () => sdk.SdkLines()[^1] == "GetRequest success result:hello ✓"));
+        Assert.True(sdk.StepUntilAnswered(() => sdk.SdkLines()[^1] == "GetRequest success result:hello ✓"));
 
         var outcomes = new List<string>();
         var missing = server.BaseUrl + "missing";
         KpUtils.sendGetRequest(missing, new HttpRequestCallBack(body => outcomes.Add("ok " + body), outcomes.Add));
-        Assert.True(StepUntilAnswered(sdk, () => outcomes.Count > 0));
+        Assert.True(sdk.StepUntilAnswered(() => outcomes.Count > 0));
 
         Assert.Equal(["HTTP/1.1 404 Not Found"], outcomes);
         Assert.Contains("GetRequest #url=" + missing + " #erro:HTTP/1.1 404 Not Found", sdk.SdkLines());
@@ -97,22 +97,5 @@ public sealed class KpHttpRequestTests
         Assert.DoesNotContain(sdk.SdkLines(), line => line.StartsWith("GetRequest success", StringComparison.Ordinal));
         KpUtils.sendGetRequest(server.BaseUrl + "after", new HttpRequestCallBack(outcomes.Add, outcomes.Add));
         Assert.Equal(1, server.Received);
-    }
-
-    /// <summary>
-    /// Steps frames, letting the network work between them, until the condition holds; false if it never does. The
-    /// test stays on its own thread, the one its game world belongs to.
-    /// </summary>
-    private static bool StepUntilAnswered(SdkWorld sdk, Func<bool> condition)
-    {
-        for (var round = 0; round < 1000; round++)
-        {
-            if (condition())
-                return true;
-            sdk.Test.Step();
-            Thread.Sleep(10);
-        }
-
-        return condition();
     }
 }

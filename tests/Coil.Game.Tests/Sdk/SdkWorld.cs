@@ -67,6 +67,23 @@ internal sealed class SdkWorld : IDisposable
         Test.Step();
     }
 
+    /// <summary>
+    /// Steps frames, letting the network work between them, until the condition holds; false if it never does
+    /// within about ten seconds. The test stays on its own thread, the one its game world belongs to.
+    /// </summary>
+    public bool StepUntilAnswered(Func<bool> condition)
+    {
+        for (var round = 0; round < 1000; round++)
+        {
+            if (condition())
+                return true;
+            Test.Step();
+            Thread.Sleep(10);
+        }
+
+        return condition();
+    }
+
     /// <summary>Closes the world, then removes the data folder it kept its store in.</summary>
     public void Dispose()
     {

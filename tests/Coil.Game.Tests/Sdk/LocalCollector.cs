@@ -1,0 +1,50 @@
+using System.Text.Json.Nodes;
+using Coil.Collector;
+
+namespace Coil.Gameplay.Tests.Sdk;
+
+/// <summary>
+/// The development collector on 127.0.0.1 at a free port, over a database in a folder of its own that disposing
+/// removes. Its calls block, so a test keeps to the thread its game world belongs to.
+/// </summary>
+internal sealed class LocalCollector : IDisposable
+{
+    private readonly DirectoryInfo _folder;
+    private readonly CollectorServer _server;
+    private readonly HttpClient _client;
+
+    public LocalCollector(JsonObject? appData = null)
+    {
+        _folder = Directory.CreateTempSubdirectory("coil-collector-");
+        try
+        {
+            _server = CollectorServer.StartAsync(new CollectorSettings { DatabasePath = Path.Combine(_folder.FullName, "collector.db"), AppData = appData }).GetAwaiter().GetResult();
+        }
+        catch
+        {
+            _folder.Delete(recursive: true);
+            throw;
+        }
+
+        _client = new HttpClient { BaseAddress = _server.BaseAddress };
+    }
+
+    /// <summary>"http://127.0.0.1:port/", the address to give the game.</summary>
+    public string Address => _server.BaseAddress.ToString();
+
+    /// <summary>What the collector stored, oldest first, optionally of one path only: each with "path", "received" and the parsed "data".</summary>
+    public List<JsonObject> Events(string? path = null) =>
+        [.. JsonNode.Parse(_client.GetStringAsync("events").GetAwaiter().GetResult())!.AsArray()
+            .Select(stored => stored!.AsObject())
+            .Where(stored => path == null || (string?)stored["path"] == path)];
+
+    /// <summary>The bodies the collector stored under <paramref name="path"/>, oldest first.</summary>
+    public List<JsonObject> Bodies(string path) => [.. Events(path).Select(stored => stored["data"]!.AsObject())];
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _folder.Delete(recursive: true);
+    }
+}
