@@ -9,6 +9,9 @@ public sealed class EventLevelInfo
     private readonly long time;
     private readonly int levelID;
 
+    /// <summary>A field the record has always carried; its status travels in the constructor's parameter of that name instead.</summary>
+    internal string gameStart = "";
+
     public EventLevelInfo(int level, string gameStart)
     {
         levelID = level;
