@@ -1,0 +1,71 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Coil.Collector;
+
+/// <summary>
+/// A running collector: the development server the game's analytics SDK reports to. Started in-process by the
+/// command line and by tests; disposing it stops it.
+/// </summary>
+public sealed class CollectorServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+
+    private CollectorServer(WebApplication app, Uri baseAddress, string databasePath)
+    {
+        _app = app;
+        BaseAddress = baseAddress;
+        DatabasePath = databasePath;
+    }
+
+    /// <summary>The address it really listens on, such as http://127.0.0.1:41234/, ending in '/'; the first one when it has several.</summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>The SQLite file it stores in.</summary>
+    public string DatabasePath { get; }
+
+    public static async Task<CollectorServer> StartAsync(CollectorSettings settings, CancellationToken ct = default)
+    {
+        var store = await EventStore.OpenAsync(settings.DatabasePath, ct);
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().UseUrls(settings.Urls);
+        builder.Services.AddRoutingCore();
+        // The host that starts it owns the process's signals: the command line stops it on Ctrl+C, tests by disposing.
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        builder.Logging.AddSimpleConsole(options =>
+        {
+            options.SingleLine = true;
+            options.TimestampFormat = "HH:mm:ss ";
+        });
+        // ASP.NET's own lines say little here; one line per request comes from the intake. A failed start is the
+        // caller's to report, so the host's stack trace of it stays out.
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
+
+        var app = builder.Build();
+        var appData = settings.AppData?.DeepClone().AsObject();
+        var intake = new ReportIntake(store, appData, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Coil.Collector"));
+        CollectorEndpoints.Map(app, intake, store);
+        try
+        {
+            await app.StartAsync(ct);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new CollectorServer(app, new Uri(address.TrimEnd('/') + "/"), settings.DatabasePath);
+    }
+
+    /// <summary>Runs until <paramref name="ct"/> is cancelled, then stops.</summary>
+    public Task WaitForShutdownAsync(CancellationToken ct) => _app.WaitForShutdownAsync(ct);
+
+    public async ValueTask DisposeAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+    }
+}

@@ -1,0 +1,3 @@
+using Coil.Collector;
+
+return await CollectorCommand.Create().Parse(args).InvokeAsync();
