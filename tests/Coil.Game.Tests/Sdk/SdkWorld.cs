@@ -13,6 +13,7 @@ namespace Coil.Gameplay.Tests.Sdk;
 internal sealed class SdkWorld : IDisposable
 {
     private readonly string _folder;
+    private bool _disposed;
 
     /// <param name="platform">What the game runs as; Android gets the simulated Java half.</param>
     /// <param name="configText">Replaces the text of the SDK's configuration resource, or of the Java half's on Android.</param>
@@ -87,6 +88,9 @@ internal sealed class SdkWorld : IDisposable
     /// <summary>Closes the world, then removes the data folder it kept its store in.</summary>
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
         try
         {
             Test.Dispose();
