@@ -12,7 +12,7 @@ internal static class EventSummary
         return (string?)shown["path"] switch
         {
             ReportPaths.Login => $"uuid {Text(data?["uuid"])} → uid {Text(shown["answer"]?["data"]?["uid"])}",
-            ReportPaths.Level => $"level {Text(data?["level_id"])} · {Status(data?["status"])} · {Text(data?["time"])} ms",
+            ReportPaths.Level => $"level {Text(data?["level_id"])} · {Status(data?["status"])} · {When(data?["time"])}",
             ReportPaths.Ads => data?["ad_data"] is JsonArray adverts ? Adverts(adverts.Count) : "unreadable ad_data",
             ReportPaths.Event => data?["event_value"] is { } value
                 ? $"{Text(data["event_key"])} = {Text(value)}"
@@ -20,6 +20,12 @@ internal static class EventSummary
             _ => "",
         };
     }
+
+    /// <summary>A record's time, milliseconds since 1970, as the game's UTC clock read it; anything else as written.</summary>
+    private static string When(JsonNode? time) =>
+        time is JsonValue value && value.TryGetValue(out long milliseconds) && milliseconds is >= 0 and < 253_402_300_800_000
+            ? DateTimeOffset.FromUnixTimeMilliseconds(milliseconds).ToString("HH:mm:ss.fff 'UTC'", System.Globalization.CultureInfo.InvariantCulture)
+            : "time " + Text(time);
 
     private static string Adverts(int count) => count == 1 ? "1 advert event" : $"{count} advert events";
 
