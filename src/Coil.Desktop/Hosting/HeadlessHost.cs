@@ -11,6 +11,8 @@ namespace Coil.Desktop.Hosting;
 /// </summary>
 internal sealed class HeadlessHost(HostOptions options, Action<World> sceneSetup) : IFrameDriver
 {
+    private static readonly TimeSpan ReportGrace = TimeSpan.FromSeconds(5);
+
     private readonly DateTime _start = options.ClockStart ?? SystemClock.Instance.UtcNow;
     private ManualClock? _clock;
     private long _frames;
@@ -25,7 +27,18 @@ internal sealed class HeadlessHost(HostOptions options, Action<World> sceneSetup
         sceneSetup(session.World);
         var ran = GameLoop.Run(session.World, this, options.Frames, termination, AutoplayerFactory.For(session.World, options));
         session.World.Log.Info($"Headless run ended after {ran} frames.");
+        LetReportsArrive(session.World);
         return session.Close();
+    }
+
+    /// <summary>
+    /// A headless minute passes in a few real seconds, so its last reports are often still on their way when the
+    /// frames are done; they get a few seconds to reach their server before the world closes and drops them.
+    /// </summary>
+    private static void LetReportsArrive(World world)
+    {
+        if (!world.Web.WhenSettled().Wait(ReportGrace))
+            world.Log.Info($"Web requests still unanswered after {ReportGrace.TotalSeconds} s are dropped as the run ends.");
     }
 
     public bool BeginFrame(World world, out float frameTime)

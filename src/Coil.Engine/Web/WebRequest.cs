@@ -34,6 +34,9 @@ public sealed class WebRequest : IRoutineWait, IDisposable
 
     internal bool IsDisposed { get; private set; }
 
+    /// <summary>The network work, done once the answer or the failure is in; it never throws.</summary>
+    internal Task Work { get; set; } = Task.CompletedTask;
+
     internal CancellationToken Cancellation => _cancel.Token;
 
     bool IRoutineWait.KeepWaiting(GameTime time) => !IsDone;

@@ -50,6 +50,19 @@ public sealed class WebRequests : IDisposable
 
     internal void Forget(WebRequest request) => _inFlight.Remove(request);
 
+    /// <summary>
+    /// Completes once every request now in flight has had its answer or failure from the network (or was
+    /// released), whether or not a frame has handed it out yet: a host that is closing can let its last reports
+    /// reach their server.
+    /// </summary>
+    public Task WhenSettled()
+    {
+        var running = new Task[_inFlight.Count];
+        for (var i = 0; i < running.Length; i++)
+            running[i] = _inFlight[i].Work;
+        return Task.WhenAll(running);
+    }
+
     /// <summary>Cancels every request still in flight; none of them completes.</summary>
     public void Dispose()
     {
@@ -67,7 +80,7 @@ public sealed class WebRequests : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         var request = new WebRequest(this, url);
         _inFlight.Add(request);
-        _ = RunAsync(request, method, content, request.Cancellation);
+        request.Work = RunAsync(request, method, content, request.Cancellation);
         return request;
     }
 

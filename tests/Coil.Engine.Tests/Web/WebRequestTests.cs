@@ -166,4 +166,28 @@ public sealed class WebRequestTests
         Assert.Equal("", alreadyIn.Text);
         Assert.Equal(0, test.World.Web.UndeliveredCount);
     }
+
+    [Fact]
+    public async Task Settling_waits_for_every_answer_still_on_the_way_without_a_frame_handing_it_out()
+    {
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var server = new LoopbackServer(async context =>
+        {
+            await release.Task;
+            await LoopbackServer.Respond(context, 200, "late");
+        });
+        using var test = new TestWorld();
+        var first = test.World.Web.PostForm(server.BaseUrl + "report", [new("data", "{}")]);
+        var second = test.World.Web.Get(server.BaseUrl + "report");
+        Assert.True(await Waits.UntilAsync(() => server.Received == 2));
+
+        var settled = test.World.Web.WhenSettled();
+        Assert.False(settled.IsCompleted);
+        release.SetResult();
+
+        Assert.True(await Waits.UntilAsync(() => settled.IsCompleted));
+        Assert.Equal(2, test.World.Web.UndeliveredCount);
+        Assert.False(first.IsDone || second.IsDone);
+        Assert.True(test.World.Web.WhenSettled().IsCompleted);
+    }
 }

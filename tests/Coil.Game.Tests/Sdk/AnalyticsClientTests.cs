@@ -119,6 +119,23 @@ public sealed class AnalyticsClientTests
         Assert.Single(sdk.SdkLines(), line => line == "[RxAnalytics] --- 广告事件队列已满，丢弃最早的事件 #bound=" + KpGameAnalytics.EventAdQueueBound);
     }
 
+    [Fact]
+    public void The_mock_agent_reports_each_advert_it_shows_and_each_paid_video_to_the_queue_with_its_unit()
+    {
+        using var sdk = SdkWorld.ReportingTo($"127.0.0.1:{LoopbackServer.FreePort()}", "{\"other\":{\"rx_app_id\":\"coil_rx_test\"},\"test\":{}}", "^\\[KpCommon\\]:测试模式拉取配置失败$");
+        Assert.True(sdk.StepUntilAnswered(KpUtils.checkCommonIsInit));
+        KpGameAnalytics.eventAdList.Clear();
+        var paid = 0;
+
+        AdWorld.Manager.showBannerAd(KpAdLocation.home);
+        AdWorld.Manager.showIntersititialAd(KpAdLocation.Level);
+        AdWorld.Manager.showReardVideoAd(new RewardVideoCallBack(() => paid++, _ => { }));
+
+        var reported = KpGameAnalytics.eventAdList.Select(info => info.toJsonObject()).Select(json => ((int)json["ad_type"]!, (int)json["ad_status"]!, (string?)json["ad_id"]));
+        Assert.Equal([(5, 3, "coil-ads-banner"), (6, 3, "coil-ads-interstitial"), (3, 6, "coil-ads-video")], reported);
+        Assert.Equal(1, paid);
+    }
+
     public static TheoryData<string, bool, string?> Addresses => new()
     {
         // written, secure → root, or none when refused

@@ -38,6 +38,17 @@ internal sealed class LocalCollector : IDisposable
             .Select(stored => stored!.AsObject())
             .Where(stored => path == null || (string?)stored["path"] == path)];
 
+    /// <summary>
+    /// Has the collector answer one login and then forget it, as a collector a developer started a while ago has
+    /// answered before: a headless minute passes in well under a second, less than a cold server takes to answer.
+    /// </summary>
+    public void WarmUp()
+    {
+        using var form = new FormUrlEncodedContent([new("data", "{\"uuid\":\"warm-up\",\"uid\":-1}")]);
+        _client.PostAsync("as/login/v2", form).GetAwaiter().GetResult().EnsureSuccessStatusCode();
+        _client.DeleteAsync("events").GetAwaiter().GetResult().EnsureSuccessStatusCode();
+    }
+
     /// <summary>The bodies the collector stored under <paramref name="path"/>, oldest first.</summary>
     public List<JsonObject> Bodies(string path) => [.. Events(path).Select(stored => stored["data"]!.AsObject())];
 
