@@ -34,7 +34,7 @@ internal sealed class GameSession : IDisposable
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
-        World.Log.AddSink(new ConsoleLogSink());
+        World.Log.AddSink(new ConsoleLogSink(options.Verbose));
         World.Log.AddSink(_errors);
         if (options.DataFolder != null)
         {

@@ -36,6 +36,9 @@ internal sealed record HostOptions
     /// <summary>Where a headless run's game clock starts (UTC); none starts it at the real time of the start.</summary>
     public DateTime? ClockStart { get; init; }
 
+    /// <summary>Print the log's details on the console as well, not only what a player needs.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The analytics server's address given on the command line; none leaves it to the SDK's configuration.</summary>
     public string? AnalyticsUrl { get; init; }
 }

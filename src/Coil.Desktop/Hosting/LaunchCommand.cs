@@ -48,9 +48,10 @@ internal static class LaunchCommand
             Description = "With --headless: start the game clock at this UTC time (such as 2027-01-04T15:00:00Z), to replay a run.",
             CustomParser = ReadClockStart,
         };
+        var verbose = new Option<bool>("--verbose") { Description = "Print every line the log file keeps on the console too, the SDK's and the game's details included." };
         var printProgress = new Option<bool>("--print-progress") { Description = "Print the progress kept in the data folder as one JSON object, then exit." };
 
-        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, clockStart, platform, analyticsUrl, printProgress, frameTimes };
+        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, clockStart, platform, analyticsUrl, verbose, printProgress, frameTimes };
         root.SetAction(parsed =>
         {
             var error = parsed.InvocationConfiguration.Error;
@@ -94,6 +95,7 @@ internal static class LaunchCommand
                 Seed = parsed.GetValue(seed),
                 ClockStart = parsed.GetValue(clockStart),
                 AnalyticsUrl = parsed.GetValue(analyticsUrl),
+                Verbose = parsed.GetValue(verbose),
                 Platform = parsed.GetValue(platform),
             };
             return windowless ? new HeadlessHost(options, sceneSetup).Run() : new WindowHost(options, sceneSetup).Run();

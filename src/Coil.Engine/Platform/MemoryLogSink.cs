@@ -9,7 +9,8 @@ public sealed class MemoryLogSink : ILogSink
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
 
-    public IEnumerable<string> Infos => _lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message);
+    /// <summary>Every line that is not an error: information, and the details kept off the console.</summary>
+    public IEnumerable<string> Infos => _lines.Where(l => l.Level != LogLevel.Error).Select(l => l.Message);
 
     public IEnumerable<string> Errors => _lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 

@@ -160,7 +160,7 @@ public sealed partial class MoveMgr : Component
 
     private void LeaveBoard()
     {
-        World.Log.Info(LeftLine());
+        World.Log.Detail(LeftLine());
         World.Scene.Destroy(SceneObject);
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class SpecialUIPanel
         if (PlayerBlood <= 0)
         {
             KpUtils.showMsg(4);
-            World.Log.Info(noHeartLine);
+            World.Log.Detail(noHeartLine);
             return;
         }
 

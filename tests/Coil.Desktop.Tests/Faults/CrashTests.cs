@@ -82,7 +82,7 @@ public sealed class CrashTests
     private static RunResult Run(string folder, bool inPlay, int milliseconds)
     {
         var start = DesktopProcess.StartInfo(
-            ["--headless", "--autoplay", "--frames", FramesPerRun, "--data-dir", folder],
+            ["--verbose", "--headless", "--autoplay", "--frames", FramesPerRun, "--data-dir", folder],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         int? firstLevel = null;
         using var onBoard = new ManualResetEventSlim();

@@ -63,7 +63,7 @@ public sealed class HostFaultTests : IDisposable
             File.CreateSymbolicLink(log, "/dev/full");
         }
 
-        var result = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", DataDir], Headless);
+        var result = DesktopProcess.Run(["--verbose", "--headless", "--frames", "60", "--data-dir", DataDir], Headless);
 
         Assert.True(result.ExitCode == 0, $"{situation}: {result}");
         var complaint = Assert.Single(Lines(result.Errors));
@@ -75,7 +75,7 @@ public sealed class HostFaultTests : IDisposable
     [Fact]
     public void SIGTERM_closes_the_game_as_the_window_would_writing_and_closing_the_store()
     {
-        using var process = Process.Start(DesktopProcess.StartInfo(["--headless", "--data-dir", DataDir], Headless))!;
+        using var process = Process.Start(DesktopProcess.StartInfo(["--verbose", "--headless", "--data-dir", DataDir], Headless))!;
         try
         {
             string? line;

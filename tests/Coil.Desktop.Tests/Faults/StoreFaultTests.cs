@@ -35,7 +35,7 @@ public sealed class StoreFaultTests : IDisposable
             File.SetUnixFileMode(DataDir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
         try
         {
-            var result = Run(AsUserOfPermissions(["--headless", "--autoplay", "--frames", "3000", "--data-dir", DataDir]));
+            var result = Run(AsUserOfPermissions(["--verbose", "--headless", "--autoplay", "--frames", "3000", "--data-dir", DataDir]));
             if (result.Errors.StartsWith("setpriv:", StringComparison.Ordinal))
                 Assert.Skip($"setpriv may not drop root's powers here: {result.Errors}");
 
@@ -101,7 +101,7 @@ public sealed class StoreFaultTests : IDisposable
         mount -t tmpfs -o size=256k tmpfs "$disk" || exit 90
         cp "$store" "$disk/"
         dd if=/dev/zero of="$disk/filler" bs=4k 2>/dev/null
-        "$dotnet" exec "$game" --headless --autoplay --data-dir "$disk" > "$kept/out.txt" 2> "$kept/err.txt" &
+        "$dotnet" exec "$game" --verbose --headless --autoplay --data-dir "$disk" > "$kept/out.txt" 2> "$kept/err.txt" &
         pid=$!
         tries=0
         while [ $tries -lt 1200 ] && [ "$(grep -c GameWin "$kept/out.txt")" -lt 2 ]; do sleep 0.05; tries=$((tries + 1)); done

@@ -22,7 +22,7 @@ public sealed class SnakeClickTests(XvfbFixture xvfb) : IDisposable
         var target = HeadOnScreen();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
 
-        using var game = new RunningDesktop(["--frames", "1500", "--data-dir", Path.Combine(_folder, "data")], environment);
+        using var game = new RunningDesktop(["--verbose", "--frames", "1500", "--data-dir", Path.Combine(_folder, "data")], environment);
         Assert.True(game.WaitFor("[KpCommon]:GameStart #level=1", TimeSpan.FromSeconds(60)), game.Output);
         Thread.Sleep(1000);
         var window = XDoTool(display, "search", "--sync", "--name", "^Coil$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];

@@ -29,7 +29,7 @@ public sealed class SoundOutputTests(XvfbFixture xvfb) : IDisposable
             ["PULSE_SERVER"] = null,
         };
 
-        using var game = new RunningDesktop(["--frames", "3000", "--data-dir", data], environment);
+        using var game = new RunningDesktop(["--verbose", "--frames", "3000", "--data-dir", data], environment);
         Assert.True(game.WaitFor("[KpCommon]:GameStart #level=1", TimeSpan.FromSeconds(60)), game.Output);
         var level = RmsDecibels(pulse.Record(3));
 

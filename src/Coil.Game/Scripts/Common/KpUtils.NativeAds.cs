@@ -33,7 +33,7 @@ public sealed partial class KpUtils
         _nativeBannerAd = World.Scene.Instantiate(nativeBannerTemplate, World.Scene.Find("Canvas")?.Transform);
         // The canvas scales with the screen on its own, so the banner keeps its template size.
         var scale = 1f;
-        World.Log.Info(scale.ToString(CultureInfo.InvariantCulture));
+        World.Log.Detail(scale.ToString(CultureInfo.InvariantCulture));
         _nativeBannerAd.Transform.LocalScale = new Vector3(scale);
         return _nativeBannerAd.GetComponent<NativeBannerAd>();
     }

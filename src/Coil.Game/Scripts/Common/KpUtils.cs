@@ -65,17 +65,23 @@ public sealed partial class KpUtils : Component
         return commonIsInit;
     }
 
-    /// <summary>Writes "[KpCommon]:" and the message to the engine's information log (Info) or error log (Warn, Error).</summary>
+    /// <summary>
+    /// Writes "[KpCommon]:" and the message to the engine's information log (Info) or error log (Warn, Error).
+    /// Information is kept off the console unless the configuration's "show_log_to_console" asks for it: a player
+    /// needs none of it, and the log file keeps it all the same.
+    /// </summary>
     public static void showLog(object message, KpLogType logType)
     {
         var log = GameWorld.CurrentWorld?.Log;
         if (log == null)
             return;
         var line = "[KpCommon]:" + message;
-        if (logType == KpLogType.Info)
+        if (logType != KpLogType.Info)
+            log.Error(line);
+        else if (show_log_to_console)
             log.Info(line);
         else
-            log.Error(line);
+            log.Detail(line);
     }
 
     /// <summary>The current UTC time in whole milliseconds since 1970-01-01.</summary>

@@ -28,7 +28,7 @@ public sealed class KpAdAgentNativeAndroid : AdAgent
     {
         adConfigs = [];
         var value = KpUtils.getConfigJsonArryValue("ad_location_configs");
-        GameWorld.Current.World.Log.Info("ad_location_configs:" + (value == null ? "no value" : KpConfigText.Of(value)));
+        GameWorld.Current.World.Log.Detail("ad_location_configs:" + (value == null ? "no value" : KpConfigText.Of(value)));
         if (!string.IsNullOrEmpty(value?.ToJsonString()))
             KpAdConfigs.Load(value, adConfigs);
         var every = KpUtils.getConfigIntValue("interval_time_show_cp", -1);
