@@ -13,4 +13,7 @@ internal static class ExitCodes
 
     /// <summary>A scripted run (<c>--frames</c>) logged an error line: the scene it ran is broken somewhere.</summary>
     public const int ErrorLogged = 3;
+
+    /// <summary>Another game is running on the same data folder; this one did not start.</summary>
+    public const int FolderInUse = 4;
 }

@@ -84,6 +84,13 @@ internal static class LaunchCommand
             if (parsed.GetValue(printProgress))
                 return ProgressPrinter.Print(dataFolder, parsed.InvocationConfiguration.Output, error);
 
+            using var folderLock = DataFolderLock.TryTake(dataFolder);
+            if (folderLock == null)
+            {
+                error.WriteLine($"Coil: another game is already running on the data folder {dataFolder}; close it first, or give this one a folder of its own with --data-dir.");
+                return ExitCodes.FolderInUse;
+            }
+
             var options = new HostOptions
             {
                 Frames = parsed.GetValue(frames),
