@@ -47,7 +47,11 @@ internal static class PreferenceConnections
             if (check != "ok")
                 throw new DamagedStoreException($"integrity check: {check}");
             if (access == Access.Write)
+            {
                 Scalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value NOT NULL)");
+                ProbeWrites(connection);
+            }
+
             return connection;
         }
         catch
@@ -60,6 +64,46 @@ internal static class PreferenceConnections
     /// <summary>Whether the file holds the store's table: a file that was never written to holds none.</summary>
     public static bool HasTable(SqliteConnection connection) =>
         Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") != "0";
+
+    /// <summary>
+    /// Tries the store's own write and delete on a key of its own and takes them back: a table another program
+    /// shaped otherwise (no primary key, other columns, a trigger that aborts) refuses every save, which no retry
+    /// mends, so it is damage. A lock met here passes, as it does for any write.
+    /// </summary>
+    private static void ProbeWrites(SqliteConnection connection)
+    {
+        Scalar(connection, "SAVEPOINT probe");
+        try
+        {
+            Scalar(connection, "INSERT INTO prefs (key, kind, value) VALUES (' probe', 1, 0) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+            Scalar(connection, "DELETE FROM prefs WHERE key = ' probe'");
+        }
+        catch (SqliteException error) when (StoreFaults.Of(error) == StoreFault.Damaged)
+        {
+            throw new DamagedStoreException("its table 'prefs' refuses the store's writes: " + StoreFaults.Describe(error));
+        }
+        catch (SqliteException error) when (StoreFaults.Of(error) == StoreFault.Busy)
+        {
+            // Another program holds the file: the table is not to blame, and the frame's writes wait for the lock.
+        }
+        finally
+        {
+            TakeBack(connection);
+        }
+    }
+
+    private static void TakeBack(SqliteConnection connection)
+    {
+        try
+        {
+            Scalar(connection, "ROLLBACK TO probe");
+            Scalar(connection, "RELEASE probe");
+        }
+        catch (SqliteException)
+        {
+            // SQLite may already have rolled the probe back itself (a full disk does); then nothing is left to undo.
+        }
+    }
 
     private static string? Scalar(SqliteConnection connection, string sql)
     {

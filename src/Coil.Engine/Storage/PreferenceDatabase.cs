@@ -107,6 +107,8 @@ internal sealed class PreferenceDatabase : IDisposable
     {
         var fault = error is SqliteException sqlite ? StoreFaults.Of(sqlite) : StoreFault.Damaged;
         var why = StoreFaults.Describe(error);
+        if (fault == StoreFault.Damaged)
+            return Replace(why);
         if (fault == StoreFault.Busy)
             return new WriteResult(WriteOutcome.Busy, why);
         if (fault == StoreFault.ReadOnly)
@@ -121,6 +123,36 @@ internal sealed class PreferenceDatabase : IDisposable
         if (_reportedFailures.Add(kind))
             _log.Error($"Preferences: could not write '{FilePath}' ({why}); changes stay in memory and it keeps trying.");
         return new WriteResult(WriteOutcome.Failed, why);
+    }
+
+    /// <summary>
+    /// A file whose writes fail for what it holds is moved aside as a damaged one is at the start, and a fresh one
+    /// takes its place; when that cannot be done nothing more is tried, rather than failing the same way for ever.
+    /// </summary>
+    private WriteResult Replace(string why)
+    {
+        Dispose();
+        _statements = null;
+        _connection = null;
+        var aside = PreferenceOpening.MoveAside(FilePath, out var problem);
+        if (aside != null)
+        {
+            try
+            {
+                Attach(PreferenceConnections.Open(FilePath, PreferenceConnections.Access.Write));
+                _failing = false;
+                _log.Error($"Preferences: '{FilePath}' was damaged ({why}); moved it to '{aside}' and started a fresh store with this session's progress.");
+                return new WriteResult(WriteOutcome.Replaced, why);
+            }
+            catch (Exception error) when (error is SqliteException or DamagedStoreException)
+            {
+                problem = StoreFaults.Describe(error);
+            }
+        }
+
+        IsReadOnly = true;
+        _log.Error($"Preferences: '{FilePath}' is damaged ({why}) and could not be replaced ({problem}); new progress will not be kept.");
+        return new WriteResult(WriteOutcome.ReadOnly, why);
     }
 
     private static void Check(int result, sqlite3 handle)

@@ -116,7 +116,7 @@ internal static class PreferenceOpening
     }
 
     /// <summary>Renames the file and its log files to "prefs.db.corrupt-N…"; the new name, or none with the reason.</summary>
-    private static string? MoveAside(string path, out string? problem)
+    public static string? MoveAside(string path, out string? problem)
     {
         var number = 1;
         while (File.Exists($"{path}.corrupt-{number}") || Directory.Exists($"{path}.corrupt-{number}"))

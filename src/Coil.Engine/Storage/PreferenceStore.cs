@@ -153,6 +153,14 @@ public sealed class PreferenceStore : IDisposable
 
         // A failed write keeps its changes for a later try: a lock is tried again next frame, anything else a while later.
         var result = _database.Write(_clearStored, _changedKeys, _values, last);
+        if (result.Outcome == WriteOutcome.Replaced)
+        {
+            // The fresh file holds nothing yet: all of this session's values go into it now.
+            _clearStored = false;
+            _changedKeys.UnionWith(_values.Keys);
+            result = _database.Write(false, _changedKeys, _values, last);
+        }
+
         switch (result.Outcome)
         {
             case WriteOutcome.Written:

@@ -13,6 +13,9 @@ internal enum WriteOutcome
 
     /// <summary>The file may not be written at all; nothing more is tried.</summary>
     ReadOnly,
+
+    /// <summary>The file turned out damaged and a fresh one took its place: every value must be written to it.</summary>
+    Replaced,
 }
 
 /// <summary>The outcome of a batch write and, when nothing was written, why.</summary>

@@ -83,7 +83,8 @@ public sealed class PreferenceFaultTests : IDisposable
         {
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "CREATE TABLE prefs (key, kind, value); " +
+            // Untyped, so every odd row fits, but keyed as the store writes: the game's saves still work on it.
+            command.CommandText = "CREATE TABLE prefs (key PRIMARY KEY, kind, value); " +
                 $"INSERT INTO prefs VALUES ('gamepass', 1, 12), ('name', 3, 'coil'), {row}, ('third', 2, 1051372203)";
             command.ExecuteNonQuery();
         }
@@ -145,7 +146,64 @@ public sealed class PreferenceFaultTests : IDisposable
         Assert.Equal(10, Peek(store => store.GetInt("coins")));
     }
 
+    public static TheoryData<string> ForeignShapes => new()
+    {
+        "CREATE TABLE prefs (key TEXT, kind INTEGER, value); INSERT INTO prefs VALUES ('gamepass', 1, 12)",
+        "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value, owner TEXT NOT NULL); INSERT INTO prefs VALUES ('gamepass', 1, 12, 'them')",
+        "CREATE TABLE prefs (name TEXT PRIMARY KEY, kind INTEGER, value)",
+        "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value NOT NULL); CREATE TRIGGER no_saves BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'no'); END",
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignShapes))]
+    public void A_store_whose_table_refuses_its_writes_is_moved_aside_once_and_a_fresh_one_keeps_the_progress(string schema)
+    {
+        Execute(schema);
+
+        using (var store = Open())
+        {
+            store.SetInt("gamepass", 3);
+            Assert.True(store.Save());
+        }
+
+        var error = Assert.Single(_logs.Errors);
+        Assert.Contains("was damaged (its table 'prefs' refuses the store's writes", error);
+        Assert.Contains("moved it to", error);
+        Assert.True(File.Exists(StorePath + ".corrupt-1"));
+        Assert.Equal(3, Peek(store => store.GetInt("gamepass")));
+        Assert.Single(_logs.Errors);
+    }
+
+    [Fact]
+    public void A_table_changed_under_a_running_game_to_refuse_its_writes_is_replaced_with_the_whole_session_in_it()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("money", 40);
+            Assert.True(store.Save());
+            Execute("CREATE TRIGGER no_updates BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'no'); END");
+
+            store.SetInt("money", 25);
+            store.SetString("nowcap", "2");
+            Assert.True(store.Save());
+        }
+
+        var error = Assert.Single(_logs.Errors);
+        Assert.Contains("was damaged", error);
+        Assert.Contains("started a fresh store with this session's progress", error);
+        Assert.Equal((25, "2"), Peek(store => (store.GetInt("money"), store.GetString("nowcap"))));
+    }
+
     public void Dispose() => _folder.Dispose();
+
+    private void Execute(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
 
     private PreferenceStore Open()
     {
