@@ -14,8 +14,9 @@ internal static class DataFolders
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "coil");
 
     /// <summary>
-    /// Makes sure the data folder exists and can be used: written to, or at least read for the progress it holds (a
-    /// read-only folder with a store still plays). False with the reason when neither.
+    /// Makes sure the data folder exists and can be used: written to, with a store SQLite can make there, or at
+    /// least read for the progress it holds (a read-only folder with a store still plays). False with the reason
+    /// when neither.
     /// </summary>
     public static bool TryPrepare(string folder, [NotNullWhen(false)] out string? problem)
     {
@@ -29,9 +30,13 @@ internal static class DataFolders
             return false;
         }
 
-        problem = CanWriteIn(folder) || File.Exists(Path.Combine(folder, PreferenceStore.FileName))
-            ? null
-            : "nothing can be written there, and it holds no saved progress to read";
+        if (!CanWriteIn(folder))
+        {
+            problem = File.Exists(Path.Combine(folder, PreferenceStore.FileName)) ? null : "nothing can be written there, and it holds no saved progress to read";
+            return problem == null;
+        }
+
+        problem = PreferenceStore.ProblemMaking(folder);
         return problem == null;
     }
 

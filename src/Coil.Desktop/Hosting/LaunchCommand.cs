@@ -75,14 +75,14 @@ internal static class LaunchCommand
             }
 
             var dataFolder = Path.GetFullPath(parsed.GetRequiredValue(dataDir));
+            if (parsed.GetValue(printProgress))
+                return ProgressPrinter.Print(dataFolder, parsed.InvocationConfiguration.Output, error);
+
             if (!DataFolders.TryPrepare(dataFolder, out var problem))
             {
                 error.WriteLine($"Coil: cannot use the data folder {dataFolder}: {problem}.");
                 return ExitCodes.Failed;
             }
-
-            if (parsed.GetValue(printProgress))
-                return ProgressPrinter.Print(dataFolder, parsed.InvocationConfiguration.Output, error);
 
             using var folderLock = DataFolderLock.TryTake(dataFolder);
             if (folderLock == null)

@@ -12,7 +12,7 @@ internal static class ProgressPrinter
     {
         var log = new EngineLog();
         log.AddSink(new ErrorsTo(errors));
-        using var store = PreferenceStore.Open(dataFolder, log);
+        using var store = PreferenceStore.OpenToRead(dataFolder, log);
         using var json = new MemoryStream();
         using (var writer = new Utf8JsonWriter(json, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {

@@ -61,6 +61,20 @@ internal static class PreferenceOpening
         return new PreferenceDatabase(path, log, connection: null, reportedFailure: written.Code);
     }
 
+    /// <summary>Reads the store's file into <paramref name="values"/> without changing anything on disk; a damaged one is only told of.</summary>
+    public static void Read(string dataFolder, EngineLog log, Dictionary<string, PreferenceValue> values)
+    {
+        var path = Path.Combine(Path.GetFullPath(dataFolder), PreferenceDatabase.FileName);
+        if (!File.Exists(path))
+            return;
+        var read = TryOpen(path, PreferenceConnections.Access.Read, log, values);
+        if (read.Connection == null && read.Fault != StoreFault.Damaged)
+            read = TryOpen(path, PreferenceConnections.Access.ReadAsIs, log, values);
+        read.Connection?.Dispose();
+        if (read.Connection == null)
+            log.Error($"Preferences: '{path}' cannot be read ({read.Problem}); it was left as it is.");
+    }
+
     private static PreferenceDatabase ReadOnly(string path, EngineLog log, string? why)
     {
         log.Error($"Preferences: '{path}' is read-only ({why}); its progress is loaded, but new progress will not be kept.");

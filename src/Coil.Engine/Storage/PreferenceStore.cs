@@ -1,4 +1,5 @@
 using Coil.Engine.Platform;
+using Microsoft.Data.Sqlite;
 
 namespace Coil.Engine.Storage;
 
@@ -15,6 +16,10 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>The store's file in its data folder.</summary>
     public const string FileName = PreferenceDatabase.FileName;
+
+    /// <summary>The longest file path SQLite opens on this kind of system, and what its write-ahead log adds to the store's.</summary>
+    private const int SqliteLongestPath = 512;
+    private const int LongestSuffix = 4;
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changedKeys = new(StringComparer.Ordinal);
@@ -37,6 +42,41 @@ public sealed class PreferenceStore : IDisposable
         if (dataFolder != null)
             store._database = PreferenceOpening.Open(dataFolder, log, store._values);
         return store;
+    }
+
+    /// <summary>
+    /// The store in <paramref name="dataFolder"/> read as it is, for a look from outside the game: nothing is
+    /// made, moved or written, and a missing folder or file reads as an empty store.
+    /// </summary>
+    public static PreferenceStore OpenToRead(string dataFolder, EngineLog log)
+    {
+        var store = new PreferenceStore(log);
+        PreferenceOpening.Read(dataFolder, log, store._values);
+        return store;
+    }
+
+    /// <summary>
+    /// Why no store can be made in <paramref name="dataFolder"/>, or none when it can (or one is there already):
+    /// a folder where files can be written may still hold a store path SQLite refuses, such as one too long for it.
+    /// Makes the empty store file when there is none, so the game opens what was checked.
+    /// </summary>
+    public static string? ProblemMaking(string dataFolder)
+    {
+        var path = Path.Combine(Path.GetFullPath(dataFolder), FileName);
+        if (File.Exists(path))
+            return null;
+        try
+        {
+            PreferenceConnections.Open(path, PreferenceConnections.Access.Write).Dispose();
+            return null;
+        }
+        catch (Exception error) when (error is SqliteException or DamagedStoreException)
+        {
+            var bytes = System.Text.Encoding.UTF8.GetByteCount(path);
+            return bytes + LongestSuffix > SqliteLongestPath
+                ? $"the path of its store, {bytes} bytes long, is longer than SQLite accepts ({SqliteLongestPath - LongestSuffix} bytes at most)"
+                : $"its store cannot be made there ({StoreFaults.Describe(error)})";
+        }
     }
 
     /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it is not an int.</summary>

@@ -38,7 +38,8 @@ public sealed class FolderLockTests : IDisposable
         using var first = Process.Start(DesktopProcess.StartInfo(arguments, Headless))!;
         try
         {
-            WaitForLine(Path.Combine(_folder, DataFolders.LogFileName), "GameStart #level=1");
+            // Once a level is won there is progress in the store to keep whole.
+            WaitForLine(Path.Combine(_folder, DataFolders.LogFileName), "GameWin #level=1");
 
             var second = DesktopProcess.Run([.. arguments, "--frames", "600"], Headless);
 
