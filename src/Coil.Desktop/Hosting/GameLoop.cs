@@ -13,6 +13,7 @@ internal static class GameLoop
     public static int Run(World world, IFrameDriver driver, int? frames, TerminationSignal termination, Autoplayer? autoplayer = null)
     {
         var ran = 0;
+        termination.LoopStarts();
         while ((frames == null || ran < frames) && !world.Platform.QuitRequested && !termination.Requested && driver.BeginFrame(world, out var frameTime))
         {
             autoplayer?.BeforeFrame(world, frameTime);
@@ -22,7 +23,7 @@ internal static class GameLoop
         }
 
         if (termination.Requested)
-            world.Log.Info("Asked to end (SIGTERM): closing as if the window were closed.");
+            world.Log.Info($"Asked to end ({termination.Signal}): closing as if the window were closed.");
         return ran;
     }
 }

@@ -33,7 +33,7 @@ internal static class LaunchCommand
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound: fixed 1/60 s frames as fast as possible." };
 
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in solver play the board, tapping like a player." };
-        var seed = new Option<int?>("--seed") { Description = "Seed the game's random draws, to replay a run." };
+        var seed = new Option<int?>("--seed") { Description = "Seed the game's random draws, to replay a run.", CustomParser = ReadSeed };
         var platform = new Option<RuntimePlatform>("--platform")
         {
             Description = "Run as the desktop, the editor or an Android device (desktop, editor, android).",
@@ -144,6 +144,15 @@ internal static class LaunchCommand
                 result.AddError($"--platform is one of desktop, editor or android; '{token}' is not one.");
                 return RuntimePlatform.Desktop;
         }
+    }
+
+    private static int? ReadSeed(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            return seed;
+        result.AddError($"--seed takes a whole number, such as 42; '{token}' is not one.");
+        return null;
     }
 
     private static DateTime? ReadClockStart(ArgumentResult result)

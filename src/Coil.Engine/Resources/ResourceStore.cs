@@ -131,6 +131,12 @@ public sealed class ResourceStore
             return false;
         }
 
+        if (RegularFile.Problem(file) is { } kind)
+        {
+            problem = kind;
+            return false;
+        }
+
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -179,12 +185,18 @@ public sealed class ResourceStore
     private object? LoadFile(Type type, string path, string file)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
+        if (RegularFile.Problem(file) is { } kind)
+        {
+            Log.Error($"Resources: refused '{path}': {kind}.");
+            return null;
+        }
+
         if (type == typeof(Sprite))
             return LoadSprite(path, name, file);
         try
         {
             if (type == typeof(TextAsset))
-                return new TextAsset(name, File.ReadAllBytes(file));
+                return new TextAsset(name, RegularFile.ReadAll(file));
             if (type == typeof(AudioClip))
                 return new AudioClip(name, file, WavHeader.ReadLength(file));
             if (type == typeof(FontAsset))
@@ -215,6 +227,12 @@ public sealed class ResourceStore
         if (!StaysInside(sidecarFile))
         {
             Log.Error($"Resources: refused '{path}': its sidecar {LeadsOutside}.");
+            return null;
+        }
+
+        if (RegularFile.Problem(sidecarFile) is { } kind)
+        {
+            Log.Error($"Resources: refused '{path}': its sidecar: {kind}.");
             return null;
         }
 

@@ -72,8 +72,11 @@ public sealed class HostFaultTests : IDisposable
         Assert.Contains("Headless run ended after 60 frames.", result.Output);
     }
 
-    [Fact]
-    public void SIGTERM_closes_the_game_as_the_window_would_writing_and_closing_the_store()
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    [InlineData("HUP", "SIGHUP")]
+    public void A_signal_to_end_closes_the_game_as_the_window_would_writing_and_closing_the_store(string signal, string named)
     {
         using var process = Process.Start(DesktopProcess.StartInfo(["--verbose", "--headless", "--data-dir", DataDir], Headless))!;
         try
@@ -84,13 +87,13 @@ public sealed class HostFaultTests : IDisposable
             }
 
             Assert.NotNull(line);
-            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
                 kill.WaitForExit();
             var rest = process.StandardOutput.ReadToEnd();
             Assert.True(process.WaitForExit(60_000), "the game did not end after SIGTERM");
 
             Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {rest}{process.StandardError.ReadToEnd()}");
-            Assert.Contains("SIGTERM", rest);
+            Assert.Contains($"Asked to end ({named})", rest);
             Assert.True(File.Exists(Path.Combine(DataDir, "prefs.db")), "the store was never opened");
             Assert.False(File.Exists(Path.Combine(DataDir, "prefs.db-wal")), "the store was not closed: its write-ahead log is still there");
         }

@@ -55,6 +55,7 @@ public sealed class LaunchCommandTests : IDisposable
         { "--screenshot", "x.jpg", "--screenshot writes a PNG, so its path must end in .png; 'x.jpg' does not." },
         { "--screenshot", "shots/", "--screenshot needs the path of a file to write" },
         { "--platform", "ios", "--platform is one of desktop, editor or android; 'ios' is not one." },
+        { "--seed", "abc", "--seed takes a whole number, such as 42; 'abc' is not one." },
     };
 
     [Theory]

@@ -47,6 +47,18 @@ public sealed class SdkStartupTests
         Assert.Empty(sdk.Test.Errors);
     }
 
+    [Fact]
+    [Trait("Category", "Reliability")]
+    public void A_configuration_that_starts_with_a_byte_order_mark_is_read_as_without_one()
+    {
+        var shipped = File.ReadAllText(Path.Combine(Coil.Testing.RepositoryFolders.Content, "KpConfig", "configs.json"));
+
+        using var sdk = new SdkWorld(configText: "\uFEFF" + shipped);
+
+        Assert.True(KpUtils.checkCommonIsInit());
+        Assert.Empty(sdk.Test.Errors);
+    }
+
     public static TheoryData<string, string[]> BrokenConfigurations => new()
     {
         { "not json at all", ["^\\[KpCommon\\]:本地配置不是有效的JSON #source=KpConfig/configs #msg=.+"] },

@@ -35,6 +35,8 @@ internal static class KpConfigDocument
     public static JsonObject? TryParse(string? text, string source, out string problem)
     {
         problem = "";
+        // Editors on some systems start a UTF-8 file with a byte-order mark; it is no part of the document.
+        text = text?.TrimStart('\uFEFF');
         if (string.IsNullOrWhiteSpace(text))
         {
             problem = "本地配置为空文本 #source=" + source;
