@@ -13,8 +13,10 @@ public sealed class EngineLog
 
     public void Detail(string message) => Write(LogLevel.Detail, message);
 
+    /// <summary>Hands the line to every sink, cleaned of what a line must not carry (<see cref="LogText"/>).</summary>
     public void Write(LogLevel level, string message)
     {
+        message = LogText.Clean(message);
         foreach (var sink in _sinks)
             sink.Write(level, message);
     }

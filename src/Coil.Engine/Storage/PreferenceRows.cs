@@ -9,19 +9,26 @@ internal static class PreferenceRows
 {
     private const int ShownLength = 40;
 
+    /// <summary>Rows told of one by one; a store full of another program's rows gets one line for the rest.</summary>
+    private const int RowsTold = 5;
+
     public static void Read(SqliteConnection connection, string path, EngineLog log, Dictionary<string, PreferenceValue> values)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value, typeof(key), typeof(kind), typeof(value) FROM prefs";
         using var row = command.ExecuteReader();
+        var skipped = 0;
         while (row.Read())
         {
             var problem = Check(row, out var key, out var value);
             if (problem == null)
                 values[key!] = value;
-            else
+            else if (++skipped <= RowsTold)
                 log.Error($"Preferences: skipped a row of '{path}' the game never writes ({problem}); the other values are kept.");
         }
+
+        if (skipped > RowsTold)
+            log.Error($"Preferences: and {skipped - RowsTold} more rows of '{path}' the game never writes were skipped.");
     }
 
     private static string? Check(SqliteDataReader row, out string? key, out PreferenceValue value)

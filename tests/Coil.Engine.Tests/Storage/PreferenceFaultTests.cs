@@ -146,6 +146,19 @@ public sealed class PreferenceFaultTests : IDisposable
         Assert.Equal(10, Peek(store => store.GetInt("coins")));
     }
 
+    [Fact]
+    public void A_store_full_of_foreign_rows_names_the_first_few_and_counts_the_rest_in_one_line()
+    {
+        Execute("CREATE TABLE prefs (key PRIMARY KEY, kind, value); INSERT INTO prefs VALUES ('gamepass', 1, 12); " +
+            "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 10000) INSERT INTO prefs SELECT 'foreign' || i, 9, i FROM n");
+
+        using var store = Open();
+
+        Assert.Equal(12, store.GetInt("gamepass"));
+        Assert.Equal(6, _logs.Errors.Count());
+        Assert.EndsWith("and 9995 more rows of '" + StorePath + "' the game never writes were skipped.", _logs.Errors.Last());
+    }
+
     public static TheoryData<string> ForeignShapes => new()
     {
         "CREATE TABLE prefs (key TEXT, kind INTEGER, value); INSERT INTO prefs VALUES ('gamepass', 1, 12)",
