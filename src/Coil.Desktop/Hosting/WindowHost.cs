@@ -15,6 +15,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
     public const float MaxFrameTime = 0.1f;
 
     private readonly MouseInput _mouse = new();
+    private readonly KeyboardFeed _keyboard = new();
     private readonly PauseTracker _pause = new();
     private readonly FrameRecorder? _recorder = options.FrameTimesPath == null ? null : new FrameRecorder(options.Frames ?? 100_000);
     private SceneRenderer? _renderer;
@@ -93,6 +94,7 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             world.Platform.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.SetPaused(_pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()));
         _mouse.Feed(world.Input);
+        _keyboard.Feed(world.Keyboard);
         return true;
     }
 

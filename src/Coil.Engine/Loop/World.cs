@@ -58,6 +58,9 @@ public sealed class World : IDisposable
 
     public PointerInput Input { get; } = new();
 
+    /// <summary>The keys held, fed by the host like the pointer.</summary>
+    public KeyboardInput Keyboard { get; } = new();
+
     public RoutineRunner Routines { get; }
 
     public PlatformServices Platform { get; }
@@ -101,6 +104,7 @@ public sealed class World : IDisposable
         Time.BeginFrame(frameTime);
         Web.DeliverCompleted();
         Input.BeginFrame();
+        Keyboard.BeginFrame();
         EventSystem.Process(Input);
         Scene.RunPendingStarts();
         RunPhysics(frameTime);
