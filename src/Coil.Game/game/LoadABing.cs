@@ -6,6 +6,14 @@ namespace Coil.Gameplay;
 /// </summary>
 public sealed class LoadABing : SceneSingleton<LoadABing>
 {
+    // Handles of bundle loads, kept for content built that way; this game's records come from the resource
+    // store, so none is ever made.
+    public object? AudioCilp_bundleLoadRequest;
+    public object? Map_bundleLoadRequest;
+    public object? UIPanel_bundleLoadRequest;
+    public object? GameMat_bundleLoadRequest;
+    public object? PassData_bundleLoadRequest;
+    public object? GameImg_bundleLoadRequest;
     public bool IsLoad;
 
     /// <summary>Loads the content record "Obj/<paramref name="AssetName"/>"; none when there is no such record.</summary>

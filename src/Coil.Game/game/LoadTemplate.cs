@@ -1,4 +1,9 @@
 namespace Coil.Gameplay;
 
-/// <summary>Catalog of miscellaneous templates; the game ships none, so it holds nothing.</summary>
-public sealed class LoadTemplate : SceneSingleton<LoadTemplate>;
+/// <summary>Catalog of miscellaneous templates; the game ships none, so it holds nothing and loads nothing.</summary>
+public sealed class LoadTemplate : SceneSingleton<LoadTemplate>
+{
+    public void Loading()
+    {
+    }
+}
