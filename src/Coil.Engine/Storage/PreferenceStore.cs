@@ -110,6 +110,18 @@ public sealed class PreferenceStore : IDisposable
             _ => e.Value.Text ?? "",
         }));
 
+    /// <summary>
+    /// What is stored under <paramref name="key"/>, in words ("a whole number", "a decimal number", "a text"),
+    /// or none when nothing is: a reader that finds another kind than it wants can say what it found.
+    /// </summary>
+    public string? KindOf(string key) =>
+        !_values.TryGetValue(key, out var value) ? null : value.Kind switch
+        {
+            PreferenceKind.Int => "a whole number",
+            PreferenceKind.Float => "a decimal number",
+            _ => "a text",
+        };
+
     /// <summary>Whether any value, of any type, is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 

@@ -28,6 +28,13 @@ public sealed class Game_PlayerData
     private int nowcap;
     private int nowPlan;
     private string? reportedBadLastTime;
+    private int? reportedBadLevel;
+
+    /// <summary>
+    /// Keys whose row holds another kind than the whole number the game keeps there, with what is played in its
+    /// place: the row is kept as it is until the game really changes the value.
+    /// </summary>
+    private readonly Dictionary<string, int> standIns = new(StringComparer.Ordinal);
 
     private Game_PlayerData(World world)
     {
@@ -102,29 +109,30 @@ public sealed class Game_PlayerData
     /// <summary>Re-reads every key into the fields, refilling the arrays in place.</summary>
     public void Init()
     {
-        money = Prefs.GetInt("money", 0);
-        gamepass = Prefs.GetInt("gamepass", 1);
-        blood = Prefs.GetInt("bloods", 5);
-        nowSnake = Prefs.GetInt("nowSnake", 0);
-        nowcap = Prefs.GetInt("nowcap", 0);
-        nowPlan = Prefs.GetInt("nowPlan", 0);
-        isvoice = Prefs.GetInt("isvoice", 1) != 0;
-        isshake = Prefs.GetInt("isshake", 1) != 0;
+        money = ReadInt("money", 0);
+
+        gamepass = ReadLevel();
+        blood = ReadInt("bloods", 5);
+        nowSnake = ReadInt("nowSnake", 0);
+        nowcap = ReadInt("nowcap", 0);
+        nowPlan = ReadInt("nowPlan", 0);
+        isvoice = ReadInt("isvoice", 1) != 0;
+        isshake = ReadInt("isshake", 1) != 0;
         lastTime = ReadLastTime();
         ReadFlags("PlayerSnake", playerSnake);
         ReadFlags("PlayerCap", playercap);
         ReadFlags("PlayerPlan", playerPlan);
         for (var i = 0; i < hardpass.Length; i++)
-            hardpass[i] = Prefs.GetInt("Hardpass" + i, 0);
+            hardpass[i] = ReadInt("Hardpass" + i, 0);
     }
 
     /// <summary>Save of the dress-up shop.</summary>
     public void DataStorage()
     {
-        Prefs.SetInt("money", DressupUIPanel.PlayerMoney);
-        Prefs.SetInt("nowSnake", DressupUIPanel.Now_Snake);
-        Prefs.SetInt("nowcap", DressupUIPanel.Now_Cap);
-        Prefs.SetInt("nowPlan", DressupUIPanel.Now_Plan);
+        WriteInt("money", DressupUIPanel.PlayerMoney);
+        WriteInt("nowSnake", DressupUIPanel.Now_Snake);
+        WriteInt("nowcap", DressupUIPanel.Now_Cap);
+        WriteInt("nowPlan", DressupUIPanel.Now_Plan);
         WriteFlags("PlayerSnake", DressupUIPanel.Player_Snake);
         WriteFlags("PlayerCap", DressupUIPanel.Player_Cap);
         WriteFlags("PlayerPlan", DressupUIPanel.Player_Plan);
@@ -135,9 +143,9 @@ public sealed class Game_PlayerData
     /// <summary>Save of the settings.</summary>
     public void DataStorageSetting()
     {
-        Prefs.SetInt("isvoice", MainMenuUIPanel.VoiceBool ? 1 : 0);
-        Prefs.SetInt("isshake", MainMenuUIPanel.ShakeBool ? 1 : 0);
-        Prefs.SetInt("gamepass", MainMenuUIPanel.PlayerGamepasss);
+        WriteInt("isvoice", MainMenuUIPanel.VoiceBool ? 1 : 0);
+        WriteInt("isshake", MainMenuUIPanel.ShakeBool ? 1 : 0);
+        WriteInt("gamepass", MainMenuUIPanel.PlayerGamepasss);
         Init();
         UpdateInfo();
     }
@@ -145,9 +153,9 @@ public sealed class Game_PlayerData
     /// <summary>Save of the challenge panel.</summary>
     public void DataStoragrePass()
     {
-        Prefs.SetInt("gamepass", SpecialUIPanel.PlayerGamepasss);
-        Prefs.SetInt("bloods", SpecialUIPanel.PlayerBlood);
-        Prefs.SetInt("money", SpecialUIPanel.PlayerMoney);
+        WriteInt("gamepass", SpecialUIPanel.PlayerGamepasss);
+        WriteInt("bloods", SpecialUIPanel.PlayerBlood);
+        WriteInt("money", SpecialUIPanel.PlayerMoney);
         WriteStates(SpecialUIPanel.PlayerHardpass);
         Init();
         UpdateInfo();
@@ -163,8 +171,8 @@ public sealed class Game_PlayerData
     /// <summary>Save of the level result panel.</summary>
     public void DataStoragrePassGet()
     {
-        Prefs.SetInt("money", PassUIPanel.PlayerMoney);
-        Prefs.SetInt("gamepass", PassUIPanel.PlayerGamepasss);
+        WriteInt("money", PassUIPanel.PlayerMoney);
+        WriteInt("gamepass", PassUIPanel.PlayerGamepasss);
         WriteStates(PassUIPanel.PlayerHardpass);
         Init();
         UpdateInfo();
@@ -193,10 +201,52 @@ public sealed class Game_PlayerData
         return DateTime.ParseExact(nowText, LastTimeFormat, CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// The level to play: levels count from 1, so a stored level below it plays level 1, the menu shows the level
+    /// played and a win moves the store on from there.
+    /// </summary>
+    private int ReadLevel()
+    {
+        var stored = ReadInt("gamepass", 1);
+        if (stored >= 1)
+            return stored;
+        if (reportedBadLevel != stored)
+        {
+            reportedBadLevel = stored;
+            _world.Log.Error($"Progress: the stored level {stored} is no level; level 1 is played in its place.");
+        }
+
+        return 1;
+    }
+
+    /// <summary>The whole number stored under <paramref name="key"/>; a row of another kind is said once and stood in for.</summary>
+    private int ReadInt(string key, int defaultValue)
+    {
+        if (Prefs.KindOf(key) is not { } kind || kind == "a whole number")
+            return Prefs.GetInt(key, defaultValue);
+        var used = standIns.TryGetValue(key, out var standIn) ? standIn : defaultValue;
+        if (standIns.TryAdd(key, used))
+            _world.Log.Error($"Progress: the stored \"{key}\" is {kind} where a whole number belongs; playing with {used} in its place, and the row is kept until the game changes it.");
+        return used;
+    }
+
+    /// <summary>Writes the value, unless it is only the stand-in for a row of another kind that the game has not changed.</summary>
+    private void WriteInt(string key, int value)
+    {
+        if (standIns.TryGetValue(key, out var standIn))
+        {
+            if (standIn == value)
+                return;
+            standIns.Remove(key);
+        }
+
+        Prefs.SetInt(key, value);
+    }
+
     private void ReadFlags(string stem, bool[] flags)
     {
         for (var i = 0; i < flags.Length; i++)
-            flags[i] = Prefs.GetInt(stem + i, i == 0 ? 1 : 0) != 0;
+            flags[i] = ReadInt(stem + i, i == 0 ? 1 : 0) != 0;
     }
 
     private void WriteFlags(string stem, bool[]? flags)
@@ -204,7 +254,7 @@ public sealed class Game_PlayerData
         if (flags == null)
             return;
         for (var i = 0; i < flags.Length; i++)
-            Prefs.SetInt(stem + i, flags[i] ? 1 : 0);
+            WriteInt(stem + i, flags[i] ? 1 : 0);
     }
 
     private void WriteStates(int[]? states)
@@ -213,6 +263,6 @@ public sealed class Game_PlayerData
             return;
         // Only the challenges the catalog knows have keys.
         for (var i = 0; i < states.Length && i < hardpass.Length; i++)
-            Prefs.SetInt("Hardpass" + i, states[i]);
+            WriteInt("Hardpass" + i, states[i]);
     }
 }

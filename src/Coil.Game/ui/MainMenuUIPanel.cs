@@ -70,7 +70,7 @@ public sealed class MainMenuUIPanel : Component
         for (var i = 0; i < MainMenuNodes.LevelTextCount; i++)
         {
             if (Node(Transform, MainMenuNodes.LevelText(i))?.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } text)
-                text.Value = (PlayerGamepasss + i).ToString(CultureInfo.InvariantCulture);
+                text.Value = ((long)PlayerGamepasss + i).ToString(CultureInfo.InvariantCulture);
         }
 
         if (Setting != null)

@@ -119,7 +119,9 @@ public sealed partial class PassUIPanel
                 states[i] = 1;
         }
 
-        PlayerGamepasss += 1;
+        // The last level there can be is played again rather than wrapping round to a level below the first.
+        if (PlayerGamepasss < int.MaxValue)
+            PlayerGamepasss += 1;
         Game_PlayerData.Date.DataStoragrePassGet();
         Game.Instance.EnterGameScene(PlayerGamepasss);
         StartRoutine(ThisSetFalse());

@@ -75,6 +75,80 @@ public sealed class BadProgressTests
         Assert.Equal("twelve", query.ExecuteScalar());
     }
 
+    public static TheoryData<int, string[], int> StoredLevels => new()
+    {
+        // the stored level → the menu's level path, the level stored after a win
+        { -5, ["1", "2", "3", "4"], 2 },
+        { 0, ["1", "2", "3", "4"], 2 },
+        { int.MaxValue, ["2147483647", "2147483648", "2147483649", "2147483650"], int.MaxValue },
+    };
+
+    [Theory]
+    [Trait("Category", "Reliability")]
+    [MemberData(nameof(StoredLevels))]
+    public void The_menu_shows_the_level_played_and_a_win_stores_the_next_without_wrapping(int stored, string[] path, int afterWin)
+    {
+        using var play = new PlayWorld(TestBoards.Numbered(70));
+        play.Test.ExpectErrors("^Progress: the stored level ");
+        play.World.Prefs.SetInt("gamepass", stored);
+        play.Load();
+        var menu = play.World.Scene.Find("MainMenuUI")!.Transform.Children[^1];
+
+        var shown = Enumerable.Range(0, MainMenuNodes.LevelTextCount).Select(slot => MainMenuNodes.LevelText(slot).Resolve(menu).SceneObject.GetComponentInChildren<Coil.Engine.UI.Text>(includeInactive: true)!.Value);
+        Assert.Equal(path, shown);
+        play.ClearBoard();
+        play.Test.StepSeconds(1.5f);
+        play.Test.TapOn(ResultPanelNodes.MainButton.Resolve(play.ResultPanel.Transform).SceneObject);
+        play.Test.StepSeconds(1);
+
+        Assert.Equal(afterWin, play.World.Prefs.GetInt("gamepass"));
+    }
+
+    public static TheoryData<string, string, string, int, string> ForeignKinds => new()
+    {
+        // key, kind and value as another program stored them → the line, what is played, what the row holds after a win
+        { "money", "3, '5000'", "is a text where a whole number belongs; playing with 0 in its place", 0, "a whole number" },
+        { "money", "2, 1075838976", "is a decimal number where a whole number belongs; playing with 0 in its place", 0, "a whole number" },
+        { "gamepass", "3, '7'", "is a text where a whole number belongs; playing with 1 in its place", 1, "a whole number" },
+        { "isvoice", "3, 'on'", "is a text where a whole number belongs; playing with 1 in its place", 1, "a text" },
+    };
+
+    [Theory]
+    [Trait("Category", "Reliability")]
+    [MemberData(nameof(ForeignKinds))]
+    public void A_row_of_another_kind_is_named_once_stood_in_for_and_kept_until_the_game_changes_it(string key, string row, string says, int played, string afterWin)
+    {
+        var folder = Directory.CreateTempSubdirectory("coil-progress-").FullName;
+        var store = Path.Combine(folder, "prefs.db");
+        using (var connection = new SqliteConnection($"Data Source={store};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value NOT NULL); " +
+                $"INSERT INTO prefs VALUES ('{key}', {row})";
+            command.ExecuteNonQuery();
+        }
+
+        object? kept;
+        using (var play = new PlayWorld(TestBoards.Numbered(70), dataFolder: folder))
+        {
+            play.Test.ExpectErrors("^Progress: the stored \"");
+            play.Load();
+            var error = Assert.Single(play.Test.Errors);
+            Assert.Equal($"Progress: the stored \"{key}\" {says}, and the row is kept until the game changes it.", error);
+            Assert.Equal(played, key switch { "money" => Game_PlayerData.Date.Money, "gamepass" => Game_PlayerData.Date.Gamepass, _ => Game_PlayerData.Date.Isvoice ? 1 : 0 });
+            play.ClearBoard();
+            play.Test.StepSeconds(1.5f);
+            play.Test.TapOn(ResultPanelNodes.MainButton.Resolve(play.ResultPanel.Transform).SceneObject);
+            play.Test.StepSeconds(1);
+            Assert.Single(play.Test.Errors);
+            kept = play.World.Prefs.KindOf(key);
+        }
+
+        Assert.Equal(afterWin, kept);
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Fact]
     public void A_missing_content_record_is_a_content_error_naming_it()
     {
