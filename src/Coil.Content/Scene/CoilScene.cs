@@ -3,6 +3,7 @@ using Coil.Content.Maps;
 using Coil.Content.Records;
 using Coil.Content.UI;
 using Coil.Content.UI.Ads;
+using Coil.Content.UI.Widgets;
 using Coil.Engine.Audio;
 using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
@@ -38,13 +39,17 @@ public static class CoilScene
         world.Scene.Create("GameLanch").AddComponent<GameLanch>();
     }
 
-    /// <summary>The mock agent's views, handed to the SDK's object; a copy is made only when an advert is shown.</summary>
+    /// <summary>The mock agent's views and the SDK's widgets and note panels, handed to the SDK's object; a copy is made only when one is shown.</summary>
     private static void HandOverAdTemplates(KpUtils sdk, World world)
     {
         var kit = new PanelKit(world.Resources);
         sdk.nativeBannerTemplate = BannerAdTemplate.Build(kit);
         sdk.nativeIntersititialTemplate = InterstitialAdTemplate.Build(kit);
         sdk.nativeIconTemplate = IconAdTemplate.Build(kit);
+        sdk.privacyWidgetTemplate = WidgetTemplates.Privacy(kit);
+        sdk.moreGamesWidgetTemplate = WidgetTemplates.MoreGames(kit);
+        sdk.privacyNoteTemplate = NotePanelTemplates.PrivacyNote(kit);
+        sdk.moreGamesPanelTemplate = NotePanelTemplates.MoreGames(kit);
     }
 
     private static void BuildCamera(World world)

@@ -21,9 +21,19 @@ public sealed class KpToolDebug : KpTool
     /// <summary>A named event of the SDK's own, reported like the game's custom events.</summary>
     public void sendEvent(string key) => KpGameAnalytics.EventWithName(key);
 
-    public void jumpMoreGame() => KpUtils.showLog("点击了更多游戏挂件", KpLogType.Info);
+    /// <summary>The desktop has no more-games page: the game's own list of the mock network's sponsors stands in.</summary>
+    public void jumpMoreGame()
+    {
+        KpUtils.showLog("点击了更多游戏挂件", KpLogType.Info);
+        KpUtils.instance?.showMoreGamesPanel();
+    }
 
-    public void jumpPravicy() => KpUtils.showLog("点击了隐私协议挂件", KpLogType.Info);
+    /// <summary>The desktop has no agreement page: a short note of what is kept and sent stands in.</summary>
+    public void jumpPravicy()
+    {
+        KpUtils.showLog("点击了隐私协议挂件", KpLogType.Info);
+        KpUtils.instance?.showPrivacyNote();
+    }
 
     public void vibrate(VibrateType vibrateType) =>
         KpUtils.showLog(vibrateType == VibrateType.Short ? "调用了短震动" : "调用了长震动", KpLogType.Info);

@@ -1,0 +1,11 @@
+using Coil.Engine.Components;
+
+namespace Coil.Sdk;
+
+/// <summary>The privacy widget: a click opens the privacy agreement through the device tool.</summary>
+public sealed class PrivacyWidget : Component
+{
+    protected override void OnCreate() => WidgetButtons.Bind(this, OnBtnClickListener);
+
+    public void OnBtnClickListener() => KpUtils.kpTool?.jumpPravicy();
+}
