@@ -15,7 +15,7 @@ public static class ContentRecords
 
     /// <summary>The clip files in the order of the game's sound indices.</summary>
     public static readonly IReadOnlyList<string> ClipFiles =
-        ["bg_music", "button", "snake_bump", "clamp", "slither_0", "slither_1", "victory_0", "victory_1", "fail"];
+        ["bg_music", "button", "snake_bump", "clamp", "slither_0", "slither_1", "victory_0", "victory_1", "fail", "coin"];
 
     public static void Register(ResourceStore resources, ContentSources sources)
     {
