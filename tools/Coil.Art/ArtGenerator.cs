@@ -22,6 +22,7 @@ public static class ArtGenerator
         ShopFloors.Generate(output);
         Frames.Generate(output);
         Toasts.Generate(output);
+        LossSnake.Generate(output);
         Icons.Generate(output);
         UiPieces.Generate(output);
         Logo.Generate(output);
