@@ -101,7 +101,7 @@ public static class ContentRecords
     {
         var record = new Game_Image { Star = StarTemplate.Build(resources), CapTemplate = HatTemplates.Build() };
         AddSprites(resources, record.IM_Game, "sprites/frame/item_frame_0", "sprites/frame/item_frame_1");
-        AddSprites(resources, record.IM_Tanchuan, "sprites/toast/toast_bg", "sprites/toast/toast_1", "sprites/toast/toast_2", "sprites/toast/toast_3", "sprites/toast/toast_4");
+        AddSprites(resources, record.IM_Tanchuan, "sprites/toast/toast_bg", "sprites/toast/toast_1", "sprites/toast/toast_2", "sprites/toast/toast_3", "sprites/toast/toast_4", "sprites/toast/toast_5");
         AddSprites(resources, record.IM_Snake, Numbered("sprites/shop/shop_skin_", SkinMaterials.SkinCount));
         AddSprites(resources, record.IM_Cap, Numbered("sprites/shop/shop_hat_", record.CapTemplate.Count + 1));
         AddSprites(resources, record.IM_Panel, Numbered("sprites/shop/shop_floor_", FloorCount));
