@@ -23,6 +23,7 @@ public static class ArtGenerator
         Frames.Generate(output);
         Toasts.Generate(output);
         LossSnake.Generate(output);
+        SponsorArt.Generate(output);
         Icons.Generate(output);
         UiPieces.Generate(output);
         Logo.Generate(output);
