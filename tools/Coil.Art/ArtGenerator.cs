@@ -24,6 +24,7 @@ public static class ArtGenerator
         Toasts.Generate(output);
         LossSnake.Generate(output);
         SponsorArt.Generate(output);
+        TapHand.Generate(output);
         Icons.Generate(output);
         UiPieces.Generate(output);
         Logo.Generate(output);

@@ -1,8 +1,10 @@
 using Coil.Content.Looks;
 using Coil.Content.Maps;
+using Coil.Content.Play;
 using Coil.Engine.Audio;
 using Coil.Engine.Rendering;
 using Coil.Engine.Resources;
+using Coil.Engine.Scenes;
 using Coil.Gameplay;
 using Coil.Levels;
 
@@ -37,21 +39,34 @@ public static class ContentRecords
                 record.MapPlane.Add(sprite);
         }
 
-        AddMaps(record.MapMerList, sources.NumberedLevels(), builder);
-        AddMaps(record.MaphardList, sources.ChallengeLevels(), builder);
+        var hand = ContentSprites.Require(resources, "sprites/fx/tap_hand");
+        AddMaps(record.MapMerList, sources.NumberedLevels(), builder, hand);
+        AddMaps(record.MaphardList, sources.ChallengeLevels(), builder, null);
         return record;
     }
 
-    /// <summary>A map is built when its level is first entered: starting the game builds none.</summary>
-    private static void AddMaps(MapList maps, IReadOnlyList<LevelDefinition?> levels, MapBuilder builder)
+    /// <summary>
+    /// A map is built when its level is first entered: starting the game builds none. The first numbered level's
+    /// map, and only it, carries the pointing hand that shows a new player what to tap.
+    /// </summary>
+    private static void AddMaps(MapList maps, IReadOnlyList<LevelDefinition?> levels, MapBuilder builder, Sprite? hand)
     {
-        foreach (var level in levels)
+        for (var i = 0; i < levels.Count; i++)
         {
-            if (level == null)
+            if (levels[i] is not { } level)
+            {
                 maps.Add(null);
-            else
-                maps.AddLater(() => builder.Build(level));
+                continue;
+            }
+
+            maps.AddLater(i == 0 && hand != null ? () => WithHint(builder.Build(level), level, hand) : () => builder.Build(level));
         }
+    }
+
+    private static SceneObject WithHint(SceneObject map, LevelDefinition level, Sprite hand)
+    {
+        FirstTapHint.AddTo(map, level, hand);
+        return map;
     }
 
     private static List<AudioClip> LoadClips(ResourceStore resources)
