@@ -22,6 +22,9 @@ public static class ArtGenerator
         ShopFloors.Generate(output);
         Frames.Generate(output);
         Toasts.Generate(output);
+        LossSnake.Generate(output);
+        SponsorArt.Generate(output);
+        TapHand.Generate(output);
         Icons.Generate(output);
         UiPieces.Generate(output);
         Logo.Generate(output);

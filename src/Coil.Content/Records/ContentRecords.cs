@@ -1,8 +1,10 @@
 using Coil.Content.Looks;
 using Coil.Content.Maps;
+using Coil.Content.Play;
 using Coil.Engine.Audio;
 using Coil.Engine.Rendering;
 using Coil.Engine.Resources;
+using Coil.Engine.Scenes;
 using Coil.Gameplay;
 using Coil.Levels;
 
@@ -15,7 +17,7 @@ public static class ContentRecords
 
     /// <summary>The clip files in the order of the game's sound indices.</summary>
     public static readonly IReadOnlyList<string> ClipFiles =
-        ["bg_music", "button", "snake_bump", "clamp", "slither_0", "slither_1", "victory_0", "victory_1", "fail"];
+        ["bg_music", "button", "snake_bump", "clamp", "slither_0", "slither_1", "victory_0", "victory_1", "fail", "coin"];
 
     public static void Register(ResourceStore resources, ContentSources sources)
     {
@@ -37,21 +39,34 @@ public static class ContentRecords
                 record.MapPlane.Add(sprite);
         }
 
-        AddMaps(record.MapMerList, sources.NumberedLevels(), builder);
-        AddMaps(record.MaphardList, sources.ChallengeLevels(), builder);
+        var hand = ContentSprites.Require(resources, "sprites/fx/tap_hand");
+        AddMaps(record.MapMerList, sources.NumberedLevels(), builder, hand);
+        AddMaps(record.MaphardList, sources.ChallengeLevels(), builder, null);
         return record;
     }
 
-    /// <summary>A map is built when its level is first entered: starting the game builds none.</summary>
-    private static void AddMaps(MapList maps, IReadOnlyList<LevelDefinition?> levels, MapBuilder builder)
+    /// <summary>
+    /// A map is built when its level is first entered: starting the game builds none. The first numbered level's
+    /// map, and only it, carries the pointing hand that shows a new player what to tap.
+    /// </summary>
+    private static void AddMaps(MapList maps, IReadOnlyList<LevelDefinition?> levels, MapBuilder builder, Sprite? hand)
     {
-        foreach (var level in levels)
+        for (var i = 0; i < levels.Count; i++)
         {
-            if (level == null)
+            if (levels[i] is not { } level)
+            {
                 maps.Add(null);
-            else
-                maps.AddLater(() => builder.Build(level));
+                continue;
+            }
+
+            maps.AddLater(i == 0 && hand != null ? () => WithHint(builder.Build(level), level, hand) : () => builder.Build(level));
         }
+    }
+
+    private static SceneObject WithHint(SceneObject map, LevelDefinition level, Sprite hand)
+    {
+        FirstTapHint.AddTo(map, level, hand);
+        return map;
     }
 
     private static List<AudioClip> LoadClips(ResourceStore resources)
@@ -101,7 +116,7 @@ public static class ContentRecords
     {
         var record = new Game_Image { Star = StarTemplate.Build(resources), CapTemplate = HatTemplates.Build() };
         AddSprites(resources, record.IM_Game, "sprites/frame/item_frame_0", "sprites/frame/item_frame_1");
-        AddSprites(resources, record.IM_Tanchuan, "sprites/toast/toast_bg", "sprites/toast/toast_1", "sprites/toast/toast_2", "sprites/toast/toast_3", "sprites/toast/toast_4");
+        AddSprites(resources, record.IM_Tanchuan, "sprites/toast/toast_bg", "sprites/toast/toast_1", "sprites/toast/toast_2", "sprites/toast/toast_3", "sprites/toast/toast_4", "sprites/toast/toast_5");
         AddSprites(resources, record.IM_Snake, Numbered("sprites/shop/shop_skin_", SkinMaterials.SkinCount));
         AddSprites(resources, record.IM_Cap, Numbered("sprites/shop/shop_hat_", record.CapTemplate.Count + 1));
         AddSprites(resources, record.IM_Panel, Numbered("sprites/shop/shop_floor_", FloorCount));

@@ -6,7 +6,7 @@ using RectangleF = System.Drawing.RectangleF;
 namespace Coil.Content.UI;
 
 /// <summary>
-/// The sad snake of a lost level: the snake picture sinking a little and bobbing back, drawn in cold colours by the
+/// The dazed snake of a lost level: its picture sinking a little and bobbing back, drawn in cold colours by the
 /// graphic's tint. A run that does not loop ends on the snake slumped.
 /// </summary>
 public static class LossAnimation
@@ -22,7 +22,7 @@ public static class LossAnimation
     public static SkeletonData Build(PanelKit kit)
     {
         var skeleton = new SkeletonData(LossAnimationNames.SkeletonName);
-        var picture = kit.Load(UiSprites.SnakePicture);
+        var picture = kit.Load(UiSprites.LossSnake);
         var frames = new List<Sprite>();
         if (picture != null)
         {

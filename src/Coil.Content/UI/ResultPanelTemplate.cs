@@ -178,16 +178,18 @@ public static class ResultPanelTemplate
         burst.Gravity = new Vector3(0, -6f, 0);
     }
 
-    /// <summary>A word of comfort under the ribbon, and the sad snake with a grey heart over its head above the divider.</summary>
+    /// <summary>
+    /// The dazed snake filling the card between the ribbon and the divider, and a word of comfort in the place the
+    /// double button leaves free on a loss, so no empty band opens above Retry.
+    /// </summary>
     private static void LossMascot(PanelKit kit, SceneObject root)
     {
-        var mascot = PanelKit.Node(root, "LossMascot", new Vector2(400, 400), CardPosition + new Vector2(0, 120));
+        var mascot = PanelKit.Node(root, "LossMascot", new Vector2(580, 580), CardPosition + new Vector2(0, 165));
         var skeleton = mascot.AddComponent<SkeletonGraphic>();
         skeleton.Skeleton = LossAnimation.Build(kit);
         skeleton.Color = LossAnimation.Tint;
         skeleton.RaycastTarget = false;
-        kit.Icon(mascot, "GreyHeart", UiSprites.Heart, 88, new Vector2(160, 140), UiPalette.Stone);
-        PanelKit.Label(mascot, "Comfort", "So close! Try again.", TextStyle.Heading.Sized(56), new Vector2(760, 70), new Vector2(0, 235));
+        PanelKit.Label(mascot, "Comfort", "So close! Try again.", TextStyle.Heading.Sized(56), new Vector2(760, 70), new Vector2(0, -395));
         mascot.SetActive(false);
     }
 }

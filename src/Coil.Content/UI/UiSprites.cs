@@ -44,7 +44,7 @@ public static class UiSprites
     public static readonly UiSprite ItemFrame = new("sprites/frame/item_frame_0", UiPalette.CreamShade);
     public static readonly UiSprite StarParticle = new("sprites/fx/star_particle", UiPalette.Sun);
     public static readonly UiSprite Spark = new("sprites/fx/spark", UiPalette.White);
-    public static readonly UiSprite SnakePicture = new("sprites/shop/shop_skin_0", UiPalette.Mint);
+    public static readonly UiSprite LossSnake = Ui("loss_snake", UiPalette.Sky);
 
     private static UiSprite Ui(string name, Color fallback) => new("sprites/ui/" + name, fallback);
 

@@ -35,7 +35,7 @@ internal sealed class LoopingStreams(EngineLog log) : IDisposable
         // Stopping rewinds the stream, so a second play starts from the beginning as the model says.
         Raylib.StopMusicStream(stream.Music);
         stream.Music.Looping = source.Loop;
-        Raylib.SetMusicVolume(stream.Music, source.Volume);
+        Raylib.SetMusicVolume(stream.Music, source.AudibleVolume);
         Raylib.SetMusicPitch(stream.Music, source.Pitch);
         Raylib.PlayMusicStream(stream.Music);
     }
@@ -78,7 +78,7 @@ internal sealed class LoopingStreams(EngineLog log) : IDisposable
 
             // Switched off, the round that is sounding plays to its end, as the model's source does.
             stream.Music.Looping = source.Loop;
-            Raylib.SetMusicVolume(stream.Music, source.Volume);
+            Raylib.SetMusicVolume(stream.Music, source.AudibleVolume);
             Raylib.UpdateMusicStream(stream.Music);
         }
 

@@ -70,7 +70,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             _voices.Add(source, voice);
         }
 
-        Raylib.SetSoundVolume(voice.Alias, source.Volume);
+        Raylib.SetSoundVolume(voice.Alias, source.AudibleVolume);
         Raylib.SetSoundPitch(voice.Alias, source.Pitch);
         Raylib.PlaySound(voice.Alias);
     }
@@ -111,7 +111,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 continue;
             }
 
-            Raylib.SetSoundVolume(voice.Alias, source.Volume);
+            Raylib.SetSoundVolume(voice.Alias, source.AudibleVolume);
         }
 
         foreach (var source in _finished)

@@ -13,6 +13,7 @@ public sealed class AudioSource : Component
     private bool _playing;
     private double _startedAt;
     private float _pitch = 1f;
+    private float _fadeIn;
 
     /// <summary>The clip to play; changing it stops the source.</summary>
     public AudioClip? Clip
@@ -50,6 +51,27 @@ public sealed class AudioSource : Component
     }
 
     public float Volume { get; set; } = 1f;
+
+    /// <summary>Seconds over which each play rises from silence to <see cref="Volume"/>; 0 starts at full volume.</summary>
+    public float FadeIn
+    {
+        get => _fadeIn;
+        set => _fadeIn = float.IsFinite(value) && value >= 0
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A fade lasts zero or more seconds.");
+    }
+
+    /// <summary>The volume the source sounds at now: <see cref="Volume"/>, ramped in game time while a play fades in.</summary>
+    public float AudibleVolume
+    {
+        get
+        {
+            if (_fadeIn <= 0 || !_playing || SceneObject.World == null)
+                return Volume;
+            var elapsed = SceneObject.World.Time.TotalTime - _startedAt;
+            return Volume * (float)Math.Clamp(elapsed / _fadeIn, 0, 1);
+        }
+    }
 
     /// <summary>
     /// How fast the clip is played, 1 as recorded: 1.1 sounds a little higher and ends a little sooner. Set it

@@ -14,6 +14,9 @@ public sealed class AudioClipMgr : Component
     /// <summary>How far a slither's pitch may stray either way, so tap after tap the snakes never sound alike.</summary>
     private const float SlitherPitchSpread = 0.08f;
 
+    /// <summary>Seconds the music takes to swell in each time it starts over, so a new level does not cut in at full strength.</summary>
+    public const float MusicFadeIn = 0.15f;
+
     public static AudioSource[] GameSource { get => GameWorld.Current.GameSource; set => GameWorld.Current.GameSource = value; }
 
     public static void PlayerClip_BG()
@@ -23,6 +26,7 @@ public sealed class AudioClipMgr : Component
         var source = GameSource[0];
         source.Clip = music;
         source.Loop = true;
+        source.FadeIn = MusicFadeIn;
         if (MainMenuUIPanel.VoiceBool)
             source.Play();
         else
@@ -39,7 +43,7 @@ public sealed class AudioClipMgr : Component
         PlayerSourceMgr(Clip(AudioType.SnakeMoveClip01), pitch);
     }
 
-    public static void PlayerClip_Money() => PlayerSourceMgr(Clip(AudioType.SnakeMoveClip01));
+    public static void PlayerClip_Money() => PlayerSourceMgr(Clip(AudioType.CoinClip));
 
     public static void PlayerClip_SnakeCol() => PlayerSourceMgr(Clip(AudioType.SnakeCol));
 

@@ -12,4 +12,7 @@ public enum AudioType
     victoryClip = 6,
     victoryClip01 = 7,
     FailClip = 8,
+
+    /// <summary>A coin landing in the purse: its own clip, so a pay-out rings rather than rustles.</summary>
+    CoinClip = 9,
 }

@@ -124,7 +124,11 @@ public sealed partial class DressupUIPanel : Component
         Start_but();
     }
 
-    /// <summary>Wires the item buttons for the current state: buy while not owned, wear while owned and not worn.</summary>
+    /// <summary>
+    /// Wires the item buttons for the current state: buy while not owned, wear while owned and not worn. An owned
+    /// item's frame is enabled whether worn or not, so one bought a moment ago loses the greyed locked look at once;
+    /// the worn item's handlers stay as they were.
+    /// </summary>
     public void Start_but()
     {
         for (var kind = DressKind.Skin; kind <= DressKind.Floor; kind++)
@@ -143,9 +147,11 @@ public sealed partial class DressupUIPanel : Component
                         buy.OnClick.AddListener(_buyHandlers[(int)kind][i]);
                     }
                 }
-                else if (i != Worn(kind))
+                else
                 {
                     own.Interactable = true;
+                    if (i == Worn(kind))
+                        continue;
                     own.OnClick.RemoveAllListeners();
                     own.OnClick.AddListener(_wearHandlers[(int)kind][i]);
                 }

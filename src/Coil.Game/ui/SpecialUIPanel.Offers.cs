@@ -9,6 +9,10 @@ public sealed partial class SpecialUIPanel
     public const int HeartsOfferAmount = 3;
     public const int CoinsOfferAmount = 300;
 
+    /// <summary>The toast pictures of a paid offer: the coins offer shows the coin reward, the hearts offer a heart.</summary>
+    public const int CoinsToast = 1;
+    public const int HeartsToast = 5;
+
     /// <summary>Opens the coins offer over the list.</summary>
     public void AddUIMoney() => OpenOffer(UiTemplates.CoinsOffer, GGaoAddmoney);
 
@@ -16,26 +20,26 @@ public sealed partial class SpecialUIPanel
     public void AddUIAixing() => OpenOffer(UiTemplates.HeartsOffer, GGaoAddAixing);
 
     /// <summary>The hearts offer's watch button: three hearts for a watched video, with no upper limit.</summary>
-    public void GGaoAddAixing() => PayForVideo(() => PlayerBlood += HeartsOfferAmount);
+    public void GGaoAddAixing() => PayForVideo(HeartsToast, () => PlayerBlood += HeartsOfferAmount);
 
     /// <summary>The coins offer's watch button: 300 coins for a watched video.</summary>
-    public void GGaoAddmoney() => PayForVideo(() => PlayerMoney = Coins.Add(PlayerMoney, CoinsOfferAmount));
+    public void GGaoAddmoney() => PayForVideo(CoinsToast, () => PlayerMoney = Coins.Add(PlayerMoney, CoinsOfferAmount));
 
-    private static void PayForVideo(Action pay)
+    private static void PayForVideo(int toast, Action pay)
     {
         AudioClipMgr.PlayerClip_But();
         if (!GameLanch.BoolAD)
         {
-            Pay(pay);
+            Pay(toast, pay);
             return;
         }
 
-        KpUtils.adManager?.showReardVideoAd(new RewardVideoCallBack(() => Pay(pay), _ => KpUtils.showMsg(2)));
+        KpUtils.adManager?.showReardVideoAd(new RewardVideoCallBack(() => Pay(toast, pay), _ => KpUtils.showMsg(2)));
     }
 
-    private static void Pay(Action pay)
+    private static void Pay(int toast, Action pay)
     {
-        KpUtils.showMsg(1);
+        KpUtils.showMsg(toast);
         pay();
         Game_PlayerData.Date.DataStoragrePassTime();
     }

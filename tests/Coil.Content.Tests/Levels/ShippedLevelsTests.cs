@@ -76,6 +76,12 @@ public sealed class ShippedLevelsTests
         }
     }
 
+    [Fact]
+    public void Every_shipped_challenge_pays_more_than_it_costs_and_more_than_the_one_before()
+    {
+        Assert.Empty(ChallengeEconomy.Check([.. Catalog.Challenges.Select(level => level.Challenge!)]));
+    }
+
     private static double FreeShare(IReadOnlyList<LevelDifficulty> figures, int first, int last) =>
         figures.Skip(first - 1).Take(last - first + 1).Average(figure => (double)figure.FreeAtStart / figure.Snakes);
 

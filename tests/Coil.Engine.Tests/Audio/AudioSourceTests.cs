@@ -80,6 +80,46 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_fade_in_ramps_every_play_from_silence_in_game_time_and_stands_still_while_paused()
+    {
+        using var test = new TestWorld(frameTime: Frame);
+        var source = AddSource(test, "music");
+        source.Volume = 0.8f;
+        source.FadeIn = 1f;
+
+        Assert.Equal(0.8f, source.AudibleVolume);
+        source.Play();
+        Assert.Equal(0f, source.AudibleVolume);
+        test.Step(1);
+        Assert.Equal(0.2f, source.AudibleVolume, 0.0001f);
+        test.World.SetPaused(true);
+        test.Step(3);
+        Assert.Equal(0.2f, source.AudibleVolume, 0.0001f);
+        test.World.SetPaused(false);
+        test.Step(1);
+        Assert.Equal(0.4f, source.AudibleVolume, 0.0001f);
+
+        // Playing again starts over from the first sample, so the ramp starts over from silence.
+        source.Play();
+        Assert.Equal(0f, source.AudibleVolume);
+        test.Step(8);
+        Assert.Equal(0.8f, source.AudibleVolume);
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_fade_that_is_no_length_is_refused(float seconds)
+    {
+        using var test = new TestWorld(frameTime: Frame);
+        var source = AddSource(test, "music");
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => source.FadeIn = seconds);
+        Assert.Equal(0f, source.FadeIn);
+    }
+
+    [Fact]
     public void A_looping_source_keeps_playing_and_finishes_its_round_when_looping_is_switched_off()
     {
         using var test = new TestWorld(frameTime: Frame);

@@ -110,7 +110,7 @@ public sealed class ChallengeListTests
 
         // With adverts on, the desktop's mock agent pays for every video at once; with them off the offer pays without one.
         var hearts = button == ChallengeListNodes.HeartsOfferButtonName;
-        Assert.Equal(1, game.Toast());
+        Assert.Equal(hearts ? SpecialUIPanel.HeartsToast : SpecialUIPanel.CoinsToast, game.Toast());
         Assert.Equal(hearts ? (40, 8) : (340, 5), (game.Play.World.Prefs.GetInt("money", -1), game.Play.World.Prefs.GetInt("bloods", -1)));
         Assert.Equal(hearts ? "8" : "5", game.TextOf(list, ChallengeListNodes.HeartsTextName));
         Assert.Equal(hearts ? "40" : "340", game.TextOf(list, ChallengeListNodes.CoinsTextName));

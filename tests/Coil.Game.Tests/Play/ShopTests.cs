@@ -62,6 +62,12 @@ public sealed class ShopTests
         var sounds = Record(play);
 
         play.Test.TapOn(BuyButton(Items(play, list)[item]));
+
+        // Owned at once: the worn frame, in full colour like any owned item, not the greyed frame of one for sale.
+        var bought = Items(play, list)[item];
+        Assert.Equal(State.Worn, StateOf(bought));
+        Assert.Same(LoadImage.Instance.IM_Game![1], bought.GetComponent<Image>()!.Sprite);
+        Assert.Equal(bought.GetComponent<Button>()!.NormalTint, bought.GetComponent<Button>()!.CurrentTint);
         play.Test.TapOn(Items(play, list)[item]);
 
         Assert.Equal((0, item, true), (play.World.Prefs.GetInt("money", -1), Worn(list), Owned(list)[item]));

@@ -4,7 +4,7 @@ namespace Coil.Gameplay.Tests.Play;
 public sealed class SoundPoolTests
 {
     private static readonly string[] Clips =
-        ["bg_music", "button", "snake_bump", "clamp", "slither_0", "slither_1", "victory_0", "victory_1", "fail"];
+        ["bg_music", "button", "snake_bump", "clamp", "slither_0", "slither_1", "victory_0", "victory_1", "fail", "coin"];
 
     public static TheoryData<string, string[]> Effects => new()
     {
@@ -12,7 +12,7 @@ public sealed class SoundPoolTests
         { nameof(AudioClipMgr.PlayerClip_SnakeCol), ["snake_bump"] },
         { nameof(AudioClipMgr.PlayerClip_ClampFail), ["clamp"] },
         { nameof(AudioClipMgr.PlayerClip_SnakeMove), ["slither_0", "slither_1"] },
-        { nameof(AudioClipMgr.PlayerClip_Money), ["slither_1"] },
+        { nameof(AudioClipMgr.PlayerClip_Money), ["coin"] },
         { nameof(AudioClipMgr.PlayerClip_victory01), ["victory_0"] },
         { nameof(AudioClipMgr.PlayerClip_victory02), ["victory_1"] },
         { nameof(AudioClipMgr.PlayerClip_Fail), ["fail"] },
@@ -101,6 +101,32 @@ public sealed class SoundPoolTests
         AudioClipMgr.PlayerClip_BG();
         Assert.Equal(["button", "bg_music"], sounds.Played);
         Assert.True(music.IsPlaying && music.Loop, "the music does not loop again");
+    }
+
+    [Fact]
+    public void Each_menu_refresh_starts_the_music_over_from_its_first_bar_swelling_in_from_silence()
+    {
+        using var play = Started(out var sounds);
+        var music = AudioClipMgr.GameSource[0];
+        play.Test.StepSeconds(3);
+        Assert.Equal(music.Volume, music.AudibleVolume);
+        sounds.Played.Clear();
+
+        AudioClipMgr.PlayerClip_BG();
+
+        Assert.Equal(["bg_music"], sounds.Played);
+        Assert.True(music.IsPlaying);
+        var heard = new List<float> { music.AudibleVolume };
+        for (var frame = 0; frame < 12; frame++)
+        {
+            play.Test.Step();
+            heard.Add(music.AudibleVolume);
+        }
+
+        Assert.Equal(0f, heard[0]);
+        Assert.True(heard.Zip(heard.Skip(1)).All(pair => pair.Second >= pair.First), $"the swell falls back: {string.Join(' ', heard)}");
+        Assert.True(heard.Zip(heard.Skip(1)).All(pair => pair.Second - pair.First <= 0.2f * music.Volume), $"the swell jumps: {string.Join(' ', heard)}");
+        Assert.Equal(music.Volume, heard[^1]);
     }
 
     [Theory]

@@ -25,7 +25,10 @@ public static class ShopSkins
         }
     }
 
-    public static void CoiledSnake(SKCanvas canvas, SKBitmap pattern, SKColor tint)
+    public static void CoiledSnake(SKCanvas canvas, SKBitmap pattern, SKColor tint) => CoiledSnake(canvas, pattern, tint, null);
+
+    /// <summary>The coiled snake with another face, and what <paramref name="over"/> draws in the head's space; the friendly face when none is given.</summary>
+    public static void CoiledSnake(SKCanvas canvas, SKBitmap pattern, SKColor tint, Action<SKCanvas, SKPoint, float>? face, Action<SKCanvas, SKPoint, float>? over = null)
     {
         var body = new SnakeBody(Spiral(), t => 3 + (17 * MathF.Pow(t, 0.7f)));
         var headCentre = new SKPoint(body.Neck.X + 18, body.Neck.Y - 22);
@@ -40,7 +43,11 @@ public static class ShopSkins
         body.DrawSkin(canvas, pattern, tint, PatternScale);
         using (var rim = Draw.Stroke(Palette.Darken(tint, 0.4f), 2.6f))
             canvas.DrawPath(body.Sides(), rim);
-        SnakeHead.Draw(canvas, headCentre, HeadRadius, tint, pattern, PatternScale);
+        if (face is null)
+            SnakeHead.Draw(canvas, headCentre, HeadRadius, tint, pattern, PatternScale);
+        else
+            SnakeHead.Draw(canvas, headCentre, HeadRadius, tint, pattern, PatternScale, face);
+        over?.Invoke(canvas, headCentre, HeadRadius);
         canvas.Restore();
     }
 

@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Coil.Art.Pictures;
 
-/// <summary>The toast background pill and the four toast messages drawn over it.</summary>
+/// <summary>The toast background pill and the toast messages drawn over it: a coin reward, a failed video, too few coins, no hearts, a hearts reward.</summary>
 public static class Toasts
 {
     public static readonly NineSlice BackgroundBorder = NineSlice.Uniform(100);
@@ -15,6 +15,7 @@ public static class Toasts
         ("Video failed, try again", ControlGlyphs.VideoCrossed),
         ("Not enough coins", ItemGlyphs.CoinShortage),
         ("No hearts left", ItemGlyphs.BrokenHeart),
+        ("Hearts received!", ItemGlyphs.Heart),
     ];
 
     private const float IconSize = 124, Gap = 14, MaxTextWidth = 640 - IconSize - Gap - 24;

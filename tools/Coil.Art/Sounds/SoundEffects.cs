@@ -5,22 +5,27 @@ namespace Coil.Art.Sounds;
 /// <summary>
 /// The short one-shot sounds: taps, bumps, snaps, slithers and the end-of-level jingles. Each is brought to its own
 /// loudness: the moments that matter (a win, a loss, a snapped clamp) a little above the busy ones (a slither on every
-/// tap), a bump under the slither it interrupts, all of them close enough that none startles.
+/// tap). Even the quietest, the button and the bump, stand a few LU over the music so they are never lost under it;
+/// all of them close enough that none startles.
 /// </summary>
 public static class SoundEffects
 {
+    private const float CoinSeconds = 0.25f;
+    private const float CoinReleaseSeconds = 0.1f;
+    private const float SlitherReleaseSeconds = 0.12f;
+
     /// <summary>The notes of the music's key that sound right anywhere over its chords: C, D, E, G and A.</summary>
     private static readonly int[] Pentatonic = [0, 2, 4, 7, 9];
 
     public static float[] Button()
     {
         var track = new Track(0.14f);
-        track.Add(0, Synth.Tone(0.14f, t => 320 + (560 * MathF.Exp(-t * 45)), Synth.Sine, t => Synth.Pluck(t, 0.002f, 32)));
+        track.Add(0, Synth.Tone(0.14f, t => 320 + (560 * MathF.Exp(-t * 45)), Synth.Sine, t => Synth.Pluck(t, 0.002f, 22)));
         track.Add(0, Synth.Tone(0.05f, _ => 1900, Synth.Sine, t => 0.15f * Synth.Pluck(t, 0.0005f, 120)));
-        return track.Finish(loudness: -20, fadeEnds: true);
+        return track.Finish(loudness: -17, fadeEnds: true);
     }
 
-    /// <summary>A soft rubbery boop with a dull knock under it, quieter than the slither it cuts short.</summary>
+    /// <summary>A soft rubbery boop with a dull knock under it, no louder than the slither it cuts short.</summary>
     public static float[] SnakeBump()
     {
         var track = new Track(0.5f);
@@ -30,7 +35,7 @@ public static class SoundEffects
             p => (0.8f * Synth.Sine(p)) + (0.2f * Synth.Triangle(p)),
             t => Synth.Pluck(t, 0.004f, 7)));
         track.Add(0, Synth.Tone(0.15f, t => 70 + (90 * MathF.Exp(-t * 40)), Synth.Sine, t => 0.6f * Synth.Pluck(t, 0.002f, 30)));
-        return track.Finish(loudness: -22, fadeEnds: true);
+        return track.Finish(loudness: -18, fadeEnds: true);
     }
 
     /// <summary>A spring-loaded metal clamp snapping shut: a sharp click, the ring of its jaws and the thump of its weight.</summary>
@@ -80,9 +85,24 @@ public static class SoundEffects
                     grain += strengths[i] * MathF.Min(1, since / 0.003f) * MathF.Exp(-since * 60);
             }
 
-            return MathF.Pow(MathF.Sin(MathF.PI * t / seconds), 0.7f) * grain;
+            return MathF.Pow(MathF.Sin(MathF.PI * t / seconds), 0.7f) * Release(t, seconds, SlitherReleaseSeconds) * grain;
         }));
         return track.Finish(loudness, fadeEnds: true);
+    }
+
+    /// <summary>
+    /// A coin dropping into the purse: two bright bell strikes a fourth apart, over in a quarter of a second, so the
+    /// five coins of a pay-out never hold more than two sources at once.
+    /// </summary>
+    public static float[] Coin()
+    {
+        var track = new Track(CoinSeconds);
+        track.Add(0, Instruments.Bell(Synth.Midi(83), 0.07f), 0.7f);
+        track.Add(0.06f, Instruments.Bell(Synth.Midi(88), CoinSeconds - 0.06f));
+        track.Add(0.06f, Synth.Tone(CoinSeconds - 0.06f, _ => Synth.Midi(100), Synth.Sine, t => 0.12f * Synth.Pluck(t, 0.001f, 30)));
+        var coin = new Track(CoinSeconds);
+        coin.Add(0, Synth.Shape(track.Samples, t => Release(t, CoinSeconds, CoinReleaseSeconds)));
+        return coin.Finish(loudness: -18, fadeEnds: true);
     }
 
     public static float[] VictoryJingle()
@@ -111,6 +131,16 @@ public static class SoundEffects
         foreach (var note in new[] { 72, 76, 79 })
             track.Add(0.42f, Instruments.Pad(Synth.Midi(note), 1.1f), 0.22f);
         return track.Finish(loudness: -17, fadeEnds: true);
+    }
+
+    /// <summary>
+    /// A tail that eases down to silence over its last <paramref name="release"/> seconds, so a sound dies away
+    /// instead of stopping while it can still be heard.
+    /// </summary>
+    private static float Release(float t, float seconds, float release)
+    {
+        var left = Math.Clamp((seconds - t) / release, 0, 1);
+        return left * left * (3 - (2 * left));
     }
 
     /// <summary>The seeded notes that glitter after the coin run: an octave of the pentatonic scale from C7, in any order.</summary>

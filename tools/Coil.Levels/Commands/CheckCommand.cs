@@ -7,7 +7,7 @@ namespace Coil.LevelTool.Commands;
 
 /// <summary>
 /// <c>check</c>: validates and solves every shipped level, prints each level's figures and a summary per set, checks
-/// the difficulty curve and the challenges' budgets, and fails naming each level that breaks a rule.
+/// the difficulty curve, the challenges' budgets and their prices and rewards, and fails naming each level that breaks a rule.
 /// </summary>
 internal static class CheckCommand
 {
@@ -57,8 +57,9 @@ internal static class CheckCommand
         }
 
         Console.WriteLine();
-        Console.WriteLine(DifficultyLine.Header + " moves spare random-wins");
+        Console.WriteLine(DifficultyLine.Header + " moves spare random-wins  price reward");
         CheckBudgets(catalog.Challenges, challenges, failures);
+        failures.AddRange(ChallengeEconomy.Check([.. catalog.Challenges.Select(level => level.Challenge ?? new ChallengeTerms(0, 0, 0))]));
 
         if (failures.Count == 0)
             return 0;
@@ -131,7 +132,7 @@ internal static class CheckCommand
 
             var spare = terms.SpareMoves(minimum);
             var wins = RandomPlay.Measure(level, RandomPlay.Runs, terms.Moves).WinRate ?? 0;
-            Console.WriteLine(DifficultyLine.Row(level.Id, difficulties[i]) + string.Create(CultureInfo.InvariantCulture, $" {terms.Moves,5} {spare,5} {wins,11:P1}"));
+            Console.WriteLine(DifficultyLine.Row(level.Id, difficulties[i]) + string.Create(CultureInfo.InvariantCulture, $" {terms.Moves,5} {spare,5} {wins,11:P1} {terms.Price,6} {terms.Reward,6}"));
             if (spare < LeastSpareMoves || spare > MostSpareMoves)
             {
                 failures.Add($"level {level.Id}: {terms.Moves} moves for {minimum} taps leave {spare} spare moves; a challenge leaves {LeastSpareMoves} to {MostSpareMoves} (the tap that spends the last move loses)");

@@ -60,7 +60,7 @@ internal static class LevelSetPlan
             Traps = challenge == 1 ? 0 : challenge < 8 ? 1 : 2,
         };
         var spare = 3 - ((challenge - 1) / 5);
-        var terms = new ChallengeTerms(spare + 1, 200 * challenge, 50 + (50 * challenge));
+        var terms = new ChallengeTerms(spare + 1, ChallengeEconomy.Price(challenge), ChallengeEconomy.Reward(challenge));
         return new PlannedLevel(LevelCatalog.ChallengeId(challenge), settings, like.Target * ChallengeLift, terms);
     }
 

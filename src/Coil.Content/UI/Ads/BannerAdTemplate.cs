@@ -6,7 +6,7 @@ namespace Coil.Content.UI.Ads;
 
 /// <summary>
 /// The banner advert: a slim dark strip along the bottom edge, below the main menu's buttons and the result card,
-/// with the "Ad" badge, the sponsor's game, an install button and a close button.
+/// with the "Ad" badge, a sponsor's game (picked as the banner appears), an install button and a close button.
 /// </summary>
 public static class BannerAdTemplate
 {
@@ -33,14 +33,15 @@ public static class BannerAdTemplate
 
         AdLook.Badge(kit, root, new Vector2(76, 50), new Vector2(54, 0), new Vector2(0, 0.5f));
         kit.Image(root, "SponsorIcon", UiSprites.Panel, new Vector2(70, 70), new Vector2(140, 0), new Vector2(0, 0.5f), tint: UiPalette.Sky);
-        kit.Icon(root.Transform.Find("SponsorIcon")!.SceneObject, "SponsorPicture", UiSprites.Star, 52, Vector2.Zero);
-        var sponsor = AdLook.Pebble;
-        PanelKit.Label(root, "Headline", sponsor.Game + " · " + sponsor.Tagline, TextStyle.Hud.Sized(30).Aligned(TextAnchor.MiddleLeft), new Vector2(560, 44), new Vector2(470, 14), new Vector2(0, 0.5f));
-        PanelKit.Label(root, "Sponsor", "Sponsored by " + sponsor.Studio + " · " + AdLook.Network, TextStyle.Hud.Sized(22).Aligned(TextAnchor.MiddleLeft) with { Color = UiPalette.Stone }, new Vector2(560, 30), new Vector2(470, -22), new Vector2(0, 0.5f));
+        var sponsor = AdLook.Sponsors[0];
+        kit.Icon(root.Transform.Find("SponsorIcon")!.SceneObject, SponsorCard.IconName, sponsor.Icon, 64, Vector2.Zero);
+        PanelKit.Label(root, SponsorCard.HeadlineName, sponsor.Game + " · " + sponsor.Hook, TextStyle.Hud.Sized(30).Aligned(TextAnchor.MiddleLeft), new Vector2(560, 44), new Vector2(470, 14), new Vector2(0, 0.5f));
+        PanelKit.Label(root, SponsorCard.SponsorLineName, sponsor.SponsorLine, TextStyle.Hud.Sized(22).Aligned(TextAnchor.MiddleLeft) with { Color = UiPalette.Stone }, new Vector2(560, 30), new Vector2(470, -22), new Vector2(0, 0.5f));
 
         var install = kit.Button(root, AdLook.DownLoadButton, UiSprites.GreenButton, new Vector2(170, 66), new Vector2(-170, 0), new Vector2(1, 0.5f));
         PanelKit.Label(install.SceneObject, "InstallLabel", "Install", TextStyle.OnButton(UiSprites.GreenButton, 32), new Vector2(150, 50), new Vector2(0, 3));
         AdLook.Close(kit, root, 66, new Vector2(-44, 0), new Vector2(1, 0.5f));
+        root.AddComponent<SponsorCard>().Looks = AdLook.Looks(kit);
         if (withView)
             root.AddComponent<Sdk.NativeBannerAd>();
         return root;
