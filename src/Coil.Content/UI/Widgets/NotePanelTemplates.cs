@@ -13,7 +13,7 @@ namespace Coil.Content.UI.Widgets;
 /// </summary>
 public static class NotePanelTemplates
 {
-    private static readonly Vector2 CardSize = new(900, 1120);
+    private static readonly Vector2 CardSize = new(900, 1300);
 
     public static SceneObject PrivacyNote(PanelKit kit)
     {
@@ -26,10 +26,9 @@ public static class NotePanelTemplates
     public static SceneObject MoreGames(PanelKit kit)
     {
         var (root, card) = Card(kit, "MoreGamesPanel", "More games");
-        AdLook.Sponsor[] sponsors = [AdLook.Pebble, AdLook.Tidepool];
-        for (var i = 0; i < sponsors.Length; i++)
-            Row(kit, card, sponsors[i], new Vector2(0, 250 - (i * 260)));
-        PanelKit.Label(card, "Disclaimer", "Made-up games of Coil Ads, the game's pretend advert network.", TextStyle.Body.Sized(32) with { Color = UiPalette.Stone }, new Vector2(780, 90), new Vector2(0, -300));
+        for (var i = 0; i < AdLook.Sponsors.Count; i++)
+            Row(kit, card, AdLook.Sponsors[i], new Vector2(0, 390 - (i * 190)));
+        PanelKit.Label(card, "Disclaimer", "Made-up games of Coil Ads, the game's pretend advert network.", TextStyle.Body.Sized(32) with { Color = UiPalette.Stone }, new Vector2(780, 90), new Vector2(0, -360));
         return root;
     }
 
@@ -50,10 +49,10 @@ public static class NotePanelTemplates
 
     private static void Row(PanelKit kit, SceneObject card, AdLook.Sponsor sponsor, Vector2 position)
     {
-        var row = kit.Image(card, "Sponsor", UiSprites.PanelDark, new Vector2(780, 220), position, tint: UiPalette.White.WithAlpha(0.9f));
-        kit.Icon(row, "SponsorIcon", UiSprites.Star, 130, new Vector2(-290, 0));
-        PanelKit.Label(row, "SponsorGame", sponsor.Game, TextStyle.Heading.Sized(46).Aligned(TextAnchor.MiddleLeft), new Vector2(540, 64), new Vector2(70, 50));
-        PanelKit.Label(row, "SponsorTagline", sponsor.Tagline, TextStyle.Body.Sized(32).Aligned(TextAnchor.MiddleLeft), new Vector2(540, 56), new Vector2(70, -8));
-        PanelKit.Label(row, "SponsorStudio", "by " + sponsor.Studio, TextStyle.Body.Sized(28).Aligned(TextAnchor.MiddleLeft) with { Color = UiPalette.Stone }, new Vector2(540, 48), new Vector2(70, -60));
+        var row = kit.Image(card, "Sponsor", UiSprites.PanelDark, new Vector2(780, 170), position, tint: UiPalette.White.WithAlpha(0.9f));
+        kit.Icon(row, "SponsorIcon", sponsor.Icon, 130, new Vector2(-300, 0));
+        PanelKit.Label(row, "SponsorGame", sponsor.Game, TextStyle.Heading.Sized(44).Aligned(TextAnchor.MiddleLeft), new Vector2(560, 60), new Vector2(80, 40));
+        PanelKit.Label(row, "SponsorTagline", sponsor.Hook, TextStyle.Body.Sized(32).Aligned(TextAnchor.MiddleLeft), new Vector2(560, 50), new Vector2(80, -10));
+        PanelKit.Label(row, "SponsorStudio", "by " + sponsor.Studio, TextStyle.Body.Sized(28).Aligned(TextAnchor.MiddleLeft) with { Color = UiPalette.Stone }, new Vector2(560, 44), new Vector2(80, -54));
     }
 }
