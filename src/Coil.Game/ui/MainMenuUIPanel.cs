@@ -105,6 +105,8 @@ public sealed class MainMenuUIPanel : Component
 
     public void Special_But()
     {
+        if (!PlayerGame.BoardIsQuiet(World))
+            return;
         AudioClipMgr.PlayerClip_But();
         SpecialUIPanel.Open(World);
         World.Scene.Destroy(SceneObject);
@@ -112,6 +114,8 @@ public sealed class MainMenuUIPanel : Component
 
     public void Set_But()
     {
+        if (!PlayerGame.BoardIsQuiet(World))
+            return;
         if (GameLanch.BoolAD)
         {
             KpUtils.adManager?.showBannerAd(KpAdLocation.Pause);
@@ -125,6 +129,8 @@ public sealed class MainMenuUIPanel : Component
 
     public void Dressup_But()
     {
+        if (!PlayerGame.BoardIsQuiet(World))
+            return;
         AudioClipMgr.PlayerClip_But();
         DressupUIPanel.Open(World);
         World.Scene.Destroy(SceneObject);
@@ -132,6 +138,8 @@ public sealed class MainMenuUIPanel : Component
 
     public void Anew_But()
     {
+        if (!PlayerGame.BoardIsQuiet(World))
+            return;
         AudioClipMgr.PlayerClip_But();
         Game.Instance.EnterGameScene(Game_PlayerData.Date.Gamepass);
     }
