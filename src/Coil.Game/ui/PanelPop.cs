@@ -7,7 +7,7 @@ namespace Coil.Gameplay;
 
 /// <summary>
 /// How a full-screen panel comes and goes: its veil fades in and out over the whole window while only its card
-/// pops, growing a little past its size before it settles, and shrinking away the same way.
+/// pops, growing a little past its size before it settles; going, the card shrinks away as the veil fades.
 /// </summary>
 public sealed class PanelPop
 {
@@ -60,7 +60,7 @@ public sealed class PanelPop
     public void Open() => Run(Stage.Opening, _veilAlpha, Vector3.One, Ease.OutBack);
 
     /// <summary>Fades the veil out and shrinks the card away from wherever they stand.</summary>
-    public void Close() => Run(Stage.Closing, 0f, Vector3.Zero, Ease.InBack);
+    public void Close() => Run(Stage.Closing, 0f, Vector3.Zero, Ease.OutQuad);
 
     /// <summary>From the moment it starts to come until it has gone, the veil takes the taps meant for what lies under it.</summary>
     private void Run(Stage stage, float alpha, Vector3 scale, Ease cardEase)
