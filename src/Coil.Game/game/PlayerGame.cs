@@ -203,6 +203,7 @@ public sealed class PlayerGame : Engine.Components.Component
     /// <summary>The result panel, created once and shown again for each result.</summary>
     private PassUIPanel? OpenResultPanel()
     {
+        PanelsUnderResult.Close(World);
         var holder = ResultHolder();
         if (holder == null)
         {

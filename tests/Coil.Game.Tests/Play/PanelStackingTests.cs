@@ -124,6 +124,42 @@ public sealed class PanelStackingTests
         Assert.Empty(play.Test.Errors);
     }
 
+    public static TheoryData<string[]> OpenWhenCaught => new()
+    {
+        // the panels opened over the board, one press after another, before a snake on its way is caught
+        new[] { MainMenuNodes.ShopButtonName },
+        new[] { MainMenuNodes.ShopButtonName, ShopNodes.CoinsOfferButtonName },
+        new[] { MainMenuNodes.SettingsButtonName },
+        new[] { MainMenuNodes.ChallengeButtonName, ChallengeListNodes.HeartsOfferButtonName },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpenWhenCaught))]
+    public void A_loss_while_a_panel_is_open_over_the_board_closes_it_and_the_retry_leads_back_to_the_menu(string[] presses)
+    {
+        using var play = new PlayWorld(Numbered(70), [TwoFreeChallenge(3)], shippedPanels: true);
+        play.World.Prefs.SetInt("gamepass", 2);
+        play.Load();
+        GameLanch.BoolAD = false;
+        foreach (var name in presses)
+        {
+            play.Test.TapOn(Pressable(play, name) ?? throw new InvalidOperationException($"nothing named {name} to press"));
+            play.Test.Step();
+        }
+
+        Assert.NotEqual("", Up(play));
+        Trap.Touch(play, play.Snakes()[0]);
+        var seen = Watch(play, seconds: 2f);
+
+        Assert.Equal("result", seen[^1]);
+        play.Test.TapOn(ResultPanelNodes.MainButton.Resolve(play.ResultPanel.Transform).SceneObject);
+        Assert.True(play.Test.StepUntil(() => !play.ResultPanel.ActiveSelf, 120), "the result never closed");
+        Assert.Equal("", Up(play));
+        play.Test.TapOn(MenuButton(play, MainMenuNodes.SettingsButtonName));
+        Assert.Equal("settings", Up(play));
+        Assert.Empty(play.Test.Errors);
+    }
+
     public static TheoryData<string[]> MenuRounds => new()
     {
         // the buttons pressed one after another, each as soon as the one before has been let go
