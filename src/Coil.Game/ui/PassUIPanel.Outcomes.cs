@@ -92,8 +92,11 @@ public sealed partial class PassUIPanel
             return;
         }
 
+        // With the SDK off there is no video to wait for: the press does nothing, as any advert call then does.
+        if (KpUtils.adManager is not { } adverts)
+            return;
         _payout = Payout.VideoAsked;
-        KpUtils.adManager?.showReardVideoAd(new RewardVideoCallBack(
+        adverts.showReardVideoAd(new RewardVideoCallBack(
             () =>
             {
                 KpUtils.showMsg(1);

@@ -30,14 +30,14 @@ public sealed partial class PassUIPanel : Component
     public int maney;
 
     private readonly WaitForSeconds _half = new(0.5f);
+    private readonly WaitForSeconds _grow = new(GrowSeconds);
+    private readonly WaitForSeconds _coinGap = new(0.15f);
     private PanelPop? _pop;
     private HandlerContext? _current;
     private Payout _payout;
 
     /// <summary>What happens once the panel has gone: the next full-screen panel waits for this one to close.</summary>
     private Action? _afterClose;
-    private readonly WaitForSeconds _grow = new(GrowSeconds);
-    private readonly WaitForSeconds _coinGap = new(0.15f);
 
     private static ClassWide Shared => GameWorld.Current.Pass;
 
