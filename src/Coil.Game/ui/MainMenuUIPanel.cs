@@ -8,7 +8,10 @@ using Coil.Sdk;
 
 namespace Coil.Gameplay;
 
-/// <summary>The main menu over the board, with its level row and the way into settings, shop and challenges.</summary>
+/// <summary>
+/// The main menu over the board, with its level row and the way into settings, shop and challenges. Its buttons do
+/// nothing once the board is as good as won or a result is out, so no panel opens to end up under the result.
+/// </summary>
 public sealed class MainMenuUIPanel : Component
 {
     public Button? SpecialBut;
