@@ -18,7 +18,7 @@ internal static class PanelButtons
         if (holder == null || holder.ChildCount == 0)
             return null;
         var panel = holder.GetChild(0);
-        return panel.SceneObject.ActiveInHierarchy && panel.LocalScale.X > 0.999f ? panel : null;
+        return panel.SceneObject.ActiveInHierarchy && panel.SceneObject.GetComponent<PassUIPanel>() is { IsShown: true } ? panel : null;
     }
 
     /// <summary>The result's claim, retry or return button.</summary>

@@ -15,7 +15,7 @@ namespace Coil.Content.UI;
 /// </summary>
 public static class ResultPanelTemplate
 {
-    /// <summary>The panel grows in from nothing each time it is shown, the first time too.</summary>
+    /// <summary>The card grows in from nothing each time the panel is shown, the first time too.</summary>
     public static readonly Vector3 InitialScale = Vector3.Zero;
 
     public const int CoinCount = 6;
@@ -34,14 +34,16 @@ public static class ResultPanelTemplate
     {
         var root = PanelKit.Root("LevelResultPanel");
         kit.Veil(root);
-        Titles(kit, root);
-        var coins = Reward(kit, root);
-        Buttons(kit, root);
-        Counter(kit, root, coins);
-        Divider(kit, root);
-        EffectsGroup(kit, root);
-        LossMascot(kit, root);
-        root.Transform.LocalScale = InitialScale;
+        // The veil stays over the whole window while the card grows and shrinks on its own.
+        var card = PanelKit.Stretched(root, "ResultCard");
+        Titles(kit, card);
+        var coins = Reward(kit, card);
+        Buttons(kit, card);
+        Counter(kit, card, coins);
+        Divider(kit, card);
+        EffectsGroup(kit, card);
+        LossMascot(kit, card);
+        card.Transform.LocalScale = InitialScale;
         return root;
     }
 

@@ -1,5 +1,7 @@
+using System.Collections;
 using Coil.Engine.Physics;
 using Coil.Engine.Rendering;
+using Coil.Engine.Routines;
 using Coil.Engine.Scenes;
 using Coil.Sdk;
 
@@ -14,6 +16,7 @@ public sealed class Game : SceneSingleton<Game>
     public int pass_int;
 
     private int? _reportedLevel;
+    private Routine? _waitingInvitation;
 
     protected override void OnStart()
     {
@@ -87,11 +90,38 @@ public sealed class Game : SceneSingleton<Game>
         return 1;
     }
 
+    /// <summary>An invitation is waiting for the result to close before it opens.</summary>
+    public bool InvitationWaits => _waitingInvitation != null;
+
     private void OfferChallengeInvitation(int poss)
     {
         if (poss > 65 || (poss - 1) % 5 != 0 || poss - 1 == pass_int)
             return;
         pass_int = poss - 1;
+        if (_waitingInvitation != null)
+            StopRoutine(_waitingInvitation);
+        _waitingInvitation = null;
+        if (PassUIPanel.IsOut(World))
+            _waitingInvitation = StartRoutine(InviteOnceResultIsGone());
+        else
+            OpenChallengeInvitation();
+    }
+
+    /// <summary>
+    /// The next level is entered while the result still closes over it: the invitation opens once the result has
+    /// gone, unless the challenge list has opened by then, which is where the invitation leads anyway.
+    /// </summary>
+    private IEnumerator InviteOnceResultIsGone()
+    {
+        while (PassUIPanel.IsOut(World))
+            yield return null;
+        _waitingInvitation = null;
+        if (World.Scene.Find("SpecialUI") is not { Transform.ChildCount: > 0 })
+            OpenChallengeInvitation();
+    }
+
+    private void OpenChallengeInvitation()
+    {
         var canvas = World.Scene.Find("Canvas");
         if (canvas == null || LoadUI.Instance.Template(UiTemplates.ChallengeInvitation) is not { } template)
             return;

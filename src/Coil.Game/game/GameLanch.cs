@@ -13,6 +13,7 @@ public sealed class GameLanch : Component
     public SceneObject? LoadingUI;
 
     private Action? _serverReadyHandler;
+    private Game? _game;
 
     protected override void OnStart()
     {
@@ -20,6 +21,15 @@ public sealed class GameLanch : Component
         World.Scene.Find("Loading")?.AddComponent<GameLoading>();
         if (BoolAD)
             KpUtils.registerServerInitEvent(_serverReadyHandler ??= ShowWidgets);
+        KpUtils.adManager?.holdInterstitial = PanelsSettling;
+    }
+
+    /// <summary>An interstitial waits while a result is not yet standing (or is closing) and while an invitation waits for it to go.</summary>
+    private bool PanelsSettling()
+    {
+        if (_game is not { IsDestroyed: false })
+            _game = World.Scene.FindComponent<Game>();
+        return PassUIPanel.IsSettling(World) || _game?.InvitationWaits == true;
     }
 
     private void ShowWidgets()

@@ -1,4 +1,5 @@
 using System.Collections;
+using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
 using Coil.Engine.Routines;
 using Coil.Engine.Scenes;
@@ -44,6 +45,14 @@ public sealed class PlayerGame : Engine.Components.Component
             HardPassInt = data[HardInt].HowManyTimes;
         IntHardPassMoney = HardInt;
     }
+
+    /// <summary>
+    /// Whether the board leaves the menus free to open a panel over it: not once the last snakes are all on their
+    /// way out (the board is as good as won), nor while a result is out or on its way, so a panel opened now can
+    /// never end under a result.
+    /// </summary>
+    public static bool BoardIsQuiet(World world) =>
+        world.Scene.Find("PlayeGame")?.GetComponent<PlayerGame>() is not { } play || (!play.BoardIsEmpty() && !PassUIPanel.IsOut(world) && !play.EverySnakeOnItsWay());
 
     /// <summary>Whether any UI element lies under the screen position.</summary>
     public bool IsPointerOverUI(System.Numerics.Vector2 position) => World.EventSystem.IsPointerOverUI(position);
@@ -175,12 +184,26 @@ public sealed class PlayerGame : Engine.Components.Component
             PlayeOver = true;
     }
 
+    private bool EverySnakeOnItsWay()
+    {
+        if (BoardMap() is not { ChildCount: > 0 } map)
+            return false;
+        foreach (var snake in map.GetChild(0).Children)
+        {
+            if (snake.SceneObject.GetComponent<MoveMgr>() is not { MoveBool: true })
+                return false;
+        }
+
+        return true;
+    }
+
     /// <summary>"PassUI" lives as long as the scene; looked up once rather than searched for every frame.</summary>
     private SceneObject? ResultHolder() => _resultHolder is { IsDestroyed: false } ? _resultHolder : _resultHolder = World.Scene.Find("PassUI");
 
     /// <summary>The result panel, created once and shown again for each result.</summary>
     private PassUIPanel? OpenResultPanel()
     {
+        PanelsUnderResult.Close(World);
         var holder = ResultHolder();
         if (holder == null)
         {

@@ -35,9 +35,11 @@ public sealed class HardPassUIPanel : Component
         back?.OnClick.AddListener(ReturnBack_But);
     }
 
-    /// <summary>Leaves for the challenge list; the challenge stays on the board behind it and nothing spent comes back.</summary>
+    /// <summary>Leaves for the challenge list; the challenge stays on the board behind it and nothing spent comes back. Not while a snake is on its way or the result is coming: the list would end under it.</summary>
     public void ReturnBack_But()
     {
+        if (!PlayerGame.BoardIsQuiet(World))
+            return;
         AudioClipMgr.PlayerClip_But();
         SpecialUIPanel.Open(World);
         World.Scene.Destroy(SceneObject);

@@ -8,7 +8,10 @@ using Coil.Sdk;
 
 namespace Coil.Gameplay;
 
-/// <summary>The main menu over the board, with its level row and the way into settings, shop and challenges.</summary>
+/// <summary>
+/// The main menu over the board, with its level row and the way into settings, shop and challenges. Its buttons do
+/// nothing once the board is as good as won or a result is out, so no panel opens to end up under the result.
+/// </summary>
 public sealed class MainMenuUIPanel : Component
 {
     public Button? SpecialBut;
@@ -105,6 +108,8 @@ public sealed class MainMenuUIPanel : Component
 
     public void Special_But()
     {
+        if (!PlayerGame.BoardIsQuiet(World))
+            return;
         AudioClipMgr.PlayerClip_But();
         SpecialUIPanel.Open(World);
         World.Scene.Destroy(SceneObject);
@@ -112,6 +117,8 @@ public sealed class MainMenuUIPanel : Component
 
     public void Set_But()
     {
+        if (!PlayerGame.BoardIsQuiet(World))
+            return;
         if (GameLanch.BoolAD)
         {
             KpUtils.adManager?.showBannerAd(KpAdLocation.Pause);
@@ -125,6 +132,8 @@ public sealed class MainMenuUIPanel : Component
 
     public void Dressup_But()
     {
+        if (!PlayerGame.BoardIsQuiet(World))
+            return;
         AudioClipMgr.PlayerClip_But();
         DressupUIPanel.Open(World);
         World.Scene.Destroy(SceneObject);
@@ -132,6 +141,8 @@ public sealed class MainMenuUIPanel : Component
 
     public void Anew_But()
     {
+        if (!PlayerGame.BoardIsQuiet(World))
+            return;
         AudioClipMgr.PlayerClip_But();
         Game.Instance.EnterGameScene(Game_PlayerData.Date.Gamepass);
     }

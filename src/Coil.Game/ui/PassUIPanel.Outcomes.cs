@@ -69,33 +69,64 @@ public sealed partial class PassUIPanel
         return data != null && challenge >= 0 && challenge < data.Count ? data[challenge].GetMoney : 0;
     }
 
+    /// <summary>Once a video is asked for or coins are flying, the card's buttons wait: a pay-out bound is never rebound.</summary>
     private void Claim(HandlerContext context, int factor)
     {
         AudioClipMgr.PlayerClip_But();
-        PayWhenCoinsLand(context, factor);
+        if (_payout == Payout.Open)
+            PayWhenCoinsLand(context, factor);
     }
 
+    /// <summary>
+    /// Asks for the video and holds both buttons until it answers: watched, it pays double whatever was pressed
+    /// meanwhile; failed, the buttons are free again and the single claim still pays.
+    /// </summary>
     private void Double(HandlerContext context)
     {
         AudioClipMgr.PlayerClip_But();
+        if (_payout != Payout.Open)
+            return;
         if (!GameLanch.BoolAD)
         {
             PayWhenCoinsLand(context, 2);
             return;
         }
 
-        KpUtils.adManager?.showReardVideoAd(new RewardVideoCallBack(
+        // With the SDK off there is no video to wait for: the press does nothing, as any advert call then does.
+        if (KpUtils.adManager is not { } adverts)
+            return;
+        _payout = Payout.VideoAsked;
+        adverts.showReardVideoAd(new RewardVideoCallBack(
             () =>
             {
                 KpUtils.showMsg(1);
-                PayWhenCoinsLand(context, 2);
+                if (Awaits(context))
+                    PayWhenCoinsLand(context, 2);
             },
-            _ => KpUtils.showMsg(2)));
+            _ =>
+            {
+                KpUtils.showMsg(2);
+                if (Awaits(context))
+                    _payout = Payout.Open;
+            }));
     }
+
+    /// <summary>Takes the way on of a loss once: a second press while the card closes does nothing.</summary>
+    private bool Decide()
+    {
+        if (_payout != Payout.Open)
+            return false;
+        _payout = Payout.Bound;
+        return true;
+    }
+
+    /// <summary>Whether the video asked for by this result is still the one the result waits for.</summary>
+    private bool Awaits(HandlerContext context) => context == _current && _payout == Payout.VideoAsked;
 
     /// <summary>Plays the money tween and binds the pay-out to the landing of the last coin.</summary>
     private void PayWhenCoinsLand(HandlerContext context, int factor)
     {
+        _payout = Payout.Bound;
         MoneyTween?.Play();
         if (MoneyCion.Length == 0)
         {
@@ -133,15 +164,17 @@ public sealed partial class PassUIPanel
         if (PlayerHardpass != null && context.IntHardPass >= 0 && context.IntHardPass < PlayerHardpass.Length)
             PlayerHardpass[context.IntHardPass] = 3;
         Game_PlayerData.Date.DataStoragrePassGet();
+        _afterClose = OpenChallengeList;
         StartRoutine(ThisSetFalse());
         PlayerGame.IsHardPass = false;
         DestroyChallengeHud();
-        SpecialUIPanel.Open(World);
     }
 
     private void Retry()
     {
         AudioClipMgr.PlayerClip_But();
+        if (!Decide())
+            return;
         Game.Instance.EnterGameScene(PlayerGamepasss);
         StartRoutine(ThisSetFalse());
     }
@@ -149,15 +182,20 @@ public sealed partial class PassUIPanel
     private void ReturnToList(HandlerContext context)
     {
         AudioClipMgr.PlayerClip_But();
+        if (!Decide())
+            return;
         // A lost replay leaves a completed challenge completed; anything else goes back to bought, unsaved.
         if (PlayerHardpass != null && context.IntHardPass >= 0 && context.IntHardPass < PlayerHardpass.Length && PlayerHardpass[context.IntHardPass] != 3)
             PlayerHardpass[context.IntHardPass] = 2;
+        _afterClose = OpenChallengeList;
         StartRoutine(ThisSetFalse());
         DestroyChallengeHud();
-        SpecialUIPanel.Open(World);
         Game.Instance.EnterGameScene(PlayerGamepasss);
         PlayerGame.IsHardPass = false;
     }
+
+    /// <summary>The list opens once the result has gone, so the closing card is never drawn over it.</summary>
+    private void OpenChallengeList() => SpecialUIPanel.Open(World);
 
     private void DestroyChallengeHud()
     {
@@ -165,5 +203,4 @@ public sealed partial class PassUIPanel
         if (hud != null && hud.Transform.ChildCount > 0)
             World.Scene.Destroy(hud.Transform.GetChild(0).SceneObject);
     }
-
 }

@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using Coil.Engine.Components;
+using Coil.Engine.Loop;
 using Coil.Engine.Routines;
 using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
@@ -32,13 +32,43 @@ public sealed partial class PassUIPanel : Component
     private readonly WaitForSeconds _half = new(0.5f);
     private readonly WaitForSeconds _grow = new(GrowSeconds);
     private readonly WaitForSeconds _coinGap = new(0.15f);
+    private PanelPop? _pop;
+    private HandlerContext? _current;
+    private Payout _payout;
+
+    /// <summary>What happens once the panel has gone: the next full-screen panel waits for this one to close.</summary>
+    private Action? _afterClose;
 
     private static ClassWide Shared => GameWorld.Current.Pass;
+
+    /// <summary>Where this result stands: nothing pressed yet, a video asked for, or decided (a pay-out bound to the coins, or the way on of a loss taken).</summary>
+    private enum Payout
+    {
+        Open,
+        VideoAsked,
+        Bound,
+    }
+
+    /// <summary>Whether a result is out: from the level's end, through its card growing in and standing, until it has closed.</summary>
+    public static bool IsOut(World world) => world.Scene.Find("PassUI") is { Transform.ChildCount: > 0 } holder && holder.Transform.GetChild(0).SceneObject.ActiveSelf;
+
+    /// <summary>Whether a result is out but not standing still: waiting to grow in, growing, or closing.</summary>
+    public static bool IsSettling(World world) => IsOut(world) && world.Scene.Find("PassUI")!.Transform.GetChild(0).SceneObject.GetComponent<PassUIPanel>() is not { IsShown: true };
+
+    /// <summary>The card has grown in and stands still: an advert may come over it, the autoplayer may press it.</summary>
+    public bool IsShown => _pop?.IsShown == true;
+
+    /// <summary>The veil over the whole window (the panel's own picture) and the card that pops over it.</summary>
+    private PanelPop Pop => _pop ??= new PanelPop(GetComponent<Image>(), Node(ResultPanelNodes.Card) ?? Transform, GrowSeconds);
 
     /// <summary>Shows one outcome: a challenge level or a numbered one, won or lost.</summary>
     public void PossCondition(bool IsHardPass, bool Issuccessful, int IntHardPass)
     {
         var context = new HandlerContext(this, IntHardPass);
+        _current = context;
+        _payout = Payout.Open;
+        _afterClose = null;
+        Pop.Hide();
         StartRoutine(SrateUI(Issuccessful));
         skeletonUI = Node(ResultPanelNodes.LossSkeleton)?.SceneObject.GetComponent<SkeletonGraphic>();
         maney = World.Random.Next(50, 100);
@@ -70,25 +100,28 @@ public sealed partial class PassUIPanel : Component
         if (victory)
         {
             AudioClipMgr.PlayerClip_victory01();
-            World.Tweens.ScaleTo(Transform, Vector3.One, GrowSeconds);
+            Pop.Open();
             yield return _half;
             AudioClipMgr.PlayerClip_victory02();
         }
         else
         {
             yield return _half;
-            World.Tweens.ScaleTo(Transform, Vector3.One, GrowSeconds);
+            Pop.Open();
         }
     }
 
     public IEnumerator ThisSetFalse()
     {
-        World.Tweens.ScaleTo(Transform, Vector3.Zero, GrowSeconds);
+        Pop.Close();
         MoneyTween?.Rewind();
         foreach (var coin in MoneyCion)
             coin.Rewind();
         yield return _grow;
         SceneObject.SetActive(false);
+        var next = _afterClose;
+        _afterClose = null;
+        next?.Invoke();
     }
 
     public IEnumerator MoneyClip()

@@ -44,7 +44,19 @@ public sealed partial class SpecialUIPanel
         Game_PlayerData.Date.DataStoragrePassTime();
     }
 
-    /// <summary>An offer stays open after paying; only its close button takes it away.</summary>
+    /// <summary>Offers opened over the list go with it, however the list closes.</summary>
+    private void CloseOffers()
+    {
+        foreach (var offer in _offers)
+        {
+            if (!offer.IsDestroyed)
+                World.Scene.Destroy(offer);
+        }
+
+        _offers.Clear();
+    }
+
+    /// <summary>An offer stays open after paying; only its close button (or the list closing) takes it away.</summary>
     private void OpenOffer(int entry, Action watch)
     {
         var canvas = World.Scene.Find("Canvas");
@@ -55,6 +67,7 @@ public sealed partial class SpecialUIPanel
         }
 
         var offer = World.Scene.Instantiate(template, canvas.Transform);
+        _offers.Add(offer);
         OfferButton(offer, PopupNodes.CloseButton)?.OnClick.AddListener(() =>
         {
             AudioClipMgr.PlayerClip_But();

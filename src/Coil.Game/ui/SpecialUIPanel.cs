@@ -38,6 +38,8 @@ public sealed partial class SpecialUIPanel : Component
     /// <summary>The time left until the next heart, as last computed.</summary>
     public TimeSpan Interval;
 
+    private readonly List<SceneObject> _offers = [];
+
     private static ClassWide Shared => GameWorld.Current.Special;
 
     /// <summary>
@@ -133,7 +135,11 @@ public sealed partial class SpecialUIPanel : Component
 
     protected override void OnFrame() => UpdateInfo();
 
-    protected override void OnDestroyed() => Game_PlayerData.Date.RemoveEventListener(StartInfo);
+    protected override void OnDestroyed()
+    {
+        Game_PlayerData.Date.RemoveEventListener(StartInfo);
+        CloseOffers();
+    }
 
     /// <summary>Searches this panel only: a list being replaced in the same frame still holds nodes of the same names.</summary>
     private Button? FindButton(string name)

@@ -39,7 +39,7 @@ public sealed class UiTemplateBehaviourTests : IDisposable
     public void Overlays_leave_the_board_to_taps_and_windows_take_them(int template, bool ownsTheScreen)
     {
         var copy = _stage.Show(template);
-        copy.Transform.LocalScale = Vector3.One;
+        TemplateStage.Grown(copy);
         _test.Step();
 
         var screen = _test.World.Platform.Screen;
@@ -90,7 +90,7 @@ public sealed class UiTemplateBehaviourTests : IDisposable
     public void Claiming_sends_every_coin_to_the_balance_and_the_last_one_lands_last()
     {
         var panel = _stage.Show(LevelResult);
-        panel.Transform.LocalScale = Vector3.One;
+        TemplateStage.Grown(panel);
         _test.Step();
         var coins = ResultPanelNodes.FlyingCoins.Resolve(panel.Transform).Children
             .Where(child => child.SceneObject.ActiveSelf)

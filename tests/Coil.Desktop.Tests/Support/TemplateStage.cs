@@ -58,7 +58,7 @@ internal sealed class TemplateStage
         yield return (UiTemplates.Shop, "", shop => FillShop(shop, tab: 0));
         yield return (UiTemplates.Shop, "hats", shop => FillShop(shop, tab: 1));
         yield return (UiTemplates.Shop, "floors", shop => FillShop(shop, tab: 2));
-        yield return (UiTemplates.LevelResult, "", panel => panel.Transform.LocalScale = Vector3.One);
+        yield return (UiTemplates.LevelResult, "", Grown);
         yield return (UiTemplates.LevelResult, "claim", ShowClaim);
         yield return (UiTemplates.LevelResult, "challenge-win", ShowChallengeWin);
         yield return (UiTemplates.LevelResult, "loss", ShowLoss);
@@ -172,16 +172,24 @@ internal sealed class TemplateStage
         }
     }
 
+    /// <summary>At full size: the result grows its card, not the whole panel, so the card is scaled too.</summary>
+    public static void Grown(SceneObject panel)
+    {
+        panel.Transform.LocalScale = Vector3.One;
+        if (panel.Name.StartsWith("LevelResultPanel", StringComparison.Ordinal))
+            ResultPanelNodes.Card.Resolve(panel.Transform).LocalScale = Vector3.One;
+    }
+
     /// <summary>Half a second after the claim: the balance has punched and the coins are on their way.</summary>
     private static void ShowClaim(SceneObject panel)
     {
-        panel.Transform.LocalScale = Vector3.One;
+        Grown(panel);
         ResultPanelNodes.MoneyTween.Resolve(panel.Transform).SceneObject.GetComponent<UiTween>()!.Play();
     }
 
     private static void ShowChallengeWin(SceneObject panel)
     {
-        panel.Transform.LocalScale = Vector3.One;
+        Grown(panel);
         SetActive(panel, ResultPanelNodes.NumberedWinTitle, false);
         SetActive(panel, ResultPanelNodes.ChallengeWinTitle, true);
         SetActive(panel, ResultPanelNodes.ContinueLabel, false);
@@ -191,7 +199,7 @@ internal sealed class TemplateStage
 
     private static void ShowLoss(SceneObject panel)
     {
-        panel.Transform.LocalScale = Vector3.One;
+        Grown(panel);
         SetActive(panel, ResultPanelNodes.NumberedWinTitle, false);
         SetActive(panel, ResultPanelNodes.LossTitle, true);
         SetActive(panel, ResultPanelNodes.RewardGroup, false);

@@ -102,8 +102,9 @@ internal sealed class ChallengeGame : IDisposable
         Play.Test.StepSeconds(1.5f);
         Assert.True(Play.ResultPanel.ActiveSelf, "the trap opened no result");
         Tap(ResultPanelNodes.MainButton.Resolve(Play.ResultPanel.Transform).SceneObject);
+        // The list opens once the result has closed.
+        Assert.True(Play.Test.StepUntil(() => List != null, 60), "the loss's way back opened no list");
         Play.Test.Step();
-        Assert.NotNull(List);
     }
 
     public void Dispose() => Play.Dispose();

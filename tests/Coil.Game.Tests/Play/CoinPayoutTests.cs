@@ -35,7 +35,7 @@ public sealed class CoinPayoutTests
         Assert.True(test.StepUntil(() =>
         {
             autoplayer.BeforeFrame(test.World, test.FrameTime);
-            return results.ChildCount > 0 && results.GetChild(0).LocalScale.X > 0.999f;
+            return results.ChildCount > 0 && results.GetChild(0).SceneObject.GetComponent<PassUIPanel>() is { IsShown: true };
         }, 60 * 240), "the level was not won");
         test.TapOn(ResultPanelNodes.MainButton.Resolve(results.GetChild(0)).SceneObject);
 

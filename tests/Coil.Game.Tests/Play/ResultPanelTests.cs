@@ -1,4 +1,5 @@
 using System.Globalization;
+using Coil.Engine.Scenes;
 using Coil.Engine.UI;
 using static Coil.Gameplay.Tests.Play.TestBoards;
 
@@ -114,6 +115,48 @@ public sealed class ResultPanelTests
         Assert.True(play.Test.StepUntil(() => !panel.ActiveSelf, 60), "the result panel stayed up");
         play.Test.StepSeconds(1);
         Assert.Equal((level + 1, 100 + (reward * factor)), (Game_PlayerData.Date.Gamepass, Game_PlayerData.Date.Money));
+    }
+
+    [Fact]
+    public void The_veil_fades_over_the_whole_window_while_only_the_card_pops_with_a_small_overshoot_and_both_go_the_same_way()
+    {
+        using var play = new PlayWorld(TestBoards.Numbered(70), shippedPanels: true);
+        play.Load();
+        GameLanch.BoolAD = false;
+        play.ClearBoard();
+        play.Test.Step();
+        var panel = play.ResultPanel;
+        var veil = panel.GetComponent<Image>()!;
+        var card = ResultPanelNodes.Card.Resolve(panel.Transform);
+        var coming = Follow(play, panel, veil, card, seconds: 1f);
+
+        Assert.All(coming, frame => Assert.Equal(1f, frame.Panel));
+        Assert.Equal((0f, 0f), (coming[0].Alpha, coming[0].Card));
+        Assert.Contains(coming, frame => frame.Alpha is > 0.1f and < 0.6f);
+        Assert.InRange(coming.Max(frame => frame.Card), 1.02f, 1.2f);
+        Assert.Equal((0.72f, 1f), (coming[^1].Alpha, coming[^1].Card));
+        Assert.True(panel.GetComponent<PassUIPanel>()!.IsShown);
+
+        play.Test.TapOn(ResultPanelNodes.MainButton.Resolve(panel.Transform).SceneObject);
+        Assert.True(play.Test.StepUntil(() => Game_PlayerData.Date.Gamepass == 2, 600), "the coins never landed");
+        var going = Follow(play, panel, veil, card, seconds: 0.5f);
+
+        Assert.All(going, frame => Assert.Equal(1f, frame.Panel));
+        Assert.Contains(going, frame => frame.Alpha is > 0.1f and < 0.6f && frame.Card is > 0.1f and < 0.9f);
+        Assert.False(panel.ActiveSelf, "the closed panel stayed up");
+        Assert.Equal((0f, 0f), (veil.Color.A, card.LocalScale.X));
+    }
+
+    private static List<(float Panel, float Alpha, float Card)> Follow(PlayWorld play, SceneObject panel, Image veil, Transform card, float seconds)
+    {
+        var frames = new List<(float, float, float)>();
+        for (var i = 0; i < seconds * 60 && panel.ActiveSelf; i++)
+        {
+            frames.Add((panel.Transform.LocalScale.X, MathF.Round(veil.Color.A, 3), MathF.Round(card.LocalScale.X, 3)));
+            play.Test.Step();
+        }
+
+        return frames;
     }
 
     private static bool IsWin(string line) => line.StartsWith("[KpCommon]:GameWin", StringComparison.Ordinal);

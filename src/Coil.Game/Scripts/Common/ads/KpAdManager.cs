@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -34,6 +35,12 @@ public sealed class KpAdManager
     public int moveBtnBannerRequestCount;
     public bool isMoveBtnBanner;
     public SceneObject? moveButton;
+
+    /// <summary>
+    /// Asked as an interstitial is handed to the agent: while the game answers true (a panel of its own is still on
+    /// its way in or out), the advert waits, asked again every frame, so it never comes before what it covers is seen.
+    /// </summary>
+    public Func<bool>? holdInterstitial;
 
     public KpAdManager()
     {
@@ -81,11 +88,11 @@ public sealed class KpAdManager
         if (delay > 0)
         {
             KpUtils.showLog("延迟：" + Plain(delay) + "秒，展示插屏广告 #location=" + location, KpLogType.Info);
-            KpTimer.SetTimeout(delay, () => adAgent?.showIntersititialAd(parame));
+            KpTimer.SetTimeout(delay, () => handOverInterstitial(parame));
             return;
         }
 
-        adAgent?.showIntersititialAd(parame);
+        handOverInterstitial(parame);
     }
 
     public void showIntersitialVideoAd()
@@ -263,6 +270,24 @@ public sealed class KpAdManager
         _ = id;
         KpUtils.showLog("非微信平台直接返回加载异常回调！", KpLogType.Info);
         closeAdOrLoadFailAction?.Invoke();
+    }
+
+    private void handOverInterstitial(KpAdParame parame)
+    {
+        if (holdInterstitial?.Invoke() == true && KpUtils.instance is { IsDestroyed: false } host)
+        {
+            host.StartRoutine(handOverWhenFree(parame));
+            return;
+        }
+
+        adAgent?.showIntersititialAd(parame);
+    }
+
+    private IEnumerator handOverWhenFree(KpAdParame parame)
+    {
+        while (holdInterstitial?.Invoke() == true)
+            yield return null;
+        adAgent?.showIntersititialAd(parame);
     }
 
     /// <summary>Whether the grace period after launch is over; rewarded videos do not ask.</summary>

@@ -1,0 +1,40 @@
+using Coil.Engine.Loop;
+
+namespace Coil.Gameplay;
+
+/// <summary>
+/// A level can still end while a panel is open over its board: a snake already on its way when the shop, the
+/// settings or the challenge list opened meets a clamp. The result then takes the screen alone: the panels under
+/// it close, and on a numbered level the menu they replaced comes back under the result.
+/// </summary>
+internal static class PanelsUnderResult
+{
+    public static void Close(World world)
+    {
+        var closed = CloseAll(world, "DressupUI");
+        closed |= CloseAll(world, "SpecialUI");
+        var menu = world.Scene.Find("MainMenuUI")?.Transform;
+        var liveMenu = menu?.Children.LastOrDefault(child => !child.SceneObject.IsDestroyed);
+        if (liveMenu != null && liveMenu.ChildCount > MainMenuNodes.SettingsWindowIndex)
+            liveMenu.GetChild(MainMenuNodes.SettingsWindowIndex).SceneObject.SetActive(false);
+        if (closed && liveMenu == null && !PlayerGame.IsHardPass)
+            MainMenuUIPanel.Open(world);
+    }
+
+    private static bool CloseAll(World world, string holder)
+    {
+        var closed = false;
+        var parent = world.Scene.Find(holder);
+        if (parent == null)
+            return false;
+        foreach (var panel in parent.Transform.Children)
+        {
+            if (panel.SceneObject.IsDestroyed)
+                continue;
+            world.Scene.Destroy(panel.SceneObject);
+            closed = true;
+        }
+
+        return closed;
+    }
+}
