@@ -51,8 +51,9 @@ public static class NotePanelTemplates
     {
         var row = kit.Image(card, "Sponsor", UiSprites.PanelDark, new Vector2(780, 170), position, tint: UiPalette.White.WithAlpha(0.9f));
         kit.Icon(row, "SponsorIcon", sponsor.Icon, 130, new Vector2(-300, 0));
-        PanelKit.Label(row, "SponsorGame", sponsor.Game, TextStyle.Heading.Sized(44).Aligned(TextAnchor.MiddleLeft), new Vector2(560, 60), new Vector2(80, 40));
-        PanelKit.Label(row, "SponsorTagline", sponsor.Hook, TextStyle.Body.Sized(32).Aligned(TextAnchor.MiddleLeft), new Vector2(560, 50), new Vector2(80, -10));
-        PanelKit.Label(row, "SponsorStudio", "by " + sponsor.Studio, TextStyle.Body.Sized(28).Aligned(TextAnchor.MiddleLeft) with { Color = UiPalette.Stone }, new Vector2(560, 44), new Vector2(80, -54));
+        // Light words on the dark row, as on the game's other dark cards.
+        PanelKit.Label(row, "SponsorGame", sponsor.Game, TextStyle.Hud.Sized(44).Aligned(TextAnchor.MiddleLeft), new Vector2(560, 60), new Vector2(80, 40));
+        PanelKit.Label(row, "SponsorTagline", sponsor.Hook, TextStyle.Body.Sized(32).Aligned(TextAnchor.MiddleLeft) with { Color = UiPalette.White }, new Vector2(560, 50), new Vector2(80, -10));
+        PanelKit.Label(row, "SponsorStudio", "by " + sponsor.Studio, TextStyle.Body.Sized(28).Aligned(TextAnchor.MiddleLeft) with { Color = UiPalette.Sun }, new Vector2(560, 44), new Vector2(80, -54));
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class KpUtils
             ? "The ads and analytics kit reports level starts and results, advert events and named events, with a random device id, to " + address + "."
             : "The ads and analytics kit sends nothing: no report address is set.";
         return "Coil keeps your progress (coins, levels, items, hearts and settings) on this computer only, in its data folder.\n\n" + sent +
-            "\n\nAdverts come from Coil Ads, a make-believe network: no real advert, and no tracking, is ever shown or made.";
+            "\n\nAdverts come from Coil Ads, a make-believe network: no real advert is ever shown, and nothing tracks you.";
     }
 
     private SceneObject? ShowNotePanel(SceneObject? template)
