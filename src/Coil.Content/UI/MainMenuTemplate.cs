@@ -61,7 +61,7 @@ public static class MainMenuTemplate
     /// <summary>Four badges on a track to a flag: the current level big and bright, the next three smaller and muted.</summary>
     private static void LevelPath(PanelKit kit, SceneObject root)
     {
-        var path = kit.Image(root, "LevelPath", UiSprites.BarBackground, new Vector2(700, 44), new Vector2(0, -300), PanelKit.Top, UiPalette.White.WithAlpha(0.85f));
+        var path = kit.Image(root, "LevelPath", UiSprites.BarBackground, new Vector2(700, 44), new Vector2(0, -300), PanelKit.Top);
         path.GetComponent<RectTransform>()!.WidePlacement = RectPlacement.At(PanelKit.TopRight, new Vector2(-WideRowsFromRight, -WideLevelPathDrop));
         float[] xs = [-300f, -90f, 105f, 300f];
         for (var i = 0; i < xs.Length; i++)
