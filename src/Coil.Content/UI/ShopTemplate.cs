@@ -16,6 +16,9 @@ public static class ShopTemplate
     private const float TabRow = 600f;
     private const float CardScale = 0.92f;
 
+    /// <summary>Below this the items' prices stop reading well, so a longer list scrolls instead.</summary>
+    private const float ListMinScale = 0.6f;
+
     public static SceneObject Build(PanelKit kit)
     {
         var root = PanelKit.Root("DressupPanel");
@@ -80,6 +83,8 @@ public static class ShopTemplate
         grid.CellSize = ShopItemTemplate.Size;
         grid.Spacing = new Vector2(36, 96);
         grid.MaxScale = 1.3f;
+        grid.MinScale = ListMinScale;
+        grid.SceneObject.AddComponent<ListScroller>();
         return page;
     }
 }
