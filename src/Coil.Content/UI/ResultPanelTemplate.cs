@@ -29,8 +29,8 @@ public static class ResultPanelTemplate
 
     /// <summary>The reward's glow, from the card's middle: the number sits above the band a toast takes across the middle of the screen.</summary>
     private static readonly Vector2 DisplayPosition = new(0, 340);
-    private static readonly Vector2 RewardCoinPosition = new(-120, 20);
-    private static readonly Vector2 RewardTextPosition = new(150, 20);
+    private static readonly Vector2 RewardCoinPosition = new(-110, 25);
+    private static readonly Vector2 RewardTextPosition = new(140, 25);
     private static readonly Vector2 DoubleButtonPosition = new(0, -350);
     private static readonly Vector2 MainButtonPosition = new(0, -510);
     private static readonly Vector2 DividerPosition = new(0, -232);
@@ -78,10 +78,10 @@ public static class ResultPanelTemplate
         PanelKit.Label(group, "ResultPanelNodes.LossContent", "Out of moves", TextStyle.Heading, new Vector2(700, 80), DisplayPosition).SceneObject.SetActive(false);
 
         var display = kit.Image(group, "ResultPanelNodes.RewardDisplay", UiSprites.Glow, new Vector2(640, 560), DisplayPosition, tint: UiPalette.Sun.WithAlpha(0.85f));
-        PanelKit.Label(display, "ResultPanelNodes.RewardText", "75", TextStyle.Hud.Sized(150).Aligned(TextAnchor.MiddleLeft), new Vector2(360, 170), RewardTextPosition);
+        PanelKit.Label(display, "ResultPanelNodes.RewardText", "75", TextStyle.Hud.Sized(130).Aligned(TextAnchor.MiddleLeft), new Vector2(360, 130), RewardTextPosition);
         var coins = CoinFlight(kit, display);
-        kit.Icon(display, "RewardCoin", UiSprites.Coin, 180, RewardCoinPosition);
-        PanelKit.Label(display, "RewardCaption", "Your reward", TextStyle.Heading.Sized(54), new Vector2(600, 70), new Vector2(0, 118));
+        kit.Icon(display, "RewardCoin", UiSprites.Coin, 150, RewardCoinPosition);
+        PanelKit.Label(display, "RewardCaption", "Your reward", TextStyle.Heading.Sized(46), new Vector2(600, 60), new Vector2(0, 112));
         return coins;
     }
 
@@ -96,8 +96,8 @@ public static class ResultPanelTemplate
         var tweens = new List<UiTween>();
         for (var i = 0; i < CoinCount; i++)
         {
-            var spread = new Vector2(((i % 3) - 1) * 22f, ((i % 2) - 0.5f) * 24f);
-            var coin = kit.Icon(holder, $"Coin{i}", UiSprites.Coin, 104, RewardCoinPosition + spread);
+            var spread = new Vector2(((i % 3) - 1) * 16f, ((i % 2) - 0.5f) * 18f);
+            var coin = kit.Icon(holder, $"Coin{i}", UiSprites.Coin, 90, RewardCoinPosition + spread);
             var tween = coin.AddComponent<UiTween>();
             tween.SetMove(RewardCoinPosition + spread, target);
             tween.Duration = CoinFlightSeconds;

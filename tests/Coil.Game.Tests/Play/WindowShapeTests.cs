@@ -64,6 +64,9 @@ public sealed class WindowShapeTests
         play.ClearBoard();
         play.Test.StepSeconds(1.5f);
         Collect(play, "result of a win", outside);
+        KpUtils.showMsg(1);
+        play.Test.Step();
+        Apart(play, play.World.Scene.Find("Toast")!, ResultPanelNodes.RewardText.Resolve(play.ResultPanel.Transform).SceneObject, outside);
         LeaveResult(play);
 
         Trap.Touch(play, play.Snakes()[0]);
@@ -79,6 +82,8 @@ public sealed class WindowShapeTests
         Trap.Touch(play, play.Snakes()[0]);
         play.Test.StepSeconds(1.5f);
         Collect(play, "result of a challenge lost", outside);
+        var leave = play.World.Scene.Find("HardPassUI")!.Transform.FindInSubtree("LeaveChallenge")!.SceneObject;
+        Apart(play, play.ResultPanel.Transform.FindInSubtree("CoinCounter")!.SceneObject, leave, outside);
 
         KpUtils.instance!.createNativeBanner();
         KpUtils.instance.createNativeIntersitial();
@@ -132,6 +137,19 @@ public sealed class WindowShapeTests
         }
 
         Assert.True(found > 0, $"no button shows in the {view}");
+    }
+
+    /// <summary>Notes two elements whose boxes on screen overlap.</summary>
+    private static void Apart(PlayWorld play, SceneObject one, SceneObject other, List<string> overlapping)
+    {
+        var canvas = one.GetComponent<RectTransform>()!.Canvas!;
+        var (low, high) = ScreenBounds(one.GetComponent<RectTransform>()!, canvas);
+        var (otherLow, otherHigh) = ScreenBounds(other.GetComponent<RectTransform>()!, canvas);
+        if (low.X < otherHigh.X && otherLow.X < high.X && low.Y < otherHigh.Y && otherLow.Y < high.Y)
+        {
+            var screen = play.World.Platform.Screen;
+            overlapping.Add($"at {screen.Width}x{screen.Height}: {Path(one.Transform)} covers {Path(other.Transform)}");
+        }
     }
 
     private static (Vector2 Low, Vector2 High) ScreenBounds(RectTransform rect, Canvas canvas)
