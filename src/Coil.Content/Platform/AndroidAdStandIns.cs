@@ -99,7 +99,7 @@ public sealed class AndroidAdStandIns(Func<World?> world, Action<int, string> an
         layer.SurvivesSceneLoads = true;
         var canvas = layer.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortOrder = LayerOrder;
         layer.AddComponent<RectTransform>();
         _layer = layer;

@@ -22,6 +22,8 @@ public static class CoilScene
 {
     public const int EffectSources = 6;
 
+    private const float FloorSize = 600f;
+
     /// <summary>The object carrying the SDK; the Java half answers it by this name.</summary>
     public const string SdkObjectName = "KpSdk";
 
@@ -59,7 +61,7 @@ public static class CoilScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 42f;
         camera.NearClip = 0.5f;
-        camera.FarClip = 200f;
+        camera.FarClip = 600f;
         camera.BackgroundColor = Color.FromHex("#2B6E7E");
         cameraObject.Transform.Position = new Vector3(0, 18, -8);
         cameraObject.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
@@ -75,8 +77,9 @@ public static class CoilScene
         plane.Transform.LocalPosition = new Vector3(0, BoardSpace.FloorHeight, 0);
         plane.Transform.LocalRotation = Engine.Scenes.Rotations.FromEuler(new Vector3(90, 0, 0));
         var renderer = plane.AddComponent<SpriteRenderer>();
-        renderer.Size = new Vector2(60, 60);
-        renderer.Tiling = new Vector2(15, 15);
+        // Far wider than any board, so from wherever the camera frames one the floor runs on past the view's edges.
+        renderer.Size = new Vector2(FloorSize, FloorSize);
+        renderer.Tiling = new Vector2(FloorSize / 4f, FloorSize / 4f);
         renderer.SortingOrder = -100;
     }
 
@@ -85,7 +88,7 @@ public static class CoilScene
         var canvasObject = world.Scene.Create("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         canvasObject.AddComponent<RectTransform>();
         var root = canvasObject.Transform;
         foreach (var holder in new[] { "MainMenuUI", "HardPassUI", "SpecialUI", "DressupUI", "PassUI", "PrivacyWidget", "MoreGamesWidget" })

@@ -17,6 +17,9 @@ public static class ChallengeEntryTemplate
     private static readonly Vector2 ButtonPosition = new(0, -144);
     private static readonly Vector2 ButtonSize = new(250, 94);
 
+    /// <summary>The word "Buy", far enough in from the button's end to breathe; the lock's small padlock covers it.</summary>
+    private static readonly Vector2 BuyLabelPosition = new(-76, 5);
+
     public static SceneObject Build(PanelKit kit)
     {
         var root = SceneObject.CreateTemplate("ChallengeEntry");
@@ -40,9 +43,9 @@ public static class ChallengeEntryTemplate
         PanelKit.Label(play, "PlayLabel", "Play", TextStyle.OnButton(UiSprites.GreenButton, 46), new Vector2(140, 70), new Vector2(32, 5));
 
         var buy = kit.Button(root, "ChallengeEntryNodes.BuyButton", UiSprites.OrangeButton, ButtonSize, ButtonPosition).SceneObject;
-        kit.Icon(buy, "BuyCoin", UiSprites.Coin, 54, new Vector2(-28, 5));
-        PanelKit.Label(buy, "BuyLabel", "Buy", TextStyle.OnButton(UiSprites.OrangeButton, 36), new Vector2(80, 60), new Vector2(-88, 5));
-        PanelKit.Label(buy, "ChallengeEntryNodes.PriceText", "0", TextStyle.OnButton(UiSprites.OrangeButton, 44).Aligned(TextAnchor.MiddleLeft), new Vector2(120, 70), new Vector2(64, 5));
+        kit.Icon(buy, "BuyCoin", UiSprites.Coin, 50, new Vector2(-18, 5));
+        PanelKit.Label(buy, "BuyLabel", "Buy", TextStyle.OnButton(UiSprites.OrangeButton, 34), new Vector2(70, 60), BuyLabelPosition);
+        PanelKit.Label(buy, "ChallengeEntryNodes.PriceText", "0", TextStyle.OnButton(UiSprites.OrangeButton, 42).Aligned(TextAnchor.MiddleLeft), new Vector2(110, 70), new Vector2(65, 5));
 
         BuildLock(kit, root);
         return root;
@@ -61,11 +64,12 @@ public static class ChallengeEntryTemplate
         var locked = PanelKit.Node(root, "ChallengeEntryNodes.Lock", new Vector2(Size.X, (Size.Y / 2) - shadeBottom), centre);
         kit.Picture(locked, UiSprites.Panel, UiPalette.Night.WithAlpha(0.45f));
         var opensAt = kit.Image(locked, "OpensAt", UiSprites.BarBackground, new Vector2(230, 60), InfoRow - centre);
-        PanelKit.Label(opensAt, "ChallengeEntryNodes.OpeningLevelText", "5", TextStyle.Hud.Sized(40).Aligned(TextAnchor.MiddleLeft), new Vector2(90, 56), new Vector2(55, 2));
-        PanelKit.Label(opensAt, "OpensAtCaption", "Level", TextStyle.Hud.Sized(36).Aligned(TextAnchor.MiddleRight), new Vector2(120, 56), new Vector2(-54, 2));
+        // A word's width apart, so "Level" and its number read as two words.
+        PanelKit.Label(opensAt, "ChallengeEntryNodes.OpeningLevelText", "5", TextStyle.Hud.Sized(40).Aligned(TextAnchor.MiddleLeft), new Vector2(80, 56), new Vector2(66, 2));
+        PanelKit.Label(opensAt, "OpensAtCaption", "Level", TextStyle.Hud.Sized(36).Aligned(TextAnchor.MiddleRight), new Vector2(120, 56), new Vector2(-52, 2));
         kit.Icon(locked, "PadlockDisc", UiSprites.Badge, 150, MarkPosition - centre, UiPalette.StoneDark);
         kit.Icon(locked, "Padlock", UiSprites.Lock, 112, MarkPosition - centre);
-        var onButton = ButtonPosition + new Vector2(-88, 5) - centre;
+        var onButton = ButtonPosition + BuyLabelPosition - centre;
         kit.Icon(locked, "ButtonPadlockDisc", UiSprites.Badge, 66, onButton, UiPalette.StoneDark);
         kit.Icon(locked, "ButtonPadlock", UiSprites.Lock, 48, onButton);
     }

@@ -15,6 +15,9 @@ public static class ChallengeListTemplate
     private static readonly Vector2 ListSize = new(900, 1130);
     private static readonly Vector2 ListPosition = new(0, -20);
 
+    /// <summary>Below this a card's words stop reading well, so a longer list scrolls instead.</summary>
+    private const float ListMinScale = 0.6f;
+
     public static SceneObject Build(PanelKit kit)
     {
         var root = PanelKit.Root("ChallengeListPanel");
@@ -54,6 +57,8 @@ public static class ChallengeListTemplate
         grid.CellSize = ChallengeEntryTemplate.Size;
         grid.Spacing = new Vector2(24, 30);
         grid.MaxScale = 1.2f;
+        grid.MinScale = ListMinScale;
+        items.AddComponent<ListScroller>();
 
         var (spare, _) = List(card, "Spare");
         spare.SetActive(false);

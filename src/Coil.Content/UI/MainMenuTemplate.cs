@@ -1,17 +1,23 @@
 using System.Numerics;
 using Coil.Engine.Scenes;
+using Coil.Engine.UI;
 using Coil.Gameplay;
 
 namespace Coil.Content.UI;
 
 /// <summary>
 /// The main menu over the board: the path of the next four levels at the top, the settings button in the corner and
-/// the challenge, restart and shop buttons along the bottom. Only the buttons take taps; the board stays playable.
+/// the challenge, restart and shop buttons along the bottom. On a wide screen both rows move to the right-hand side,
+/// so the board has the full height beside them. Only the buttons take taps; the board stays playable.
 /// </summary>
 public static class MainMenuTemplate
 {
     private const float BottomRowHeight = 210f;
     private static readonly Vector2 BigButtonSize = new(230, 230);
+
+    /// <summary>On a wide screen: how far the middle of the rows sits from the right edge, and how far the level path hangs, clear of the settings button.</summary>
+    private const float WideRowsFromRight = 530f;
+    private const float WideLevelPathDrop = 400f;
 
     public static SceneObject Build(PanelKit kit)
     {
@@ -37,6 +43,7 @@ public static class MainMenuTemplate
     private static SceneObject BigButton(PanelKit kit, SceneObject root, string name, ButtonLook look, UiSprite icon, string caption, float x)
     {
         var button = kit.Button(root, name, look, BigButtonSize, new Vector2(x, BottomRowHeight), PanelKit.Bottom).SceneObject;
+        button.GetComponent<RectTransform>()!.WidePlacement = RectPlacement.At(PanelKit.BottomRight, new Vector2(x - WideRowsFromRight, BottomRowHeight));
         kit.Icon(button, caption + "Icon", icon, 130, new Vector2(0, 28));
         return button;
     }
@@ -54,7 +61,8 @@ public static class MainMenuTemplate
     /// <summary>Four badges on a track to a flag: the current level big and bright, the next three smaller and muted.</summary>
     private static void LevelPath(PanelKit kit, SceneObject root)
     {
-        var path = kit.Image(root, "LevelPath", UiSprites.BarBackground, new Vector2(700, 44), new Vector2(0, -300), PanelKit.Top, UiPalette.White.WithAlpha(0.85f));
+        var path = kit.Image(root, "LevelPath", UiSprites.BarBackground, new Vector2(700, 44), new Vector2(0, -300), PanelKit.Top);
+        path.GetComponent<RectTransform>()!.WidePlacement = RectPlacement.At(PanelKit.TopRight, new Vector2(-WideRowsFromRight, -WideLevelPathDrop));
         float[] xs = [-300f, -90f, 105f, 300f];
         for (var i = 0; i < xs.Length; i++)
         {

@@ -18,6 +18,7 @@ public sealed class PanelKit(ResourceStore resources)
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>A template's root, covering whatever holder it is copied under.</summary>
     public static SceneObject Root(string name)

@@ -22,12 +22,24 @@ public static class ResultPanelTemplate
     public const float CoinFlightSeconds = 0.5f;
     public const float CoinStagger = 0.08f;
 
-    private static readonly Vector2 CardPosition = new(0, -120);
-    private static readonly Vector2 CardSize = new(900, 1000);
-    private static readonly Vector2 DisplayPosition = new(0, 200);
-    private static readonly Vector2 RewardCoinPosition = new(-120, -20);
-    // Top left, over the level row's caption: the settings button holds the top right corner.
-    private static readonly Vector2 CounterPosition = new(-290, 895);
+    // Positions are from the screen's middle unless said otherwise. The top of the screen is the level row's or
+    // the challenge overlay's, so the card keeps below them, and its foot above a banner.
+    private static readonly Vector2 CardPosition = new(0, -200);
+    private static readonly Vector2 CardSize = new(900, 1160);
+
+    /// <summary>The reward's glow, from the card's middle: the number sits above the band a toast takes across the middle of the screen.</summary>
+    private static readonly Vector2 DisplayPosition = new(0, 340);
+    private static readonly Vector2 RewardCoinPosition = new(-110, 25);
+    private static readonly Vector2 RewardTextPosition = new(140, 25);
+    private static readonly Vector2 DoubleButtonPosition = new(0, -350);
+    private static readonly Vector2 MainButtonPosition = new(0, -510);
+    private static readonly Vector2 DividerPosition = new(0, -232);
+
+    /// <summary>The dazed snake of a loss, between the ribbon and the divider.</summary>
+    private static readonly Vector2 MascotPosition = new(0, 60);
+
+    // The balance at the card's foot, under the buttons: the corners above belong to the rows under the veil.
+    private static readonly Vector2 CounterPosition = new(0, -680);
     private static readonly Vector2 CounterCoinPosition = new(-150, 0);
 
     public static SceneObject Build(PanelKit kit)
@@ -71,10 +83,10 @@ public static class ResultPanelTemplate
         PanelKit.Label(group, "ResultPanelNodes.LossContent", "Out of moves", TextStyle.Heading, new Vector2(700, 80), DisplayPosition).SceneObject.SetActive(false);
 
         var display = kit.Image(group, "ResultPanelNodes.RewardDisplay", UiSprites.Glow, new Vector2(640, 560), DisplayPosition, tint: UiPalette.Sun.WithAlpha(0.85f));
-        PanelKit.Label(display, "ResultPanelNodes.RewardText", "75", TextStyle.Hud.Sized(170).Aligned(TextAnchor.MiddleLeft), new Vector2(360, 200), new Vector2(150, -20));
+        PanelKit.Label(display, "ResultPanelNodes.RewardText", "75", TextStyle.Hud.Sized(130).Aligned(TextAnchor.MiddleLeft), new Vector2(360, 130), RewardTextPosition);
         var coins = CoinFlight(kit, display);
-        kit.Icon(display, "RewardCoin", UiSprites.Coin, 210, RewardCoinPosition);
-        PanelKit.Label(display, "RewardCaption", "Your reward", TextStyle.Heading.Sized(54), new Vector2(600, 70), new Vector2(0, 175));
+        kit.Icon(display, "RewardCoin", UiSprites.Coin, 150, RewardCoinPosition);
+        PanelKit.Label(display, "RewardCaption", "Your reward", TextStyle.Heading.Sized(46), new Vector2(600, 60), new Vector2(0, 112));
         return coins;
     }
 
@@ -89,8 +101,8 @@ public static class ResultPanelTemplate
         var tweens = new List<UiTween>();
         for (var i = 0; i < CoinCount; i++)
         {
-            var spread = new Vector2(((i % 3) - 1) * 22f, ((i % 2) - 0.5f) * 24f);
-            var coin = kit.Icon(holder, $"Coin{i}", UiSprites.Coin, 104, RewardCoinPosition + spread);
+            var spread = new Vector2(((i % 3) - 1) * 16f, ((i % 2) - 0.5f) * 18f);
+            var coin = kit.Icon(holder, $"Coin{i}", UiSprites.Coin, 90, RewardCoinPosition + spread);
             var tween = coin.AddComponent<UiTween>();
             tween.SetMove(RewardCoinPosition + spread, target);
             tween.Duration = CoinFlightSeconds;
@@ -105,7 +117,7 @@ public static class ResultPanelTemplate
     /// <summary>A hairline with a small star between the reward and the buttons: an ornament, not a bar to fill.</summary>
     private static void Divider(PanelKit kit, SceneObject root)
     {
-        var divider = PanelKit.Node(root, "Divider", new Vector2(600, 48), CardPosition + new Vector2(0, -112));
+        var divider = PanelKit.Node(root, "Divider", new Vector2(600, 48), DividerPosition);
         var line = UiPalette.Stone.WithAlpha(0.45f);
         kit.Image(divider, "LeftRule", UiSprites.BarBackground, new Vector2(220, 6), new Vector2(-160, 0), tint: line);
         kit.Image(divider, "RightRule", UiSprites.BarBackground, new Vector2(220, 6), new Vector2(160, 0), tint: line);
@@ -118,12 +130,12 @@ public static class ResultPanelTemplate
     /// </summary>
     private static void Buttons(PanelKit kit, SceneObject root)
     {
-        var main = kit.Button(root, "ResultPanelNodes.MainButton", UiSprites.GreenButton, new Vector2(580, 160), CardPosition + new Vector2(0, -390)).SceneObject;
+        var main = kit.Button(root, "ResultPanelNodes.MainButton", UiSprites.GreenButton, new Vector2(580, 160), MainButtonPosition).SceneObject;
         ButtonLabel(kit, main, "ResultPanelNodes.ContinueLabel", "Continue", UiSprites.Next, UiSprites.GreenButton).SetActive(true);
         ButtonLabel(kit, main, "ResultPanelNodes.ClaimLabel", "Claim", UiSprites.Coin, UiSprites.GreenButton);
         ButtonLabel(kit, main, "ResultPanelNodes.RetryLabel", "Retry", UiSprites.Retry, UiSprites.GreenButton);
 
-        var twice = kit.Button(root, "ResultPanelNodes.DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), CardPosition + new Vector2(0, -230)).SceneObject;
+        var twice = kit.Button(root, "ResultPanelNodes.DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), DoubleButtonPosition).SceneObject;
         ButtonLabel(kit, twice, "DoubleLabel", "x2 Reward", UiSprites.Video, UiSprites.OrangeButton).SetActive(true);
     }
 
@@ -157,9 +169,9 @@ public static class ResultPanelTemplate
         Burst(kit, effects, "ResultPanelNodes.StarBurst", UiSprites.StarParticle, UiPalette.Sun, 36, 0.45f);
         Burst(kit, effects, "ResultPanelNodes.SparkBurst", UiSprites.Spark, UiPalette.White, 28, 0.25f);
         // The stars sit between the ribbon's words and the level row, covering neither.
-        Vector2[] stars = [new(-230, 625), new(0, 620), new(230, 625)];
+        Vector2[] stars = [new(-230, 505), new(0, 500), new(230, 505)];
         for (var i = 0; i < stars.Length; i++)
-            kit.Icon(effects, $"Star{i}", UiSprites.Star, i == 1 ? 120 : 100, CardPosition + stars[i]);
+            kit.Icon(effects, $"Star{i}", UiSprites.Star, i == 1 ? 120 : 100, stars[i]);
     }
 
     private static void Burst(PanelKit kit, SceneObject effects, string name, UiSprite sprite, Color color, int count, float size)
@@ -186,12 +198,12 @@ public static class ResultPanelTemplate
     /// </summary>
     private static void LossMascot(PanelKit kit, SceneObject root)
     {
-        var mascot = PanelKit.Node(root, "LossMascot", new Vector2(580, 580), CardPosition + new Vector2(0, 165));
+        var mascot = PanelKit.Node(root, "LossMascot", new Vector2(540, 540), MascotPosition);
         var skeleton = mascot.AddComponent<SkeletonGraphic>();
         skeleton.Skeleton = LossAnimation.Build(kit);
         skeleton.Color = LossAnimation.Tint;
         skeleton.RaycastTarget = false;
-        PanelKit.Label(mascot, "Comfort", "So close! Try again.", TextStyle.Heading.Sized(56), new Vector2(760, 70), new Vector2(0, -395));
+        PanelKit.Label(mascot, "Comfort", "So close! Try again.", TextStyle.Heading.Sized(56), new Vector2(760, 70), DoubleButtonPosition - MascotPosition);
         mascot.SetActive(false);
     }
 }

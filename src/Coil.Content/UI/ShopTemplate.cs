@@ -14,6 +14,10 @@ public static class ShopTemplate
     private static readonly Vector2 ListSize = new(900, 1160);
     private static readonly Vector2 ListPosition = new(0, -70);
     private const float TabRow = 600f;
+    private const float CardScale = 0.92f;
+
+    /// <summary>Below this the items' prices stop reading well, so a longer list scrolls instead.</summary>
+    private const float ListMinScale = 0.6f;
 
     public static SceneObject Build(PanelKit kit)
     {
@@ -38,7 +42,9 @@ public static class ShopTemplate
 
     private static void Card(PanelKit kit, SceneObject root)
     {
-        var card = kit.Image(root, ShopNodes.CardName, UiSprites.Panel, new Vector2(1000, 1540), new Vector2(0, -150));
+        // A little smaller than full size and raised, so its bottom edge clears a banner along the screen's foot.
+        var card = kit.Image(root, ShopNodes.CardName, UiSprites.Panel, new Vector2(1000, 1540), new Vector2(0, -110));
+        card.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
         var ribbon = kit.Image(card, "ShopRibbon", UiSprites.Ribbon, new Vector2(720, 170), new Vector2(0, 790));
         PanelKit.Label(ribbon, "ShopTitle", "Dress Up", TextStyle.Title.Sized(74), new Vector2(520, 120), new Vector2(0, 14));
         kit.Image(card, "TabBar", UiSprites.PanelDark, new Vector2(920, 150), new Vector2(0, TabRow));
@@ -77,6 +83,8 @@ public static class ShopTemplate
         grid.CellSize = ShopItemTemplate.Size;
         grid.Spacing = new Vector2(36, 96);
         grid.MaxScale = 1.3f;
+        grid.MinScale = ListMinScale;
+        grid.SceneObject.AddComponent<ListScroller>();
         return page;
     }
 }

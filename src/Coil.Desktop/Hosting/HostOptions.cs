@@ -18,9 +18,16 @@ internal sealed record HostOptions
 
     public string? ContentRoot { get; init; }
 
-    public int Width { get; init; } = 540;
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
 
-    public int Height { get; init; } = 960;
+    /// <summary>The range a window side may be asked for: below it no panel can be read, above it no display shows it.</summary>
+    public const int SmallestSide = 160;
+    public const int LargestSide = 8192;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
 
     public string Title { get; init; } = "Coil";
 

@@ -48,10 +48,15 @@ internal static class LaunchCommand
             Description = "With --headless: start the game clock at this UTC time (such as 2027-01-04T15:00:00Z), to replay a run.",
             CustomParser = ReadClockStart,
         };
+        var windowSize = new Option<(int Width, int Height)?>("--window-size")
+        {
+            Description = "Open the window at this size in pixels, width x height (such as 1280x720).",
+            CustomParser = ReadWindowSize,
+        };
         var verbose = new Option<bool>("--verbose") { Description = "Print every line the log file keeps on the console too, the SDK's and the game's details included." };
         var printProgress = new Option<bool>("--print-progress") { Description = "Print the progress kept in the data folder as one JSON object, then exit." };
 
-        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, clockStart, platform, analyticsUrl, verbose, printProgress, frameTimes };
+        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, clockStart, platform, analyticsUrl, verbose, printProgress, frameTimes, windowSize };
         root.SetAction(parsed =>
         {
             var error = parsed.InvocationConfiguration.Error;
@@ -91,8 +96,11 @@ internal static class LaunchCommand
                 return ExitCodes.FolderInUse;
             }
 
+            var size = parsed.GetValue(windowSize);
             var options = new HostOptions
             {
+                Width = size?.Width ?? HostOptions.DefaultWidth,
+                Height = size?.Height ?? HostOptions.DefaultHeight,
                 Frames = parsed.GetValue(frames),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 FrameTimesPath = parsed.GetValue(frameTimes),
@@ -126,6 +134,23 @@ internal static class LaunchCommand
         if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
             return count;
         result.AddError($"--frames takes a whole number of frames from 1 up, such as 60; '{token}' is not one.");
+        return null;
+    }
+
+    private static (int Width, int Height)? ReadWindowSize(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = token.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= HostOptions.SmallestSide and <= HostOptions.LargestSide
+            && height is >= HostOptions.SmallestSide and <= HostOptions.LargestSide)
+        {
+            return (width, height);
+        }
+
+        result.AddError($"--window-size takes a width and a height in pixels from {HostOptions.SmallestSide} to {HostOptions.LargestSide}, such as 1280x720; '{token}' is not one.");
         return null;
     }
 

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Coil.Desktop.Hosting;
 
-/// <summary>Turns the mouse into the game's touch pointer: the left button presses, moving drags.</summary>
+/// <summary>Turns the mouse into the game's touch pointer: the left button presses, moving drags, the wheel scrolls.</summary>
 internal sealed class MouseInput
 {
     private Vector2 _lastPosition = new(float.NaN);
@@ -22,5 +22,8 @@ internal sealed class MouseInput
             input.Press(position);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
             input.Release(position);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+            input.TurnWheel(position, wheel);
     }
 }

@@ -7,7 +7,11 @@ public enum PointerEventKind
     Move,
     Down,
     Up,
+    Wheel,
 }
 
-/// <summary>One change of the primary pointer (first mouse button or first touch), in screen pixels from the top left.</summary>
-public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);
+/// <summary>
+/// One change of the primary pointer (first mouse button or first touch), in screen pixels from the top left; a
+/// wheel turn carries its notches, positive away from the player.
+/// </summary>
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, float Notches = 0f);

@@ -28,6 +28,9 @@ public sealed class PointerInput
     /// <summary>Where the pointer went up during this frame.</summary>
     public Vector2 UpPosition { get; private set; }
 
+    /// <summary>How far the wheel turned during this frame, in notches, positive away from the player.</summary>
+    public float WheelNotches { get; private set; }
+
     public void Enqueue(PointerEvent pointerEvent) => _queue.Enqueue(pointerEvent);
 
     public void Press(Vector2 position) => Enqueue(new PointerEvent(PointerEventKind.Down, position));
@@ -36,10 +39,13 @@ public sealed class PointerInput
 
     public void MoveTo(Vector2 position) => Enqueue(new PointerEvent(PointerEventKind.Move, position));
 
+    public void TurnWheel(Vector2 position, float notches) => Enqueue(new PointerEvent(PointerEventKind.Wheel, position, notches));
+
     internal void BeginFrame()
     {
         WentDown = false;
         WentUp = false;
+        WheelNotches = 0f;
         while (_queue.TryDequeue(out var next))
         {
             Position = next.Position;
@@ -54,6 +60,9 @@ public sealed class PointerInput
                     IsDown = false;
                     WentUp = true;
                     UpPosition = next.Position;
+                    break;
+                case PointerEventKind.Wheel:
+                    WheelNotches += next.Notches;
                     break;
             }
         }

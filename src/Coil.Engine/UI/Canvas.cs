@@ -5,8 +5,9 @@ using Coil.Engine.Scenes;
 namespace Coil.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree. Its children are laid out in canvas units on a surface of the reference size,
-/// scaled to the screen by matching its width and height in the given proportion.
+/// The root of a UI tree. Its children are laid out in canvas units on a surface of the reference size, scaled to
+/// the screen either by matching its width and height in the given proportion or by keeping the whole reference
+/// surface on screen, whatever the screen's shape.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -14,7 +15,9 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
-    /// <summary>0 scales by the screen's width, 1 by its height, between blends the two.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.MatchWidthOrHeight;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales by the screen's width, 1 by its height, between blends the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>Canvases with a higher order draw over, and take the pointer before, lower ones.</summary>
@@ -36,6 +39,8 @@ public sealed class Canvas : Component
         get
         {
             var screen = World.Platform.Screen;
+            if (ScaleMode == CanvasScaleMode.Expand)
+                return MathF.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y);
             var logWidth = MathF.Log2(screen.Width / ReferenceResolution.X);
             var logHeight = MathF.Log2(screen.Height / ReferenceResolution.Y);
             return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * MatchWidthOrHeight));

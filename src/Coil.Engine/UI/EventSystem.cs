@@ -64,6 +64,9 @@ public sealed class EventSystem
             Release(input.UpPosition);
     }
 
+    /// <summary>Lets go of the pressed button without a click: the pointer went on to drag a list instead.</summary>
+    internal void CancelPress() => ClearPressed();
+
     private Graphic? Topmost(Vector2 screenPoint)
     {
         RaycastAll(screenPoint, _hits);

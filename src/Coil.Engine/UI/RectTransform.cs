@@ -22,6 +22,12 @@ public sealed class RectTransform : Component
     /// <summary>The pivot's offset from the anchor reference point.</summary>
     public Vector2 AnchoredPosition { get; set; }
 
+    /// <summary>
+    /// Where the element goes instead while its canvas is wider than tall, so a layout made for an upright screen
+    /// can move its rows aside on a wide one; none keeps the one placement at every shape.
+    /// </summary>
+    public RectPlacement? WidePlacement { get; set; }
+
     /// <summary>Stretches the element over its whole parent.</summary>
     public void Stretch(float inset = 0f)
     {
@@ -98,18 +104,28 @@ public sealed class RectTransform : Component
     /// <summary>The canvas this element is drawn on: the nearest one among its ancestors (itself included).</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>(includeInactive: true);
 
+    /// <summary>The placement in force at the canvas's present shape.</summary>
+    public RectPlacement Placement =>
+        WidePlacement is { } wide && Canvas is { } canvas && canvas.Size.X > canvas.Size.Y
+            ? wide
+            : new RectPlacement(AnchorMin, AnchorMax, AnchoredPosition);
+
     private Matrix3x2 LocalToParent(RectangleF parentRect)
     {
-        var anchorMin = new Vector2(parentRect.Left + (AnchorMin.X * parentRect.Width), parentRect.Top + (AnchorMin.Y * parentRect.Height));
-        var anchorMax = new Vector2(parentRect.Left + (AnchorMax.X * parentRect.Width), parentRect.Top + (AnchorMax.Y * parentRect.Height));
-        var pivotPoint = anchorMin + ((anchorMax - anchorMin) * Pivot) + AnchoredPosition;
+        var placement = Placement;
+        var anchorMin = new Vector2(parentRect.Left + (placement.AnchorMin.X * parentRect.Width), parentRect.Top + (placement.AnchorMin.Y * parentRect.Height));
+        var anchorMax = new Vector2(parentRect.Left + (placement.AnchorMax.X * parentRect.Width), parentRect.Top + (placement.AnchorMax.Y * parentRect.Height));
+        var pivotPoint = anchorMin + ((anchorMax - anchorMin) * Pivot) + placement.AnchoredPosition;
         var scale = Transform.LocalScale;
         var turn = RollOf(Transform.LocalRotation);
         return Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(pivotPoint);
     }
 
-    private Vector2 SizeIn(RectangleF parentRect) =>
-        new Vector2((AnchorMax.X - AnchorMin.X) * parentRect.Width, (AnchorMax.Y - AnchorMin.Y) * parentRect.Height) + SizeDelta;
+    private Vector2 SizeIn(RectangleF parentRect)
+    {
+        var placement = Placement;
+        return new Vector2((placement.AnchorMax.X - placement.AnchorMin.X) * parentRect.Width, (placement.AnchorMax.Y - placement.AnchorMin.Y) * parentRect.Height) + SizeDelta;
+    }
 
     private RectangleF ParentRect() => ParentRectTransform()?.Rect ?? CanvasRect();
 

@@ -6,8 +6,9 @@ using Coil.Engine.Scenes;
 namespace Coil.Gameplay;
 
 /// <summary>
-/// Keeps the board of the current map in view from above and a little in front, inside the strip the main menu
-/// leaves free, whatever the board's size and the window's shape, gliding to a new framing when either changes.
+/// Keeps the board of the current map in view from above and a little in front, as large as it fits in the part of
+/// the screen the overlays leave free (see <see cref="FreeArea"/>), whatever the board's size and the window's shape,
+/// gliding to a new framing when either changes.
 /// </summary>
 public sealed class BoardCamera : Component
 {
@@ -19,17 +20,20 @@ public sealed class BoardCamera : Component
     /// <summary>How high the snakes stand above the floor, arches included.</summary>
     private const float BodyHeight = 1.2f;
 
-    /// <summary>Room kept between the board and the rows and the screen's sides, as a share of the half screen.</summary>
+    /// <summary>Room kept between the board and the overlays and the screen's sides, as a share of the half screen.</summary>
     private const float EdgeRoom = 0.03f;
 
-    /// <summary>Before the menu is measured: the share of the screen's height its rows leave free, around the middle.</summary>
+    /// <summary>While nothing lies over the board yet: the share of the screen's height left free, around the middle.</summary>
     private const float DefaultBand = 0.58f;
 
+    private readonly FreeArea _free = new();
     private Camera? _camera;
     private bool _placed;
     private Transform? _board;
-    private Transform? _menu;
-    private (float Width, float Depth, int ScreenWidth, int ScreenHeight, float Top, float Bottom) _framedFor;
+    private Transform? _menuHolder;
+    private Transform? _challengeHolder;
+    private Transform? _canvas;
+    private (float Width, float Depth, int ScreenWidth, int ScreenHeight, int Boxes) _framedFor;
     private Vector3 _target;
 
     protected override void OnStart() => _camera = SceneObject.GetComponent<Camera>();
@@ -40,14 +44,12 @@ public sealed class BoardCamera : Component
         if (_camera == null || board == null)
             return;
         var screen = World.Platform.Screen;
-        if (_menu == null || _menu.SceneObject.IsDestroyed)
-            _menu = World.Scene.Find("MainMenuUIPanel")?.Transform;
-        var band = MenuBand.Measure(World, _menu) ?? (screen.Height * (1f - DefaultBand) * 0.5f, screen.Height * (1f + DefaultBand) * 0.5f);
-        var key = (board.Width, board.Depth, screen.Width, screen.Height, band.Top, band.Bottom);
+        MeasureOverlays();
+        var key = (board.Width, board.Depth, screen.Width, screen.Height, BoxesHash());
         if (key != _framedFor)
         {
             _framedFor = key;
-            _target = Framing(board.Width + Margin, board.Depth + Margin, 1f - (2f * band.Top / screen.Height), 1f - (2f * band.Bottom / screen.Height));
+            _target = Frame(board.Width + Margin, board.Depth + Margin, screen.Width, screen.Height);
         }
 
         var t = _placed ? 1f - MathF.Exp(-Glide * World.Time.DeltaTime) : 1f;
@@ -56,24 +58,70 @@ public sealed class BoardCamera : Component
         Transform.Rotation = ViewRotation;
     }
 
-    /// <summary>
-    /// The nearest camera position from which the board, centred in the free strip (top and bottom in the view's
-    /// -1 to 1 units), fits inside it: no snake hides under a button and every tap reaches the board.
-    /// </summary>
-    private Vector3 Framing(float width, float depth, float top, float bottom)
+    /// <summary>The main menu's rows (its settings window, which covers the screen while open, left out), the challenge overlay and a banner.</summary>
+    private void MeasureOverlays()
+    {
+        _free.Clear();
+        _menuHolder = Holder(_menuHolder, "MainMenuUI");
+        _challengeHolder = Holder(_challengeHolder, "HardPassUI");
+        _canvas = Holder(_canvas, "Canvas");
+        for (var i = 0; i < (_menuHolder?.ChildCount ?? 0); i++)
+            _free.AddChildrenOf(_menuHolder!.GetChild(i), MainMenuNodes.SettingsWindowIndex);
+        for (var i = 0; i < (_challengeHolder?.ChildCount ?? 0); i++)
+            _free.AddChildrenOf(_challengeHolder!.GetChild(i));
+        for (var i = 0; i < (_canvas?.ChildCount ?? 0); i++)
+        {
+            var child = _canvas!.GetChild(i);
+            if (child.SceneObject.GetComponent<Sdk.NativeBannerAd>() != null)
+                _free.Add(child);
+        }
+    }
+
+    private Transform? Holder(Transform? known, string name) =>
+        known is { SceneObject.IsDestroyed: false } ? known : World.Scene.Find(name)?.Transform;
+
+    private int BoxesHash()
+    {
+        var hash = default(HashCode);
+        foreach (var box in _free.Boxes)
+            hash.Add(box);
+        return hash.ToHashCode();
+    }
+
+    /// <summary>The camera position that shows the board largest inside the best free rectangle.</summary>
+    private Vector3 Frame(float width, float depth, int screenWidth, int screenHeight)
     {
         var view = new View(MathF.Tan(_camera!.FieldOfView * MathF.PI / 360f), _camera.Aspect, width, depth);
+        var whole = new Area(-1f, 1f, -1f, 1f);
+        if (_free.Count == 0)
+            return Framing(view, whole with { Bottom = -DefaultBand, Top = DefaultBand });
+        var picture = view.Size(Framing(view, whole));
+        var free = _free.Best(screenWidth, screenHeight, picture.X * screenWidth / (picture.Y * screenHeight));
+        return Framing(view, new Area(
+            (2f * free.Left / screenWidth) - 1f,
+            (2f * free.Right / screenWidth) - 1f,
+            1f - (2f * free.Bottom / screenHeight),
+            1f - (2f * free.Top / screenHeight)));
+    }
+
+    /// <summary>
+    /// The nearest camera position from which the board, centred in the free rectangle, fits inside it: no snake
+    /// hides under a button and every tap reaches the board.
+    /// </summary>
+    private static Vector3 Framing(View view, Area area)
+    {
+        var inner = new Area(area.Left + EdgeRoom, area.Right - EdgeRoom, area.Bottom + EdgeRoom, area.Top - EdgeRoom);
         var (near, far) = (1f, 400f);
         for (var i = 0; i < 24; i++)
         {
             var distance = (near + far) * 0.5f;
-            if (view.Fits(view.Centred(distance, top, bottom), top - EdgeRoom, bottom + EdgeRoom, 1f - EdgeRoom))
+            if (view.Fits(view.Centred(distance, area), inner))
                 far = distance;
             else
                 near = distance;
         }
 
-        return view.Centred(far, top, bottom);
+        return view.Centred(far, area);
     }
 
     /// <summary>The newest map on the board (a replaced one lingers until the end of its frame).</summary>
@@ -85,6 +133,9 @@ public sealed class BoardCamera : Component
         return _board.GetChild(_board.ChildCount - 1).SceneObject.GetComponent<BoardInfo>();
     }
 
+    /// <summary>A part of the view in its -1 to 1 units, y up.</summary>
+    private readonly record struct Area(float Left, float Right, float Bottom, float Top);
+
     /// <summary>The camera's projection of the board's box, centred on the origin, for trial positions.</summary>
     private readonly record struct View(float TanHalfFov, float Aspect, float Width, float Depth)
     {
@@ -92,25 +143,32 @@ public sealed class BoardCamera : Component
         private static readonly Vector3 Up = Vector3.Transform(Vector3.UnitY, ViewRotation);
         private static readonly Vector3 Forward = Vector3.Transform(Vector3.UnitZ, ViewRotation);
 
-        /// <summary>The position <paramref name="distance"/> back along the view, moved sideways until the board's image sits in the middle of the strip.</summary>
-        public Vector3 Centred(float distance, float top, float bottom)
+        /// <summary>The position <paramref name="distance"/> back along the view, moved sideways until the board's image sits in the middle of <paramref name="area"/>.</summary>
+        public Vector3 Centred(float distance, Area area)
         {
             var position = -Forward * distance;
             for (var i = 0; i < 4; i++)
             {
                 var (left, right, low, high) = Bounds(position);
-                var shiftX = ((left + right) * 0.5f) * TanHalfFov * Aspect * distance;
-                var shiftY = (((low + high) - (top + bottom)) * 0.5f) * TanHalfFov * distance;
+                var shiftX = (((left + right) - (area.Left + area.Right)) * 0.5f) * TanHalfFov * Aspect * distance;
+                var shiftY = (((low + high) - (area.Top + area.Bottom)) * 0.5f) * TanHalfFov * distance;
                 position += (Right * shiftX) + (Up * shiftY);
             }
 
             return position;
         }
 
-        public bool Fits(Vector3 position, float top, float bottom, float side)
+        public bool Fits(Vector3 position, Area area)
         {
             var (left, right, low, high) = Bounds(position);
-            return left >= -side && right <= side && low >= bottom && high <= top;
+            return left >= area.Left && right <= area.Right && low >= area.Bottom && high <= area.Top;
+        }
+
+        /// <summary>The width and height of the board's image from <paramref name="position"/>, in the view's units.</summary>
+        public Vector2 Size(Vector3 position)
+        {
+            var (left, right, low, high) = Bounds(position);
+            return new Vector2(right - left, high - low);
         }
 
         /// <summary>The board box's image from <paramref name="position"/>: left, right, bottom, top in -1 to 1 units; unbounded when a corner is behind the camera.</summary>

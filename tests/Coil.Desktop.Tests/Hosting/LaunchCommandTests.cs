@@ -31,6 +31,19 @@ public sealed class LaunchCommandTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("270X480", 270, 480)]
+    public void The_window_size_option_sizes_the_screen_the_game_sees(string value, int width, int height)
+    {
+        World? world = null;
+
+        var exit = LaunchCommand.Run(["--headless", "--frames", "1", "--window-size", value, "--data-dir", _folder], w => world = w);
+
+        Assert.Equal(0, exit);
+        Assert.Equal((width, height), (world!.Platform.Screen.Width, world.Platform.Screen.Height));
+    }
+
+    [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--no-such-option", "1")]
@@ -56,6 +69,9 @@ public sealed class LaunchCommandTests : IDisposable
         { "--screenshot", "shots/", "--screenshot needs the path of a file to write" },
         { "--platform", "ios", "--platform is one of desktop, editor or android; 'ios' is not one." },
         { "--seed", "abc", "--seed takes a whole number, such as 42; 'abc' is not one." },
+        { "--window-size", "1280", "--window-size takes a width and a height in pixels from 160 to 8192, such as 1280x720; '1280' is not one." },
+        { "--window-size", "100x720", "'100x720' is not one." },
+        { "--window-size", "1280x-720", "'1280x-720' is not one." },
     };
 
     [Theory]

@@ -161,8 +161,14 @@ public sealed class UiTemplateBehaviourTests : IDisposable
             _test.World.Scene.Instantiate(_stage.Templates[item], list);
         _test.Step();
 
+        // A list too long to show whole at a readable size shows its first whole rows and scrolls to the rest, which
+        // are shrunk to nothing meanwhile. The bounds allow for rounding where a grid fills its list's width exactly.
+        var grid = list.SceneObject.GetComponent<GridLayout>()!;
+        var shown = list.Children.Where(child => child.LocalScale.X > 0f).ToList();
+        Assert.Equal(Math.Min(count, grid.VisibleRows * grid.Columns), shown.Count);
         var bounds = CanvasBox(list.SceneObject);
-        var boxes = list.Children.Select(child => CanvasBox(child.SceneObject)).ToList();
+        bounds.Inflate(0.5f, 0.5f);
+        var boxes = shown.Select(child => CanvasBox(child.SceneObject)).ToList();
         for (var i = 0; i < boxes.Count; i++)
         {
             Assert.True(bounds.Contains(boxes[i]), $"item {i} of {count} ({boxes[i]}) sticks out of its list ({bounds})");

@@ -16,11 +16,11 @@ namespace Coil.Gameplay.Tests.Play;
 /// </summary>
 internal sealed class PlayWorld : IDisposable
 {
-    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null, bool shippedPanels = false, string? dataFolder = null, RuntimePlatform platform = RuntimePlatform.Desktop)
+    public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null, bool shippedPanels = false, string? dataFolder = null, RuntimePlatform platform = RuntimePlatform.Desktop, (int Width, int Height)? screen = null)
     {
         var folder = dataFolder ?? Directory.CreateTempSubdirectory("coil-play-").FullName;
         Android = platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
-        Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content, Platform = platform, JavaBridge = Android?.Bridge });
+        Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content, Platform = platform, JavaBridge = Android?.Bridge, ScreenWidth = screen?.Width ?? 540, ScreenHeight = screen?.Height ?? 960 });
         Android?.Attach(Test.World);
         var sources = new ContentSources(() => numbered, () => challenges ?? [], shippedPanels ? UiTemplateCatalog.Build : FixturePanels.Build);
         CoilScene.SetUp(Test.World, sources);
