@@ -86,7 +86,7 @@ internal static class PlayBenchmark
     }
 
     /// <summary>Puts away the last level's result, as its buttons would, so it does not take the next taps.</summary>
-    private static void HideResultPanel(World world)
+    internal static void HideResultPanel(World world)
     {
         var holder = world.Scene.Find("PassUI")!.Transform;
         if (holder.ChildCount > 0)
@@ -94,7 +94,7 @@ internal static class PlayBenchmark
     }
 
     /// <summary>Closes the challenge invitation the way a player would, with its close button.</summary>
-    private static void CloseInvitation(World world)
+    internal static void CloseInvitation(World world)
     {
         var canvas = world.Scene.Find("Canvas")!.Transform;
         for (var i = 0; i < canvas.ChildCount; i++)
@@ -105,7 +105,7 @@ internal static class PlayBenchmark
         }
     }
 
-    private static bool BoardCleared(World world)
+    internal static bool BoardCleared(World world)
     {
         var board = world.Scene.Find("Snake")!.Transform;
         var map = board.GetChild(board.ChildCount - 1);

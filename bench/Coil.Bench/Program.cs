@@ -24,7 +24,10 @@ if (!json && !window)
 
 var figures = new SortedDictionary<string, object>(StringComparer.Ordinal);
 if (!startupOnly)
+{
     HeadlessFigures.Measure(figures, levels);
+    FaultFigures.Measure(figures);
+}
 if (window)
     WindowFigures.Measure(figures, startupOnly);
 Console.WriteLine(JsonSerializer.Serialize(figures, new JsonSerializerOptions { WriteIndented = true }));

@@ -25,18 +25,29 @@ internal static class CollectorCommand
         {
             Description = "A JSON file holding an object; every login answer carries it as \"app_data\".",
         };
-        var root = new RootCommand("Coil collector: the development server the game's analytics SDK reports to.") { urls, db, appData };
-        root.SetAction((parse, ct) => RunAsync(parse.GetValue(urls)!, parse.GetValue(db)!, parse.GetValue(appData), parse.InvocationConfiguration, ct));
+        var fault = new Option<string>("--fault")
+        {
+            Description = "Misbehave towards the SDK's posts from the start: " + string.Join("|", CollectorFaultNames.All)
+                + ". Switch it later with POST /control/fault from loopback.",
+            DefaultValueFactory = _ => "none",
+        };
+        fault.AcceptOnlyFromAmong([.. CollectorFaultNames.All]);
+        var root = new RootCommand("Coil collector: the development server the game's analytics SDK reports to.") { urls, db, appData, fault };
+        root.SetAction((parse, ct) =>
+        {
+            CollectorFaultNames.TryParse(parse.GetValue(fault), out var startFault);
+            return RunAsync(new CollectorSettings { Urls = parse.GetValue(urls)!, DatabasePath = parse.GetValue(db)!, Fault = startFault }, parse.GetValue(appData), parse.InvocationConfiguration, ct);
+        });
         return root;
     }
 
-    private static async Task<int> RunAsync(string urls, string db, string? appDataPath, InvocationConfiguration console, CancellationToken ct)
+    private static async Task<int> RunAsync(CollectorSettings settings, string? appDataPath, InvocationConfiguration console, CancellationToken ct)
     {
         CollectorServer server;
         try
         {
             JsonObject? appData = appDataPath == null ? null : await AppDataFile.LoadAsync(appDataPath, ct);
-            server = await CollectorServer.StartAsync(new CollectorSettings { Urls = urls, DatabasePath = db, AppData = appData }, ct);
+            server = await CollectorServer.StartAsync(new CollectorSettings { Urls = settings.Urls, DatabasePath = settings.DatabasePath, AppData = appData, Fault = settings.Fault }, ct);
         }
         catch (Exception error) when (error is AppDataException or IOException or UnauthorizedAccessException or SqliteException or FormatException)
         {
@@ -47,6 +58,8 @@ internal static class CollectorCommand
         await using (server)
         {
             await console.Output.WriteLineAsync($"Coil collector listening on {server.BaseAddress}, storing in {Path.GetFullPath(server.DatabasePath)}");
+            if (server.Fault != CollectorFault.None)
+                await console.Output.WriteLineAsync($"Fault in force: {CollectorFaultNames.NameOf(server.Fault)}");
             await server.WaitForShutdownAsync(ct);
         }
 

@@ -10,10 +10,12 @@ namespace Coil.Collector;
 public sealed class CollectorServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private readonly FaultSwitch _faults;
 
-    private CollectorServer(WebApplication app, Uri baseAddress, string databasePath)
+    private CollectorServer(WebApplication app, FaultSwitch faults, Uri baseAddress, string databasePath)
     {
         _app = app;
+        _faults = faults;
         BaseAddress = baseAddress;
         DatabasePath = databasePath;
     }
@@ -23,6 +25,13 @@ public sealed class CollectorServer : IAsyncDisposable
 
     /// <summary>The SQLite file it stores in.</summary>
     public string DatabasePath { get; }
+
+    /// <summary>How it answers the SDK's posts from now on; also switched by POST /control/fault from loopback.</summary>
+    public CollectorFault Fault
+    {
+        get => _faults.Current;
+        set => _faults.Set(value);
+    }
 
     public static async Task<CollectorServer> StartAsync(CollectorSettings settings, CancellationToken ct = default)
     {
@@ -44,8 +53,11 @@ public sealed class CollectorServer : IAsyncDisposable
 
         var app = builder.Build();
         var appData = settings.AppData?.DeepClone().AsObject();
-        var intake = new ReportIntake(store, appData, app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Coil.Collector"));
+        var faults = new FaultSwitch(settings.Fault);
+        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Coil.Collector");
+        var intake = new ReportIntake(store, appData, faults, app.Lifetime.ApplicationStopping, logger);
         CollectorEndpoints.Map(app, intake, store);
+        FaultControl.Map(app, faults, logger);
         try
         {
             await app.StartAsync(ct);
@@ -57,7 +69,7 @@ public sealed class CollectorServer : IAsyncDisposable
         }
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new CollectorServer(app, new Uri(address.TrimEnd('/') + "/"), settings.DatabasePath);
+        return new CollectorServer(app, faults, new Uri(address.TrimEnd('/') + "/"), settings.DatabasePath);
     }
 
     /// <summary>Runs until <paramref name="ct"/> is cancelled, then stops.</summary>

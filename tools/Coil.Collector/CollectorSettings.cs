@@ -14,6 +14,9 @@ public sealed class CollectorSettings
     /// <summary>When set, every login answer carries it as "app_data", replacing the SDK's whole configuration.</summary>
     public JsonObject? AppData { get; init; }
 
+    /// <summary>The fault it starts with; see <see cref="CollectorServer.Fault"/>.</summary>
+    public CollectorFault Fault { get; init; }
+
     /// <summary>The collector's own data folder: local application data + coil-collector/collector.db.</summary>
     public static string DefaultDatabasePath =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "coil-collector", "collector.db");

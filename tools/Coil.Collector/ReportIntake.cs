@@ -2,11 +2,36 @@ using System.Text.Json.Nodes;
 
 namespace Coil.Collector;
 
-/// <summary>Answers the SDK's posts and stores every one it accepts; the single place a post is handled.</summary>
-internal sealed class ReportIntake(EventStore store, JsonObject? appData, ILogger logger)
+/// <summary>
+/// Answers the SDK's posts and stores every one it accepts; the single place a post is handled. Under a fault a
+/// post is answered as the fault says and not stored, except that a held one is handled normally once released.
+/// </summary>
+internal sealed class ReportIntake(EventStore store, JsonObject? appData, FaultSwitch faults, CancellationToken stopping, ILogger logger)
 {
     public async Task<IResult> HandleAsync(HttpRequest request, string path, CancellationToken ct)
     {
+        CollectorFault fault;
+        using (var held = CancellationTokenSource.CreateLinkedTokenSource(ct, stopping))
+        {
+            try
+            {
+                fault = await faults.PassHoldAsync(held.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                // The client gave up, or the collector is stopping: the post was never taken.
+                logger.LogWarning("Held post to {Path} dropped unanswered", path);
+                request.HttpContext.Abort();
+                return Results.Empty;
+            }
+        }
+
+        if (fault != CollectorFault.None)
+        {
+            logger.LogWarning("Fault {Fault}: post to {Path} not stored", CollectorFaultNames.NameOf(fault), path);
+            return FaultAnswer.For(fault);
+        }
+
         JsonObject answer;
         ReportBody body;
         try

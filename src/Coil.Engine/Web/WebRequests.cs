@@ -8,9 +8,18 @@ namespace Coil.Engine.Web;
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
+    /// <summary>
+    /// The largest answer read: far above any report's answer or a whole configuration, far below what would hurt
+    /// the game's memory. A larger one fails as soon as its size shows, rather than being read whole.
+    /// </summary>
+    public const int MaxAnswerBytes = 4 << 20;
+
     // One client for the whole process: it pools connections, and a client per request would use up sockets.
     // Pooled connections are renewed now and then so that a long-running game notices DNS changes.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) });
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    {
+        MaxResponseContentBufferSize = MaxAnswerBytes,
+    };
 
     private readonly ConcurrentQueue<Outcome> _completed = new();
     private readonly List<WebRequest> _inFlight = [];

@@ -138,6 +138,38 @@ public sealed class WebRequestTests
         }
     }
 
+    public static TheoryData<bool> SizeDeclared => new([true, false]);
+
+    [Theory]
+    [MemberData(nameof(SizeDeclared))]
+    public async Task An_answer_past_the_size_limit_fails_whether_or_not_it_declares_its_length(bool declared)
+    {
+        var body = new byte[WebRequests.MaxAnswerBytes + 1];
+        Array.Fill(body, (byte)' ');
+        await using var server = new LoopbackServer(async context =>
+        {
+            if (declared)
+                context.Response.ContentLength64 = body.Length;
+            else
+                context.Response.SendChunked = true;
+            try
+            {
+                await context.Response.OutputStream.WriteAsync(body);
+            }
+            catch (System.Net.HttpListenerException)
+            {
+                // The client hung up once it had seen enough.
+            }
+        });
+        using var test = new TestWorld();
+
+        var request = test.World.Web.Get(server.BaseUrl);
+        Assert.True(await Waits.StepUntilAsync(test, () => request.IsDone));
+
+        Assert.NotEqual("", request.Error);
+        Assert.Equal("", request.Text);
+    }
+
     [Fact]
     public async Task A_disposed_request_never_completes_whether_its_answer_was_on_the_way_or_already_in()
     {

@@ -99,8 +99,12 @@ public sealed class AnalyticsServerTests
         Assert.Equal(2, sdk.Count("[RxAnalytics] --- 上报广告事件队列成功!"));
     }
 
-    [Fact]
-    public async Task A_batch_answered_with_another_code_stays_queued_and_goes_again_whole_at_the_next_tick()
+    /// <summary>First answers to a batch that do not take it: another code, and a code written twice, which is no answer at all.</summary>
+    public static TheoryData<string> RefusingBatchAnswers => new(["{\"code\":1,\"msg\":\"busy\"}", "{\"code\":0,\"code\":0}"]);
+
+    [Theory]
+    [MemberData(nameof(RefusingBatchAnswers))]
+    public async Task A_batch_answered_with_another_code_stays_queued_and_goes_again_whole_at_the_next_tick(string firstAnswer)
     {
         var batches = new List<string>();
         await using var server = new LoopbackServer(async context =>
@@ -117,7 +121,7 @@ public sealed class AnalyticsServerTests
                     count = batches.Count;
                 }
 
-                await LoopbackServer.Respond(context, 200, count == 1 ? "{\"code\":1,\"msg\":\"busy\"}" : "{\"code\":0}");
+                await LoopbackServer.Respond(context, 200, count == 1 ? firstAnswer : "{\"code\":0}");
             }
             else
             {
@@ -143,6 +147,7 @@ public sealed class AnalyticsServerTests
     {
         // the answer → why nothing is kept
         { "not json", "not a JSON object" },
+        { "{\"code\":0,\"code\":0,\"data\":{\"uid\":3}}", "not a JSON object" },
         { "[0]", "not a JSON object" },
         { "{\"data\":{\"uid\":3}}", "no \"code\"" },
         { "{\"code\":\"zero\",\"data\":{\"uid\":3}}", "\"code\" is not a whole number" },

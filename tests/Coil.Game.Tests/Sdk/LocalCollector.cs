@@ -13,12 +13,12 @@ internal sealed class LocalCollector : IDisposable
     private readonly CollectorServer _server;
     private readonly HttpClient _client;
 
-    public LocalCollector(JsonObject? appData = null)
+    public LocalCollector(JsonObject? appData = null, CollectorFault fault = CollectorFault.None)
     {
         _folder = Directory.CreateTempSubdirectory("coil-collector-");
         try
         {
-            _server = CollectorServer.StartAsync(new CollectorSettings { DatabasePath = Path.Combine(_folder.FullName, "collector.db"), AppData = appData }).GetAwaiter().GetResult();
+            _server = CollectorServer.StartAsync(new CollectorSettings { DatabasePath = Path.Combine(_folder.FullName, "collector.db"), AppData = appData, Fault = fault }).GetAwaiter().GetResult();
         }
         catch
         {
@@ -31,6 +31,13 @@ internal sealed class LocalCollector : IDisposable
 
     /// <summary>"http://127.0.0.1:port/", the address to give the game.</summary>
     public string Address => _server.BaseAddress.ToString();
+
+    /// <summary>How it answers the SDK's posts; moving off Hold lets the held posts through.</summary>
+    public CollectorFault Fault
+    {
+        get => _server.Fault;
+        set => _server.Fault = value;
+    }
 
     /// <summary>What the collector stored, oldest first, optionally of one path only: each with "path", "received" and the parsed "data".</summary>
     public List<JsonObject> Events(string? path = null) =>

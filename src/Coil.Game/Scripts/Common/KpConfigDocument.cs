@@ -71,7 +71,7 @@ internal static class KpConfigDocument
     /// seeds its hashing from the cryptography library, whose loading cost the start 8 ms and 4 MB for a document
     /// of a dozen keys. Text that is not JSON throws as the parser would.
     /// </summary>
-    private static string? DuplicateKey(string text)
+    internal static string? DuplicateKey(string text)
     {
         var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text));
         var open = new Stack<HashSet<string>>();

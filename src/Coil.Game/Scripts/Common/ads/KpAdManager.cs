@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
@@ -327,16 +326,7 @@ public sealed class KpAdManager
     {
         code = 0;
         msg = "";
-        JsonObject? answer;
-        try
-        {
-            answer = JsonNode.Parse(result) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-
+        var answer = KpAnswerJson.ParseObject(result);
         if (answer == null || !answer.ContainsKey("msg") || !long.TryParse(KpConfigText.Of(answer["code"]), out code))
             return false;
         msg = KpConfigText.Of(answer["msg"]);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Coil.Sdk;
@@ -114,16 +113,7 @@ public static partial class KpGameAnalytics
         code = 0;
         uid = 0;
         appData = null;
-        JsonObject? answer;
-        try
-        {
-            answer = JsonNode.Parse(text) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            answer = null;
-        }
-
+        var answer = KpAnswerJson.ParseObject(text);
         problem = answer == null ? "not a JSON object"
             : !answer.ContainsKey("code") ? "no \"code\""
             : !long.TryParse(KpConfigText.Of(answer["code"]), out code) ? "\"code\" is not a whole number"

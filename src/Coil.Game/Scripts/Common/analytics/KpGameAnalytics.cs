@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Coil.Gameplay;
 
@@ -99,17 +98,8 @@ public static partial class KpGameAnalytics
     }
 
     /// <summary>The answer's "code", a whole number or its digits; none when the answer cannot be read.</summary>
-    private static long? AnswerCode(string text)
-    {
-        try
-        {
-            return JsonNode.Parse(text) is JsonObject answer && long.TryParse(KpConfigText.Of(answer["code"]), out var code) ? code : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    private static long? AnswerCode(string text) =>
+        KpAnswerJson.ParseObject(text) is { } answer && long.TryParse(KpConfigText.Of(answer["code"]), out var code) ? code : null;
 
     private static void showLog(string message) => KpUtils.showLog("[RxAnalytics] --- " + message, KpLogType.Info);
 

@@ -1,0 +1,23 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Coil.Sdk;
+
+/// <summary>
+/// Reads a JSON object that came from outside, a server's answer or the Java half's: none when the text is not
+/// one. A key written twice counts as not one, since the parsed object would only throw at its first read.
+/// </summary>
+internal static class KpAnswerJson
+{
+    public static JsonObject? ParseObject(string text)
+    {
+        try
+        {
+            return KpConfigDocument.DuplicateKey(text) == null ? JsonNode.Parse(text) as JsonObject : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}
