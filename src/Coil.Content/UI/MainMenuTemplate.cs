@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Content.UI.Widgets;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
 using Coil.Gameplay;
@@ -15,9 +16,13 @@ public static class MainMenuTemplate
     private const float BottomRowHeight = 210f;
     private static readonly Vector2 BigButtonSize = new(230, 230);
 
-    /// <summary>On a wide screen: how far the middle of the rows sits from the right edge, and how far the level path hangs, clear of the settings button.</summary>
-    private const float WideRowsFromRight = 530f;
+    /// <summary>
+    /// On a wide screen: how far the middle of the rows sits from the right edge, leaving the corner to the privacy
+    /// widget, and how far the level path hangs, clear of the settings button.
+    /// </summary>
+    private const float WideRowsFromRight = 560f;
     private const float WideLevelPathDrop = 400f;
+    private const float RecommendedGameScale = 0.65f;
 
     public static SceneObject Build(PanelKit kit)
     {
@@ -74,5 +79,17 @@ public static class MainMenuTemplate
 
         PanelKit.Label(path, "LevelCaption", "LEVEL", TextStyle.Hud.Sized(48), new Vector2(300, 60), new Vector2(xs[0], 138));
         kit.Icon(path, "GoalFlag", UiSprites.Level, 110, new Vector2(420, 30));
+        RecommendedGame(kit, path);
+    }
+
+    /// <summary>
+    /// The recommended-game icon, a child of the path so it is drawn under the settings window: in a tall window
+    /// left of the current level, in the top band the board keeps clear of anyway; in a wide one under the path.
+    /// </summary>
+    private static void RecommendedGame(PanelKit kit, SceneObject path)
+    {
+        var icon = RecommentIconTemplate.Build(kit, path, new Vector2(-470, -40), PanelKit.Centre);
+        icon.Transform.LocalScale = new Vector3(RecommendedGameScale);
+        icon.GetComponent<RectTransform>()!.WidePlacement = RectPlacement.At(PanelKit.Centre, new Vector2(250, -290));
     }
 }
