@@ -91,7 +91,9 @@ public static class CoilScene
         canvas.ScaleMode = CanvasScaleMode.Expand;
         canvasObject.AddComponent<RectTransform>();
         var root = canvasObject.Transform;
-        foreach (var holder in new[] { "MainMenuUI", "HardPassUI", "SpecialUI", "DressupUI", "PassUI", "PrivacyWidget", "MoreGamesWidget" })
+        // The widgets' holders come first, so every panel, the challenge overlay's back arrow included, is drawn
+        // over them and takes the taps there.
+        foreach (var holder in new[] { "PrivacyWidget", "MoreGamesWidget", "MainMenuUI", "HardPassUI", "SpecialUI", "DressupUI", "PassUI" })
             UiNodes.Stretched(world, holder, root);
         LoadingScreen.Build(world, root);
     }

@@ -79,6 +79,8 @@ public sealed class WindowShapeTests
         HardPassUIPanel.Open(play.World);
         play.Test.Step();
         Collect(play, "challenge overlay", outside);
+        var widget = Assert.Single(play.World.Scene.Find("MoreGamesWidget")!.Transform.Children).SceneObject;
+        Above(play, play.World.Scene.Find("HardPassUI")!.Transform.FindInSubtree("LeaveChallenge")!.SceneObject, widget, outside);
         Trap.Touch(play, play.Snakes()[0]);
         play.Test.StepSeconds(1.5f);
         Collect(play, "result of a challenge lost", outside);
@@ -137,6 +139,27 @@ public sealed class WindowShapeTests
         }
 
         Assert.True(found > 0, $"no button shows in the {view}");
+    }
+
+    /// <summary>Notes a button that <paramref name="other"/> lies over where the two meet, such as a corner widget over a way back.</summary>
+    private static void Above(PlayWorld play, SceneObject button, SceneObject other, List<string> covered)
+    {
+        var canvas = button.GetComponent<RectTransform>()!.Canvas!;
+        var (low, high) = ScreenBounds(button.GetComponent<RectTransform>()!, canvas);
+        var (otherLow, otherHigh) = ScreenBounds(other.GetComponent<RectTransform>()!, canvas);
+        var (meetLow, meetHigh) = (Vector2.Max(low, otherLow), Vector2.Min(high, otherHigh));
+        if (meetLow.X >= meetHigh.X || meetLow.Y >= meetHigh.Y)
+            return;
+        var hits = new List<Graphic>();
+        play.World.EventSystem.RaycastAll((meetLow + meetHigh) / 2, hits);
+        for (var node = hits.Count > 0 ? hits[0].Transform : null; node != null; node = node.Parent)
+        {
+            if (node == button.Transform)
+                return;
+        }
+
+        var screen = play.World.Platform.Screen;
+        covered.Add($"at {screen.Width}x{screen.Height}: {Path(other.Transform)} lies over {Path(button.Transform)}");
     }
 
     /// <summary>Notes two elements whose boxes on screen overlap.</summary>
