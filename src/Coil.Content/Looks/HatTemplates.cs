@@ -6,13 +6,16 @@ namespace Coil.Content.Looks;
 
 /// <summary>
 /// The twelve hats a snake can wear, built from simple solids in the colours of their shop pictures; hat h of the
-/// shop is entry h − 1 (hat 0 is wearing none). Each sits on the hat holder at the top of the head, drawn larger
-/// than life and tipped back so its silhouette reads from the board camera.
+/// shop is entry h − 1 (hat 0 is wearing none). Each sits on the hat holder on the back of the head, behind the eyes,
+/// small enough to stay on its own head, and tipped back so its silhouette reads from the board camera.
 /// </summary>
 public static class HatTemplates
 {
-    /// <summary>How much larger than the head's own proportions a hat is drawn, so it still reads on a big board.</summary>
-    private const float Size = 1.35f;
+    /// <summary>
+    /// How large a hat is drawn against its own proportions: a wide brim stays within its snake's cell instead of
+    /// covering the heads beside it, and a tall hat leaves the face in sight.
+    /// </summary>
+    private const float Size = 0.85f;
 
     // The shop pictures' colours.
     private const string Indigo = "#2C3A7A";
