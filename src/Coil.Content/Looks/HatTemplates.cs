@@ -208,16 +208,16 @@ public static class HatTemplates
         return hat;
     }
 
-    /// <summary>Headphones hug the head at its own size: cups over the sides, a band over the top.</summary>
+    /// <summary>Headphones hug the back of the head: cups over the sides, a band over the top.</summary>
     private static SceneObject Headphones()
     {
-        var hat = Hat("Headphones", 1f);
+        var hat = Hat("Headphones");
         var band = Solid(hat, PrimitiveMesh.Torus, new(0, -0.16f, 0), new(1f, 0.4f, 1f), Indigo);
         band.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
         foreach (var side in new[] { -1f, 1f })
         {
             Solid(hat, PrimitiveMesh.Cylinder, new(side * 0.42f, -0.2f, 0), new(0.28f, 0.08f, 0.28f), Indigo).Transform.LocalRotation = Rotations.FromEuler(new Vector3(0, 0, 90));
-            Solid(hat, PrimitiveMesh.Sphere, new(side * 0.5f, -0.2f, 0), new(0.2f, 0.4f, 0.4f), Mint);
+            Solid(hat, PrimitiveMesh.Sphere, new(side * 0.47f, -0.2f, 0), new(0.2f, 0.4f, 0.4f), Mint);
         }
 
         return hat;
@@ -236,11 +236,11 @@ public static class HatTemplates
         Solid(hat, PrimitiveMesh.Sphere, centre + new Vector3(0, size * 0.12f, 0), new(size * 0.5f), heart);
     }
 
-    /// <summary>A hat drawn at <paramref name="size"/> that tips back from the camera.</summary>
-    private static SceneObject Hat(string name, float size = Size)
+    /// <summary>A hat that tips back from the camera.</summary>
+    private static SceneObject Hat(string name)
     {
         var hat = SceneObject.CreateTemplate(name);
-        hat.Transform.LocalScale = new Vector3(size);
+        hat.Transform.LocalScale = new Vector3(Size);
         hat.AddComponent<HatLean>();
         return hat;
     }

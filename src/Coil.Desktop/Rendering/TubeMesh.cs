@@ -17,6 +17,7 @@ internal sealed unsafe class TubeMesh : IDisposable
 
     private Mesh _mesh;
     private readonly Vector3[] _centres;
+    private readonly Vector3[] _smoothed;
 
     public TubeMesh(int points)
     {
@@ -30,6 +31,7 @@ internal sealed unsafe class TubeMesh : IDisposable
         TubeSweep.Indices(points, _mesh.IndicesAs<ushort>());
         _mesh.ColorsAs<Color>().Fill(Color.White);
         _centres = new Vector3[TubeSweep.RingCount(points)];
+        _smoothed = new Vector3[points];
         fixed (Mesh* mesh = &_mesh)
             Raylib.UploadMesh(mesh, true);
     }
@@ -47,7 +49,7 @@ internal sealed unsafe class TubeMesh : IDisposable
     /// <summary>Sweeps the tube through <paramref name="points"/> (as many as it was made for) and sends the vertices.</summary>
     public void Sweep(ReadOnlySpan<Vector3> points, in TubeShape shape)
     {
-        TubeSweep.Sweep(points, shape, _centres, _mesh.VerticesAs<Vector3>(), _mesh.NormalsAs<Vector3>(), _mesh.TexCoordsAs<Vector2>());
+        TubeSweep.Sweep(points, shape, _smoothed, _centres, _mesh.VerticesAs<Vector3>(), _mesh.NormalsAs<Vector3>(), _mesh.TexCoordsAs<Vector2>());
         var vertices = _mesh.VertexCount;
         Raylib.UpdateMeshBuffer(_mesh, PositionBuffer, _mesh.Vertices, vertices * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(_mesh, NormalBuffer, _mesh.Normals, vertices * sizeof(Vector3), 0);

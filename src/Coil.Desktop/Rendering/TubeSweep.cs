@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// Sweeps a body's cross-section along a smooth curve through its centre line: a flattened ring every half span,
+/// Sweeps a body's cross-section along a smooth curve along its centre line: a flattened ring every half span,
 /// the width easing down towards the tail and closing in a round cap. The texture runs along the body and once
 /// around it, so a skin's pattern flows on without seams. Triangles wind like <see cref="ShapeGeometry"/>'s.
 /// </summary>
@@ -12,7 +12,11 @@ internal static class TubeSweep
     /// <summary>Sides of the cross-section: a body is never more than a few dozen pixels wide.</summary>
     public const int Around = 12;
 
-    /// <summary>Rings per span between two centre-line points; the curve between them is a Catmull-Rom spline.</summary>
+    /// <summary>
+    /// Rings per span between two centre-line points. The curve is a cubic B-spline over the points smoothed once
+    /// more: it keeps to straight runs and both ends, rounds a turn of the cells into a bend wider than the body,
+    /// so its inner side never folds, and an arch into a smooth crest.
+    /// </summary>
     public const int StepsPerSpan = 2;
 
     /// <summary>Rings that round the tail off after the last point, the last of them closing it.</summary>
@@ -50,15 +54,24 @@ internal static class TubeSweep
     }
 
     /// <summary>
-    /// Fills one ring centre per ring into <paramref name="centres"/> and the surface into the vertex spans; returns
-    /// the body's length. A tube needs two points at least.
+    /// Fills one ring centre per ring into <paramref name="centres"/> and the surface into the vertex spans, using
+    /// <paramref name="smoothed"/> (as long as <paramref name="points"/>) for the smoothed points; returns the body's
+    /// length. A tube needs two points at least.
     /// </summary>
-    public static float Sweep(ReadOnlySpan<Vector3> points, in TubeShape shape, Span<Vector3> centres, Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> texCoords)
+    public static float Sweep(ReadOnlySpan<Vector3> points, in TubeShape shape, Span<Vector3> smoothed, Span<Vector3> centres, Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> texCoords)
     {
+        var last = points.Length - 1;
+        for (var i = 0; i <= last; i++)
+        {
+            var before = i > 0 ? points[i - 1] : (2f * points[0]) - points[1];
+            var after = i < last ? points[i + 1] : (2f * points[last]) - points[last - 1];
+            smoothed[i] = (before + (2f * points[i]) + after) / 4f;
+        }
+
         var rings = RingCount(points.Length);
         var body = rings - CapRings;
         for (var k = 0; k < body; k++)
-            centres[k] = Curve(points, k);
+            centres[k] = Curve(smoothed[..points.Length], k);
 
         var length = 0f;
         for (var k = 1; k < body; k++)
@@ -100,7 +113,7 @@ internal static class TubeSweep
         return tipShare + ((1f - tipShare) * t * t * (3f - (2f * t)));
     }
 
-    /// <summary>Ring <paramref name="k"/>'s place on the spline: spans of <see cref="StepsPerSpan"/> rings, the ends mirrored.</summary>
+    /// <summary>Ring <paramref name="k"/>'s place on the spline: spans of <see cref="StepsPerSpan"/> rings, the ends mirrored so the curve meets them.</summary>
     private static Vector3 Curve(ReadOnlySpan<Vector3> points, int k)
     {
         var span = Math.Min(k / StepsPerSpan, points.Length - 2);
@@ -109,9 +122,10 @@ internal static class TubeSweep
         var p2 = points[span + 1];
         var p0 = span > 0 ? points[span - 1] : (2f * p1) - p2;
         var p3 = span + 2 < points.Length ? points[span + 2] : (2f * p2) - p1;
+        var s = 1f - t;
         var t2 = t * t;
         var t3 = t2 * t;
-        return 0.5f * ((2f * p1) + ((p2 - p0) * t) + (((2f * p0) - (5f * p1) + (4f * p2) - p3) * t2) + (((3f * p1) - p0 - (3f * p2) + p3) * t3));
+        return ((s * s * s * p0) + (((3f * t3) - (6f * t2) + 4f) * p1) + (((-3f * t3) + (3f * t2) + (3f * t) + 1f) * p2) + (t3 * p3)) / 6f;
     }
 
     /// <summary>From the head towards the tail; where rings coincide, the last direction found.</summary>
