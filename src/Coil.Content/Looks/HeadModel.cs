@@ -24,7 +24,7 @@ public static class HeadModel
     private static readonly Vector3 HeadCentre = new(0, 0, 0.06f);
 
     /// <summary>Pupils look ahead, where the snake will go, tipped up enough that the steep board camera sees them.</summary>
-    private static readonly Vector3 Gaze = Vector3.Normalize(new Vector3(0, 0.62f, 0.78f));
+    private static readonly Vector3 Gaze = Vector3.Normalize(new Vector3(0, 0.8f, 0.6f));
 
     public static void Build(SceneObject head, SnakeLooks looks)
     {
@@ -94,7 +94,7 @@ public static class HeadModel
     private static void BuildEye(SceneObject mesh, string name, int side, SnakeLooks looks)
     {
         var eye = Part(mesh, name, PrimitiveMesh.Sphere, Unscaled(new Vector3(side * 0.23f, 0.2f, 0.2f)), Unscaled(new Vector3(0.34f)), looks.EyeWhite);
-        Part(eye, "Pupil", PrimitiveMesh.Sphere, Gaze * 0.3f, new Vector3(0.56f), looks.Pupil);
+        Part(eye, "Pupil", PrimitiveMesh.Sphere, Gaze * 0.27f, new Vector3(0.62f), looks.Pupil);
     }
 
     /// <summary>A point or size given in head units, divided by the head mesh's own stretch.</summary>

@@ -65,7 +65,11 @@ internal sealed unsafe class LitShader : IDisposable
         {
             if (outline > 0.0)
             {
-                finalColor = vec4(fragColor.rgb * 0.3 + vec3(0.02, 0.02, 0.05), 1.0);
+                // Dark round a bright body; round a body too dark for that to show, a pale line instead.
+                float luminance = dot(fragColor.rgb, vec3(0.3, 0.59, 0.11));
+                vec3 ink = fragColor.rgb * 0.3 + vec3(0.02, 0.02, 0.05);
+                vec3 pale = mix(fragColor.rgb, vec3(0.82, 0.85, 0.95), 0.6);
+                finalColor = vec4(luminance < 0.26 ? pale : ink, 1.0);
                 return;
             }
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
