@@ -55,6 +55,7 @@ internal sealed unsafe class BodyDrawer : IDisposable
                 continue;
             if (count == _slots.Count)
                 _slots.Add(new Slot());
+            KeepSlotOf(tube, count);
             changed |= _slots[count++].Take(tube, textures);
         }
 
@@ -124,6 +125,24 @@ internal sealed unsafe class BodyDrawer : IDisposable
 
     private static void SetConstant(int location, Vector4 value) => Rlgl.SetVertexAttributeDefault(location, &value, Vec4Attribute, 4);
 
+    /// <summary>
+    /// Brings the slot that drew <paramref name="tube"/> last frame to <paramref name="index"/>, so a snake leaving the
+    /// board does not hand every body after it a mesh of the wrong size to be made again.
+    /// </summary>
+    private void KeepSlotOf(BodyTube tube, int index)
+    {
+        if (_slots[index].Tube == tube)
+            return;
+        for (var j = index + 1; j < _slots.Count; j++)
+        {
+            if (_slots[j].Tube == tube)
+            {
+                (_slots[index], _slots[j]) = (_slots[j], _slots[index]);
+                return;
+            }
+        }
+    }
+
     /// <summary>Every raised point of every body, the ones that can lie over another.</summary>
     private ReadOnlySpan<Vector3> CollectRaised()
     {
@@ -169,7 +188,7 @@ internal sealed unsafe class BodyDrawer : IDisposable
 
     private sealed class Slot
     {
-        private BodyTube? _tube;
+        public BodyTube? Tube { get; private set; }
 
         public Vector3[] Points { get; private set; } = new Vector3[32];
 
@@ -189,8 +208,8 @@ internal sealed unsafe class BodyDrawer : IDisposable
         public bool Take(BodyTube tube, TextureCache textures)
         {
             var count = tube.PointCount;
-            var moved = !ReferenceEquals(tube, _tube) || count != PointCount;
-            _tube = tube;
+            var moved = !ReferenceEquals(tube, Tube) || count != PointCount;
+            Tube = tube;
             if (Points.Length < count)
                 Points = new Vector3[count * 2];
             for (var i = 0; i < count; i++)
