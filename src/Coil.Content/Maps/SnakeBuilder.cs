@@ -10,8 +10,9 @@ using Coil.Levels;
 namespace Coil.Content.Maps;
 
 /// <summary>
-/// Builds the node tree the snake controller expects: the root; the head (path, expression, hat, model and star
-/// holders); then the body segments from the head towards the tail end, each with its mesh and a connector.
+/// Builds the node tree the snake controller expects: the root, whose body is drawn as one tube; the head (path,
+/// expression, hat, model and star holders); then the body segments from the head towards the tail end, each with
+/// the hidden mesh that carries its skin.
 /// </summary>
 public static class SnakeBuilder
 {

@@ -33,6 +33,8 @@ internal sealed unsafe class BodyDrawer : IDisposable
 
     private readonly List<Slot> _slots = [];
     private Vector3[] _raised = new Vector3[64];
+    private int[] _raisedOwners = new int[64];
+    private int _raisedCount;
     private byte[] _brightness = new byte[256];
     private int _count;
 
@@ -63,14 +65,14 @@ internal sealed unsafe class BodyDrawer : IDisposable
         _count = count;
         if (!changed)
             return;
-        var raised = CollectRaised();
+        CollectRaised();
         for (var i = 0; i < _count; i++)
         {
             var slot = _slots[i];
             if (slot.Moved)
                 slot.Mesh!.Sweep(PointsOf(i), Shape);
             slot.Moved = false;
-            Shade(slot, raised);
+            Shade(i);
         }
     }
 
@@ -143,8 +145,8 @@ internal sealed unsafe class BodyDrawer : IDisposable
         }
     }
 
-    /// <summary>Every raised point of every body, the ones that can lie over another.</summary>
-    private ReadOnlySpan<Vector3> CollectRaised()
+    /// <summary>Every raised point of every body, the ones that can lie over another, with the body it belongs to.</summary>
+    private void CollectRaised()
     {
         var n = 0;
         for (var i = 0; i < _count; i++)
@@ -154,16 +156,23 @@ internal sealed unsafe class BodyDrawer : IDisposable
                 if (point.Y < BoardSpace.BodyHeight + OverHeight)
                     continue;
                 if (n == _raised.Length)
+                {
                     Array.Resize(ref _raised, n * 2);
-                _raised[n++] = point;
+                    Array.Resize(ref _raisedOwners, n * 2);
+                }
+
+                _raised[n] = point;
+                _raisedOwners[n++] = i;
             }
         }
 
-        return _raised.AsSpan(0, n);
+        _raisedCount = n;
     }
 
-    private void Shade(Slot slot, ReadOnlySpan<Vector3> raised)
+    /// <summary>Darkens body <paramref name="index"/>'s rings where another body passes over them; its own arch shades nothing.</summary>
+    private void Shade(int index)
     {
+        var slot = _slots[index];
         var centres = slot.Mesh!.Centres;
         if (_brightness.Length < centres.Length)
             Array.Resize(ref _brightness, centres.Length * 2);
@@ -171,9 +180,10 @@ internal sealed unsafe class BodyDrawer : IDisposable
         {
             var centre = centres[k];
             var under = 0f;
-            foreach (var point in raised)
+            for (var p = 0; p < _raisedCount; p++)
             {
-                if (point.Y - centre.Y < OverHeight)
+                var point = _raised[p];
+                if (_raisedOwners[p] == index || point.Y - centre.Y < OverHeight)
                     continue;
                 var across = new Vector2(point.X - centre.X, point.Z - centre.Z).Length();
                 var t = Math.Clamp((ShadeReach - across) / (ShadeReach - FullShadeReach), 0f, 1f);

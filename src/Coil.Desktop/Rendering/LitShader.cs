@@ -27,6 +27,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 viewProjection;
         uniform vec2 uvScale;
         uniform float outline;
+        uniform vec3 viewPosition;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -40,8 +41,10 @@ internal sealed unsafe class LitShader : IDisposable
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             float handedness = sign(dot(m[0], cross(m[1], m[2])));
             fragNormal = cofactor * vertexNormal * handedness;
-            // The outline pass draws the back of a slightly swollen copy: only its rim shows round the solid.
+            // The outline pass draws the back of a slightly swollen copy: only its rim shows round the solid. It is
+            // drawn a little towards the eye, so a body lying close beneath does not hide the line where it passes.
             world.xyz += normalize(fragNormal) * outline;
+            world.xyz += normalize(viewPosition - world.xyz) * (outline * 3.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvScale;
             fragColor = instanceColor * vertexColor;

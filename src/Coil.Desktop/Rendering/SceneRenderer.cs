@@ -149,11 +149,13 @@ internal sealed class SceneRenderer : IDisposable
             var tint = new Vector4(color.R, color.G, color.B, color.A);
             var screenSize = camera?.ScreenSizeOf(toWorld.Translation, RoundedWidth(toWorld)) ?? 0f;
             foreach (var part in _meshes.PartsOf(renderer.Mesh, screenSize))
-            {
                 _batches.Add(part, surface, part.Fit * toWorld, tint);
-                if (renderer.CastsShadow && surface.Opaque)
-                    _outlined.Add(part, surface, part.Fit * toWorld, tint);
-            }
+            if (!renderer.CastsShadow || !surface.Opaque)
+                continue;
+
+            // An outline needs no more than half the detail: its facets stand out of sight behind the solid.
+            foreach (var part in _meshes.PartsOf(renderer.Mesh, screenSize * 0.5f))
+                _outlined.Add(part, surface, part.Fit * toWorld, tint);
         }
 
         _batches.Upload();

@@ -9,8 +9,8 @@ namespace Coil.Desktop.Rendering;
 /// </summary>
 internal static class TubeSweep
 {
-    /// <summary>Sides of the cross-section: a body is never more than a few dozen pixels wide.</summary>
-    public const int Around = 12;
+    /// <summary>Sides of the cross-section: a body is never more than a few dozen pixels wide, and its outline hides the facets.</summary>
+    public const int Around = 10;
 
     /// <summary>
     /// Rings per span between two centre-line points. The curve is a cubic B-spline over the points smoothed once
