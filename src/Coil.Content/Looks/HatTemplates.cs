@@ -6,13 +6,16 @@ namespace Coil.Content.Looks;
 
 /// <summary>
 /// The twelve hats a snake can wear, built from simple solids in the colours of their shop pictures; hat h of the
-/// shop is entry h − 1 (hat 0 is wearing none). Each sits on the hat holder at the top of the head, drawn larger
-/// than life and tipped back so its silhouette reads from the board camera.
+/// shop is entry h − 1 (hat 0 is wearing none). Each sits on the hat holder on the back of the head, behind the eyes,
+/// small enough to stay on its own head, and tipped back so its silhouette reads from the board camera.
 /// </summary>
 public static class HatTemplates
 {
-    /// <summary>How much larger than the head's own proportions a hat is drawn, so it still reads on a big board.</summary>
-    private const float Size = 1.35f;
+    /// <summary>
+    /// How large a hat is drawn against its own proportions: a wide brim stays within its snake's cell instead of
+    /// covering the heads beside it, and a tall hat leaves the face in sight.
+    /// </summary>
+    private const float Size = 0.85f;
 
     // The shop pictures' colours.
     private const string Indigo = "#2C3A7A";
@@ -205,16 +208,16 @@ public static class HatTemplates
         return hat;
     }
 
-    /// <summary>Headphones hug the head at its own size: cups over the sides, a band over the top.</summary>
+    /// <summary>Headphones hug the back of the head: cups over the sides, a band over the top.</summary>
     private static SceneObject Headphones()
     {
-        var hat = Hat("Headphones", 1f);
+        var hat = Hat("Headphones");
         var band = Solid(hat, PrimitiveMesh.Torus, new(0, -0.16f, 0), new(1f, 0.4f, 1f), Indigo);
         band.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
         foreach (var side in new[] { -1f, 1f })
         {
             Solid(hat, PrimitiveMesh.Cylinder, new(side * 0.42f, -0.2f, 0), new(0.28f, 0.08f, 0.28f), Indigo).Transform.LocalRotation = Rotations.FromEuler(new Vector3(0, 0, 90));
-            Solid(hat, PrimitiveMesh.Sphere, new(side * 0.5f, -0.2f, 0), new(0.2f, 0.4f, 0.4f), Mint);
+            Solid(hat, PrimitiveMesh.Sphere, new(side * 0.47f, -0.2f, 0), new(0.2f, 0.4f, 0.4f), Mint);
         }
 
         return hat;
@@ -233,11 +236,11 @@ public static class HatTemplates
         Solid(hat, PrimitiveMesh.Sphere, centre + new Vector3(0, size * 0.12f, 0), new(size * 0.5f), heart);
     }
 
-    /// <summary>A hat drawn at <paramref name="size"/> that tips back from the camera.</summary>
-    private static SceneObject Hat(string name, float size = Size)
+    /// <summary>A hat that tips back from the camera.</summary>
+    private static SceneObject Hat(string name)
     {
         var hat = SceneObject.CreateTemplate(name);
-        hat.Transform.LocalScale = new Vector3(size);
+        hat.Transform.LocalScale = new Vector3(Size);
         hat.AddComponent<HatLean>();
         return hat;
     }

@@ -10,8 +10,9 @@ using Coil.Levels;
 namespace Coil.Content.Maps;
 
 /// <summary>
-/// Builds the node tree the snake controller expects: the root; the head (path, expression, hat, model and star
-/// holders); then the body segments from the head towards the tail end, each with its mesh and a connector.
+/// Builds the node tree the snake controller expects: the root, whose body is drawn as one tube; the head (path,
+/// expression, hat, model and star holders); then the body segments from the head towards the tail end, each with
+/// the hidden mesh that carries its skin.
 /// </summary>
 public static class SnakeBuilder
 {
@@ -21,16 +22,7 @@ public static class SnakeBuilder
     /// </summary>
     public const float SegmentScale = 0.45f;
 
-    /// <summary>How much larger the segment meshes are drawn than their colliders, so the body looks full.</summary>
-    private const float MeshFill = 0.5f / SegmentScale;
     private const float ColliderRadius = 1f;
-
-    /// <summary>A body is a little wider than deep, so it lies on the floor rather than standing on it.</summary>
-    private const float BodyWidth = 1.3f;
-    private const float BodyDepth = 1.12f;
-
-    /// <summary>How many segments at most the tail narrows over.</summary>
-    private const int TaperSegments = 5;
     private const float ExitMargin = SnakeSweep.ExitMargin;
     private const string RootPrefix = "Snake";
 
@@ -39,13 +31,13 @@ public static class SnakeBuilder
         var snake = level.Snakes[index];
         var layout = SnakeLayout.Of(level, heights, index);
         var root = container.CreateChild(RootName(index));
+        root.AddComponent<BodyTube>();
         var head = BuildHead(root, level, snake, layout, looks);
         var ahead = head.Transform.Position;
         for (var i = 0; i < layout.Segments.Count; i++)
         {
             var position = layout.Segments[i];
-            var isLast = i == layout.Segments.Count - 1;
-            BuildSegment(root, i, position, ahead, isLast, TailTaper(i, layout.Segments.Count), looks);
+            BuildSegment(root, i, position, ahead, looks);
             ahead = position;
         }
 
@@ -89,7 +81,7 @@ public static class SnakeBuilder
         return steps + snake.Cells.Count + ExitMargin;
     }
 
-    private static void BuildSegment(SceneObject root, int index, Vector3 position, Vector3 ahead, bool isLast, float taper, SnakeLooks looks)
+    private static void BuildSegment(SceneObject root, int index, Vector3 position, Vector3 ahead, SnakeLooks looks)
     {
         var segment = root.CreateChild($"Body{index}");
         segment.Tag = MoveMgr.SnakeTag;
@@ -101,42 +93,12 @@ public static class SnakeBuilder
         segment.AddComponent<SphereCollider>().Radius = ColliderRadius;
         segment.AddComponent<BoxCollider>().Enabled = false;
         segment.AddComponent<ArchSkirt>();
-        var mesh = segment.CreateChild("Mesh");
-        var width = BodyWidth * taper * MeshFill;
-        var depth = BodyDepth * taper * MeshFill;
 
-        // The sphere lies with its poles along the body, so a skin's pattern wraps round the body as it does on the
-        // connectors instead of pinching into a knot on top.
-        mesh.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
-        mesh.Transform.LocalScale = new Vector3(width, width, depth);
+        // The body is drawn as one tube along the segments (BodyTube); the segment's own mesh is never drawn and only
+        // carries the skin the game dresses the snake in.
+        var mesh = segment.CreateChild("Mesh");
         var meshRenderer = mesh.AddComponent<MeshRenderer>();
         looks.Dress(meshRenderer, PrimitiveMesh.Sphere);
-        meshRenderer.CastsShadow = true;
-        if (isLast)
-        {
-            // The tail has no connector: its mesh is one long drop from the segment ahead back into a tip instead.
-            var reach = Vector3.Distance(position, ahead) / SegmentScale;
-            mesh.Transform.LocalScale = new Vector3(width * 0.95f, (reach * 2f) + 0.2f, depth * 0.85f);
-            mesh.Transform.LocalPosition = new Vector3(0, -0.03f, reach * 0.45f);
-            return;
-        }
-
-        // Segments turn to face the node ahead of them, so a connector reaching forward always meets it. It is as
-        // wide and as deep as the segment, so the body reads as one tube rather than a string of beads, and its open
-        // ends lie inside the segments it joins.
-        var connector = segment.CreateChild("Connector");
-        var gap = Vector3.Distance(position, ahead) / SegmentScale;
-        connector.Transform.LocalPosition = new Vector3(0, 0, gap / 2);
-        connector.Transform.LocalRotation = Rotations.FromEuler(new Vector3(90, 0, 0));
-        connector.Transform.LocalScale = new Vector3(width, gap, depth);
-        looks.Dress(connector.AddComponent<MeshRenderer>(), PrimitiveMesh.Tube);
-    }
-
-    /// <summary>The last segments (fewer on a short snake) narrow in small steps towards a pointed tail.</summary>
-    private static float TailTaper(int index, int count)
-    {
-        var fromEnd = count - 1 - index;
-        var taper = Math.Clamp(count / 2, 1, TaperSegments);
-        return fromEnd >= taper ? 1f : 0.6f + (0.4f * fromEnd / taper);
+        meshRenderer.Enabled = false;
     }
 }

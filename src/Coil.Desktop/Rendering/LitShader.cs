@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Coil.Desktop.Rendering;
 
 /// <summary>
-/// The surface shader for meshes, drawn instanced: each instance brings its transform and colour. One directional
-/// light with sky/ground ambient, a soft highlight, darker undersides and an inked edge, so solids read as solid;
-/// unlit materials show their flat colour.
+/// The surface shader for meshes, drawn instanced: each instance brings its transform and colour, a vertex may bring
+/// a shade of its own. One directional light with sky/ground ambient, a soft highlight, darker undersides and an
+/// inked rim, so solids read as solid; unlit materials show their flat colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -21,10 +21,13 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         layout(location = 10) in mat4 instanceTransform;
         layout(location = 14) in vec4 instanceColor;
         uniform mat4 viewProjection;
         uniform vec2 uvScale;
+        uniform float outline;
+        uniform vec3 viewPosition;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -37,10 +40,14 @@ internal sealed unsafe class LitShader : IDisposable
             mat3 m = mat3(instanceTransform);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             float handedness = sign(dot(m[0], cross(m[1], m[2])));
+            fragNormal = cofactor * vertexNormal * handedness;
+            // The outline pass draws the back of a slightly swollen copy: only its rim shows round the solid. It is
+            // drawn a little towards the eye, so a body lying close beneath does not hide the line where it passes.
+            world.xyz += normalize(fragNormal) * outline;
+            world.xyz += normalize(viewPosition - world.xyz) * (outline * 3.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvScale;
-            fragNormal = cofactor * vertexNormal * handedness;
-            fragColor = instanceColor;
+            fragColor = instanceColor * vertexColor;
             gl_Position = viewProjection * world;
         }
         """;
@@ -55,9 +62,19 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 viewPosition;
         uniform float unlit;
+        uniform float outline;
         out vec4 finalColor;
         void main()
         {
+            if (outline > 0.0)
+            {
+                // Dark round a bright body; round a body too dark for that to show, a pale line instead.
+                float luminance = dot(fragColor.rgb, vec3(0.3, 0.59, 0.11));
+                vec3 ink = fragColor.rgb * 0.3 + vec3(0.02, 0.02, 0.05);
+                vec3 pale = mix(fragColor.rgb, vec3(0.82, 0.85, 0.95), 0.6);
+                finalColor = vec4(luminance < 0.26 ? pale : ink, 1.0);
+                return;
+            }
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
             if (unlit > 0.5)
             {
@@ -73,10 +90,12 @@ internal sealed unsafe class LitShader : IDisposable
             // A broad, faint highlight: one sheen along a body instead of a glint on every bead.
             float highlight = pow(max(dot(n, normalize(l + v)), 0.0), 14.0) * 0.13;
             vec3 lit = albedo.rgb * (ambient + diffuse * vec3(0.64, 0.62, 0.58)) + vec3(highlight);
-            // Undersides and silhouettes darken, an ink edge that keeps two snakes of one colour apart.
+            // Undersides darken, and every silhouette carries a dark rim, an ink outline that keeps two touching
+            // snakes of one colour apart.
             float underside = mix(0.55, 1.0, smoothstep(-0.55, 0.35, n.y));
-            float edge = 1.0 - 0.55 * pow(1.0 - facing, 2.2);
-            lit *= underside * edge;
+            float edge = 1.0 - 0.35 * pow(1.0 - facing, 2.0);
+            float rim = mix(0.22, 1.0, smoothstep(0.2, 0.42, facing));
+            lit *= underside * edge * rim;
             finalColor = vec4(lit, albedo.a);
         }
         """;
@@ -91,6 +110,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _uvScaleLocation;
     private readonly int _textureLocation;
     private readonly int _lightLocation;
+    private readonly int _outlineLocation;
 
     public LitShader(EngineLog log)
     {
@@ -108,6 +128,7 @@ internal sealed unsafe class LitShader : IDisposable
         _uvScaleLocation = Raylib.GetShaderLocation(_shader, "uvScale");
         _textureLocation = Raylib.GetShaderLocation(_shader, "texture0");
         _lightLocation = Raylib.GetShaderLocation(_shader, "lightDirection");
+        _outlineLocation = Raylib.GetShaderLocation(_shader, "outline");
     }
 
     public bool IsValid { get; }
@@ -122,7 +143,11 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(_lightLocation, &light, (int)ShaderUniformDataType.Vec3, 1);
         var slot = 0;
         Rlgl.SetUniform(_textureLocation, &slot, (int)ShaderUniformDataType.Int, 1);
+        SetOutline(0f);
     }
+
+    /// <summary>Above 0, solids are drawn as their outline: swollen by this much and in a dark shade of their colour.</summary>
+    public void SetOutline(float width) => Rlgl.SetUniform(_outlineLocation, &width, (int)ShaderUniformDataType.Float, 1);
 
     public void SetSurface(bool unlit, Vector2 uvScale)
     {

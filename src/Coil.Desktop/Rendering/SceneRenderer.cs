@@ -25,6 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowDrawer _shadows = new();
     private readonly UiRenderer _ui;
     private readonly MeshBatches _batches = new();
+    private readonly MeshBatches _outlined = new();
+    private readonly BodyDrawer _bodies = new();
     private readonly uint _whiteTexture = Rlgl.GetTextureIdDefault();
 
     public SceneRenderer(EngineLog log, string? contentRoot)
@@ -41,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var cameras = world.Rendering.Cameras;
         CollectMeshes(world);
+        _bodies.Collect(world, _textures);
         if (cameras.Count == 0)
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (var i = 0; i < cameras.Count; i++)
@@ -51,6 +54,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batches.Dispose();
+        _outlined.Dispose();
+        _bodies.Dispose();
         _shader.Dispose();
         _particles.Dispose();
         _shadows.Dispose();
@@ -75,7 +80,14 @@ internal sealed class SceneRenderer : IDisposable
         if (_shader.IsValid)
         {
             _shader.Begin(GlMatrices.ToColumnMajorMath(camera.ViewMatrix * camera.ProjectionMatrix(camera.Aspect) * GlMatrices.DepthToGl), camera.Transform.Position);
+            BodyDrawer.ResetVertexColor();
             _batches.Draw(_shader, _whiteTexture, opaque: true);
+            _bodies.Draw(_shader, _whiteTexture, CullFrontFaces, CullBackFaces);
+            Rlgl.SetCullFace(CullBackFaces);
+            _shader.SetOutline(BodyDrawer.OutlineWidth);
+            _outlined.Draw(_shader, _whiteTexture, opaque: true);
+            _shader.SetOutline(0f);
+            Rlgl.SetCullFace(CullFrontFaces);
             Rlgl.DisableDepthMask();
             _batches.Draw(_shader, _whiteTexture, opaque: false);
             LitShader.End();
@@ -87,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableBackfaceCulling();
         _sprites.Draw(world, background: true);
-        _shadows.Draw(world);
+        _shadows.Draw(world, _bodies);
         _sprites.Draw(world, background: false);
         _particles.Draw(world, camera);
         Rlgl.DrawRenderBatchActive();
@@ -112,10 +124,15 @@ internal sealed class SceneRenderer : IDisposable
         return MathF.Sqrt(MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z)));
     }
 
-    /// <summary>Every mesh of the frame into its group, once for all cameras: opaque ones are drawn first with depth writes, see-through ones after, over them.</summary>
+    /// <summary>
+    /// Every mesh of the frame into its group, once for all cameras: opaque ones are drawn first with depth writes,
+    /// see-through ones after, over them. The solids that cast shadows, the snakes' heads, are outlined as their
+    /// bodies are.
+    /// </summary>
     private void CollectMeshes(World world)
     {
         _batches.Clear();
+        _outlined.Clear();
         var camera = world.Rendering.MainCamera;
         var meshes = world.Rendering.Meshes;
         for (var i = 0; i < meshes.Count; i++)
@@ -133,8 +150,15 @@ internal sealed class SceneRenderer : IDisposable
             var screenSize = camera?.ScreenSizeOf(toWorld.Translation, RoundedWidth(toWorld)) ?? 0f;
             foreach (var part in _meshes.PartsOf(renderer.Mesh, screenSize))
                 _batches.Add(part, surface, part.Fit * toWorld, tint);
+            if (!renderer.CastsShadow || !surface.Opaque)
+                continue;
+
+            // An outline needs no more than half the detail: its facets stand out of sight behind the solid.
+            foreach (var part in _meshes.PartsOf(renderer.Mesh, screenSize * 0.5f))
+                _outlined.Add(part, surface, part.Fit * toWorld, tint);
         }
 
         _batches.Upload();
+        _outlined.Upload();
     }
 }

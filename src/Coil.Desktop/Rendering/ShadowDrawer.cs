@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Content.Looks;
 using Coil.Content.Maps;
 using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
@@ -40,9 +41,10 @@ internal sealed class ShadowDrawer : IDisposable
     /// <summary>The ground offset per unit of height: a shadow falls away from the light.</summary>
     private static Vector2 Slant => new(-LitShader.LightDirection.X / LitShader.LightDirection.Y, -LitShader.LightDirection.Z / LitShader.LightDirection.Y);
 
-    public void Draw(World world)
+    public void Draw(World world, BodyDrawer bodies)
     {
         Collect(world.Rendering.Meshes);
+        CollectBodies(bodies);
         var slant = Slant;
         for (var i = 0; i < _count; i++)
         {
@@ -95,6 +97,21 @@ internal sealed class ShadowDrawer : IDisposable
             if (_count == _casters.Length)
                 Array.Resize(ref _casters, _casters.Length * 2);
             _casters[_count++] = new Caster(m.Translation, across, tall);
+        }
+    }
+
+    /// <summary>A caster on every segment of every body (its head casts as a mesh of its own), as wide and deep as the tube.</summary>
+    private void CollectBodies(BodyDrawer bodies)
+    {
+        for (var b = 0; b < bodies.Count; b++)
+        {
+            var points = bodies.PointsOf(b);
+            for (var i = 1; i < points.Length; i++)
+            {
+                if (_count == _casters.Length)
+                    Array.Resize(ref _casters, _casters.Length * 2);
+                _casters[_count++] = new Caster(points[i], BodyTube.HalfWidth, BodyTube.HalfHeight);
+            }
         }
     }
 

@@ -6,7 +6,10 @@ using Coil.Testing;
 
 namespace Coil.Content.Tests.Looks;
 
-/// <summary>Whichever way a snake heads, its pupils look at the player and its hat tips back from the board camera.</summary>
+/// <summary>
+/// Whichever way a snake heads, its pupils look ahead where it will go and up into the board camera's sight, and its
+/// hat tips back from the camera; every hat stays on its own head, behind the eyes.
+/// </summary>
 public sealed class HeadFacingTests
 {
     private static readonly Vector3 CameraAt = new(0, 18, -8);
@@ -21,10 +24,11 @@ public sealed class HeadFacingTests
 
     [Theory]
     [MemberData(nameof(Headings))]
-    public void Pupils_turn_towards_the_camera(float x, float z)
+    public void Pupils_look_ahead_where_the_camera_sees_them(float x, float z)
     {
         using var test = new TestWorld();
-        var head = PlaceHead(test, new Vector3(x, 0, z));
+        var heading = new Vector3(x, 0, z);
+        var head = PlaceHead(test, heading);
         test.Step();
 
         var mesh = head.Transform.GetChild(HeadModel.Model).GetChild(0).GetChild(0);
@@ -33,7 +37,41 @@ public sealed class HeadFacingTests
             var eye = mesh.GetChild(eyeIndex);
             var gaze = Vector3.Normalize(eye.GetChild(0).Position - eye.Position);
             var toCamera = Vector3.Normalize(CameraAt - eye.Position);
-            Assert.True(Vector3.Dot(gaze, toCamera) > 0.6f, $"eye {eyeIndex} looks {gaze}, the camera is towards {toCamera}");
+            Assert.True(Vector3.Dot(gaze, heading) > 0.5f, $"eye {eyeIndex} looks {gaze}, the snake heads {heading}");
+            Assert.True(Vector3.Dot(gaze, toCamera) > 0.2f, $"eye {eyeIndex} looks {gaze}, away from the camera towards {toCamera}");
+        }
+    }
+
+    [Fact]
+    public void Every_hat_stays_on_its_own_head_behind_the_eyes()
+    {
+        using var test = new TestWorld();
+        var head = PlaceHead(test, Vector3.UnitZ);
+        var eyes = head.Transform.GetChild(HeadModel.Model).GetChild(0).GetChild(0).GetChild(1).Position;
+        foreach (var template in HatTemplates.Build())
+        {
+            var worn = test.World.Scene.Instantiate(template, head.Transform.GetChild(HeadModel.HatHolder));
+            test.Step();
+
+            // The box round each solid's unit shape, wherever it is turned: within its own cell across and ahead, so
+            // it covers no neighbour, and no part centred in front of the eyes.
+            var (side, ahead, behind, front) = (0f, float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity);
+            foreach (var part in worn.GetComponentsInChildren<MeshRenderer>())
+            {
+                var m = part.Transform.LocalToWorld;
+                var across = 0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
+                var along = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+                side = MathF.Max(side, MathF.Abs(m.M41) + across);
+                ahead = MathF.Max(ahead, m.M43 + along);
+                behind = MathF.Min(behind, m.M43 - along);
+                front = MathF.Max(front, m.M43);
+            }
+
+            Assert.True(side < 0.5f && ahead < 0.5f, $"{template.Name} reaches {side:0.00} to the side and {ahead:0.00} ahead, over the next cell");
+            Assert.True(behind > -0.8f, $"{template.Name} reaches {behind:0.00} back along its body");
+            Assert.True(front < eyes.Z, $"{template.Name} has a part centred at {front:0.00}, in front of the eyes at {eyes.Z:0.00}");
+            test.World.Scene.Destroy(worn);
+            test.Step();
         }
     }
 

@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace Coil.Desktop.Rendering;
+
+/// <summary>
+/// Sweeps a body's cross-section along a smooth curve along its centre line: a flattened ring every half span,
+/// the width easing down towards the tail and closing in a round cap. The texture runs along the body and once
+/// around it, so a skin's pattern flows on without seams. Triangles wind like <see cref="ShapeGeometry"/>'s.
+/// </summary>
+internal static class TubeSweep
+{
+    /// <summary>Sides of the cross-section: a body is never more than a few dozen pixels wide, and its outline hides the facets.</summary>
+    public const int Around = 10;
+
+    /// <summary>
+    /// Rings per span between two centre-line points. The curve is a cubic B-spline over the points smoothed once
+    /// more: it keeps to straight runs and both ends, rounds a turn of the cells into a bend wider than the body,
+    /// so its inner side never folds, and an arch into a smooth crest.
+    /// </summary>
+    public const int StepsPerSpan = 2;
+
+    /// <summary>Rings that round the tail off after the last point, the last of them closing it.</summary>
+    public const int CapRings = 3;
+
+    /// <summary>How long one repeat of the skin's pattern runs along the body, in world units.</summary>
+    private const float PatternLength = 0.9f;
+
+    private const int Row = Around + 1;
+
+    public static int RingCount(int points) => ((points - 1) * StepsPerSpan) + 1 + CapRings;
+
+    public static int VertexCount(int points) => RingCount(points) * Row;
+
+    public static int IndexCount(int points) => (RingCount(points) - 1) * Around * 6;
+
+    /// <summary>The triangle list of a tube through <paramref name="points"/> centre-line points; it depends on nothing else.</summary>
+    public static void Indices(int points, Span<ushort> indices)
+    {
+        var n = 0;
+        for (var ring = 0; ring < RingCount(points) - 1; ring++)
+        {
+            for (var i = 0; i < Around; i++)
+            {
+                var a = (ring * Row) + i;
+                var below = a + Row;
+                indices[n++] = (ushort)a;
+                indices[n++] = (ushort)(a + 1);
+                indices[n++] = (ushort)below;
+                indices[n++] = (ushort)(a + 1);
+                indices[n++] = (ushort)(below + 1);
+                indices[n++] = (ushort)below;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fills one ring centre per ring into <paramref name="centres"/> and the surface into the vertex spans, using
+    /// <paramref name="smoothed"/> (as long as <paramref name="points"/>) for the smoothed points; returns the body's
+    /// length. A tube needs two points at least.
+    /// </summary>
+    public static float Sweep(ReadOnlySpan<Vector3> points, in TubeShape shape, Span<Vector3> smoothed, Span<Vector3> centres, Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> texCoords)
+    {
+        var last = points.Length - 1;
+        for (var i = 0; i <= last; i++)
+        {
+            var before = i > 0 ? points[i - 1] : (2f * points[0]) - points[1];
+            var after = i < last ? points[i + 1] : (2f * points[last]) - points[last - 1];
+            smoothed[i] = (before + (2f * points[i]) + after) / 4f;
+        }
+
+        var rings = RingCount(points.Length);
+        var body = rings - CapRings;
+        for (var k = 0; k < body; k++)
+            centres[k] = Curve(smoothed[..points.Length], k);
+
+        var length = 0f;
+        for (var k = 1; k < body; k++)
+            length += Vector3.Distance(centres[k - 1], centres[k]);
+        var tail = MathF.Min(shape.TailLength, length * 0.6f);
+
+        var along = 0f;
+        var tangent = Vector3.UnitZ;
+        for (var k = 0; k < body; k++)
+        {
+            if (k > 0)
+                along += Vector3.Distance(centres[k - 1], centres[k]);
+            tangent = TangentAt(centres[..body], k, tangent);
+            var share = TailShare(length - along, tail, shape.TailTip);
+            Ring(k, centres[k], tangent, shape.HalfWidth * share, shape.HalfHeight * share, 0f, along, positions, normals, texCoords);
+        }
+
+        // The cap: a quarter ellipse from the last ring's width to a point, bending the normals round to face backwards.
+        var end = centres[body - 1];
+        var tip = shape.HalfWidth * shape.TailTip;
+        for (var j = 1; j <= CapRings; j++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.PI / 2f * j / CapRings);
+            var k = body - 1 + j;
+            centres[k] = end + (tangent * (tip * sin));
+            var share = shape.TailTip * cos;
+            Ring(k, centres[k], tangent, shape.HalfWidth * share, shape.HalfHeight * share, sin, length + (tip * sin), positions, normals, texCoords);
+        }
+
+        return length;
+    }
+
+    /// <summary>The ring's share of the full width: whole along the body, easing down to the tip's share over the tail.</summary>
+    private static float TailShare(float fromEnd, float tail, float tipShare)
+    {
+        if (tail <= 0f || fromEnd >= tail)
+            return 1f;
+        var t = Math.Clamp(fromEnd / tail, 0f, 1f);
+        return tipShare + ((1f - tipShare) * t * t * (3f - (2f * t)));
+    }
+
+    /// <summary>Ring <paramref name="k"/>'s place on the spline: spans of <see cref="StepsPerSpan"/> rings, the ends mirrored so the curve meets them.</summary>
+    private static Vector3 Curve(ReadOnlySpan<Vector3> points, int k)
+    {
+        var span = Math.Min(k / StepsPerSpan, points.Length - 2);
+        var t = (k - (span * StepsPerSpan)) / (float)StepsPerSpan;
+        var p1 = points[span];
+        var p2 = points[span + 1];
+        var p0 = span > 0 ? points[span - 1] : (2f * p1) - p2;
+        var p3 = span + 2 < points.Length ? points[span + 2] : (2f * p2) - p1;
+        var s = 1f - t;
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return ((s * s * s * p0) + (((3f * t3) - (6f * t2) + 4f) * p1) + (((-3f * t3) + (3f * t2) + (3f * t) + 1f) * p2) + (t3 * p3)) / 6f;
+    }
+
+    /// <summary>From the head towards the tail; where rings coincide, the last direction found.</summary>
+    private static Vector3 TangentAt(ReadOnlySpan<Vector3> centres, int k, Vector3 fallback)
+    {
+        var towards = centres[Math.Min(k + 1, centres.Length - 1)] - centres[Math.Max(k - 1, 0)];
+        return towards.LengthSquared() > 1e-10f ? Vector3.Normalize(towards) : fallback;
+    }
+
+    /// <summary>
+    /// One ring of <see cref="Around"/> + 1 vertices (the first repeated, so the texture wraps on) round
+    /// <paramref name="centre"/>, an ellipse of the given half width and height; <paramref name="capTurn"/> bends its
+    /// normals towards <paramref name="tangent"/>.
+    /// </summary>
+    private static void Ring(int k, Vector3 centre, Vector3 tangent, float halfWidth, float halfHeight, float capTurn, float along, Span<Vector3> positions, Span<Vector3> normals, Span<Vector2> texCoords)
+    {
+        var side = Vector3.Cross(Vector3.UnitY, tangent);
+        side = side.LengthSquared() > 1e-8f ? Vector3.Normalize(side) : Vector3.UnitX;
+        var up = Vector3.Cross(tangent, side);
+        var keep = MathF.Sqrt(MathF.Max(1f - (capTurn * capTurn), 0f));
+        for (var i = 0; i < Row; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / Around);
+            var v = (k * Row) + i;
+            positions[v] = centre + (side * (cos * halfWidth)) + (up * (sin * halfHeight));
+
+            // An ellipse's normal leans towards its flatter side; the shape, not the size, sets it.
+            var outward = Vector3.Normalize((side * (cos * HalfHeightOverWidth(halfWidth, halfHeight))) + (up * sin));
+            normals[v] = Vector3.Normalize((outward * keep) + (tangent * capTurn));
+            texCoords[v] = new Vector2(along / PatternLength, (float)i / Around);
+        }
+    }
+
+    private static float HalfHeightOverWidth(float halfWidth, float halfHeight) => halfWidth > 1e-6f ? halfHeight / halfWidth : 1f;
+}
+
+/// <summary>A body's cross-section and tail: half width and height, how long the tail narrows and to what share.</summary>
+internal readonly record struct TubeShape(float HalfWidth, float HalfHeight, float TailLength, float TailTip);

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Coil.Desktop.Rendering;
+
+namespace Coil.Desktop.Tests.Rendering;
+
+/// <summary>
+/// A body's swept tube faces outwards, runs smoothly along its centre line from the head on, keeps its width along
+/// the body and narrows only over a short tail into a closed round tip.
+/// </summary>
+public sealed class TubeSweepTests
+{
+    private static readonly TubeShape Shape = new(0.3f, 0.25f, 0.6f, 0.7f);
+
+    public static readonly TheoryData<string, Vector3[]> Bodies = new()
+    {
+        { "a two-cell snake", Line(3, Vector3.UnitX) },
+        { "a straight snake", Line(9, -Vector3.UnitZ) },
+        { "a snake turning a corner", Corner() },
+        { "a snake arching over another", Arch() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public void Every_triangle_faces_out_of_the_body(string body, Vector3[] points)
+    {
+        var (centres, positions, normals, _) = Sweep(points);
+        var indices = new ushort[TubeSweep.IndexCount(points.Length)];
+        TubeSweep.Indices(points.Length, indices);
+
+        Assert.All(indices, index => Assert.InRange(index, 0, positions.Length - 1));
+        Assert.All(normals, normal => Assert.Equal(1f, normal.Length(), 1e-3f));
+        for (var t = 0; t < indices.Length; t += 3)
+        {
+            var (a, b, c) = (indices[t], indices[t + 1], indices[t + 2]);
+            var facing = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (facing.LengthSquared() < 1e-12f)
+                continue;
+            Assert.True(Vector3.Dot(facing, normals[a] + normals[b] + normals[c]) > 0f, $"{body}: triangle {t / 3} is wound against its normals.");
+            var ring = a / (TubeSweep.Around + 1);
+            var outward = ((positions[a] + positions[b] + positions[c]) / 3f) - centres[ring];
+            Assert.True(Vector3.Dot(facing, outward) > -1e-6f, $"{body}: triangle {t / 3} faces into the body.");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public void The_tube_runs_smoothly_along_its_points_from_the_head_on(string body, Vector3[] points)
+    {
+        var (centres, _, _, texCoords) = Sweep(points);
+
+        // It starts inside the head and keeps to its cells: a corner is rounded, an arch's crest eased, no more.
+        Assert.True(Vector3.Distance(points[0], centres[0]) < 1e-4f, $"{body}: the tube does not start at the head.");
+        for (var i = 0; i < points.Length; i++)
+        {
+            var off = Vector3.Distance(points[i], centres[i * TubeSweep.StepsPerSpan]);
+            Assert.True(off < 0.25f, $"{body}: point {i} lies {off:0.00} off the tube's axis.");
+        }
+
+        // No kink: from ring to ring the axis turns a little at a time, even round a corner or over an arch.
+        var rings = TubeSweep.RingCount(points.Length) - TubeSweep.CapRings;
+        for (var k = 2; k < rings; k++)
+        {
+            var before = Vector3.Normalize(centres[k - 1] - centres[k - 2]);
+            var after = Vector3.Normalize(centres[k] - centres[k - 1]);
+            var turn = MathF.Acos(Math.Clamp(Vector3.Dot(before, after), -1f, 1f)) * 180f / MathF.PI;
+            Assert.True(turn < 35f, $"{body}: the axis turns {turn:0} degrees at ring {k}.");
+        }
+
+        // The skin's pattern runs on along the body, never back.
+        for (var k = 1; k < TubeSweep.RingCount(points.Length); k++)
+            Assert.True(texCoords[k * (TubeSweep.Around + 1)].X > texCoords[(k - 1) * (TubeSweep.Around + 1)].X, $"{body}: the pattern steps back at ring {k}.");
+    }
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public void The_body_keeps_its_width_and_narrows_only_into_a_short_round_tail(string body, Vector3[] points)
+    {
+        var (centres, positions, _, _) = Sweep(points);
+        var rings = TubeSweep.RingCount(points.Length);
+        var along = new float[rings];
+        for (var k = 1; k < rings - TubeSweep.CapRings; k++)
+            along[k] = along[k - 1] + Vector3.Distance(centres[k - 1], centres[k]);
+        var length = along[rings - TubeSweep.CapRings - 1];
+        float HalfWidth(int ring) => Vector3.Distance(positions[ring * (TubeSweep.Around + 1)], centres[ring]);
+
+        for (var k = 0; k < rings - TubeSweep.CapRings; k++)
+        {
+            var tail = length - along[k] < MathF.Min(Shape.TailLength, length * 0.6f);
+            var width = HalfWidth(k);
+            if (!tail)
+                Assert.True(MathF.Abs(width - Shape.HalfWidth) < 1e-4f, $"{body}: ring {k} is {width:0.000} wide along the body.");
+            else
+                Assert.True(width > (Shape.HalfWidth * Shape.TailTip) - 1e-4f && width < HalfWidth(k - 1) + 1e-4f, $"{body}: ring {k} of the tail is {width:0.000} wide.");
+        }
+
+        // The tip is round and closed: the cap reaches past the last point by its own width, then shuts.
+        var end = rings - TubeSweep.CapRings - 1;
+        var tip = Shape.HalfWidth * Shape.TailTip;
+        Assert.True(MathF.Abs(HalfWidth(end) - tip) < 1e-3f, $"{body}: the tail ends {HalfWidth(end):0.000} wide, not {tip:0.000}.");
+        Assert.True(MathF.Abs(Vector3.Distance(centres[end], centres[rings - 1]) - tip) < 1e-3f, $"{body}: the cap is not round.");
+        Assert.True(HalfWidth(rings - 1) < 1e-4f, $"{body}: the tip is open.");
+    }
+
+    private static (Vector3[] Centres, Vector3[] Positions, Vector3[] Normals, Vector2[] TexCoords) Sweep(Vector3[] points)
+    {
+        var vertices = TubeSweep.VertexCount(points.Length);
+        var centres = new Vector3[TubeSweep.RingCount(points.Length)];
+        var positions = new Vector3[vertices];
+        var normals = new Vector3[vertices];
+        var texCoords = new Vector2[vertices];
+        TubeSweep.Sweep(points, Shape, new Vector3[points.Length], centres, positions, normals, texCoords);
+        return (centres, positions, normals, texCoords);
+    }
+
+    /// <summary>A head and its segments half a cell apart, as a map lays them out.</summary>
+    private static Vector3[] Line(int count, Vector3 towardsTail) =>
+        [.. Enumerable.Range(0, count).Select(i => new Vector3(0, 0.32f, 0) + (towardsTail * (i * 0.5f)))];
+
+    private static Vector3[] Corner() =>
+        [.. Line(5, Vector3.UnitX), .. Line(5, Vector3.UnitZ).Skip(1).Select(p => p + new Vector3(2f, 0, 0))];
+
+    /// <summary>The middle of the body raised over a hump, as over a snake beneath it.</summary>
+    private static Vector3[] Arch() =>
+        [.. Line(11, Vector3.UnitX).Select((p, i) => p + new Vector3(0, 0.84f * 0.5f * (1f + MathF.Cos(MathF.PI * Math.Clamp((i - 5) / 3f, -1f, 1f))), 0))];
+}
