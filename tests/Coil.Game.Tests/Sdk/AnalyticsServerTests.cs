@@ -196,6 +196,39 @@ public sealed class AnalyticsServerTests
     }
 
     [Fact]
+    [Trait("Category", "Reliability")]
+    public async Task Secrets_a_login_answer_carries_never_reach_the_log()
+    {
+        const string Secret = "s3cr3t-value";
+        var answer = "{\"code\":0,\"data\":{\"uid\":9},\"app_data\":{\"first_show_ad_time\":0,\"network_api_key\":\"" + Secret + "\",\"auth\":{\"token\":\"" + Secret + "\"}}}";
+        await using var server = new LoopbackServer(context => LoopbackServer.Respond(context, 200, answer));
+        using var sdk = SdkWorld.ReportingTo(server.BaseUrl);
+
+        Assert.True(sdk.StepUntilAnswered(() => sdk.SdkLines().Contains(LoginDone)));
+
+        Assert.DoesNotContain(sdk.Test.Logs.Lines, line => line.Message.Contains(Secret, StringComparison.Ordinal));
+        Assert.Contains(sdk.SdkLines(), line => line.StartsWith("PostRequest success result:", StringComparison.Ordinal) && line.Contains("\"network_api_key\":\"******\"", StringComparison.Ordinal));
+        Assert.Equal(9, KPLocalStorage.getIntItem(KpConstant.ST_KEY_UID, -1));
+        Assert.Equal(Secret, KpUtils.getConfigStrValue("network_api_key", ""));
+    }
+
+    [Fact]
+    [Trait("Category", "Reliability")]
+    public void Values_full_of_form_and_JSON_syntax_arrive_at_the_collector_unchanged()
+    {
+        using var collector = new LocalCollector();
+        using var sdk = SdkWorld.ReportingTo(collector.Address);
+        Assert.True(sdk.StepUntilAnswered(() => sdk.SdkLines().Contains(LoginDone)));
+        string[] values = ["a&b=c", "100% + 1", "line one\nline two\r\n", "\"quoted\" 'single' \\ back", "蛇 ✓ 🐍", "data=x&data=y", "%26%3D+"];
+
+        foreach (var value in values)
+            KpGameAnalytics.EventWithNameAndstringValue("adversarial", value);
+        Assert.True(sdk.StepUntilAnswered(() => collector.Bodies("ae/event").Count == values.Length));
+
+        Assert.Equal(values.Order(StringComparer.Ordinal), collector.Bodies("ae/event").Select(body => (string)body["event_value"]!).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_server_that_cannot_be_reached_fails_the_login_and_the_level_report_with_their_lines_and_the_game_goes_on()
     {
         using var sdk = SdkWorld.ReportingTo($"127.0.0.1:{LoopbackServer.FreePort()}", expectedErrors: "^\\[KpCommon\\]:测试模式拉取配置失败$");

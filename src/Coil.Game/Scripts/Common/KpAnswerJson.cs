@@ -9,6 +9,12 @@ namespace Coil.Sdk;
 /// </summary>
 internal static class KpAnswerJson
 {
+    /// <summary>
+    /// An answer as the log may show it: a JSON object with the values of secret-looking keys hidden (a login's
+    /// "app_data" is a whole configuration, keys included), any other text as it came.
+    /// </summary>
+    public static string ForLog(string text) => ParseObject(text) is { } answer ? KpConfigDocument.ForLog(answer) : text;
+
     public static JsonObject? ParseObject(string text)
     {
         try

@@ -16,7 +16,7 @@ public static class KpHttpRequest
         yield return request;
         if (request.Error.Length == 0)
         {
-            KpUtils.showLog("GetRequest success result:" + request.Text, KpLogType.Info);
+            KpUtils.showLog("GetRequest success result:" + KpAnswerJson.ForLog(request.Text), KpLogType.Info);
             callBack?.onSuccess?.Invoke(request.Text);
         }
         else
@@ -32,7 +32,7 @@ public static class KpHttpRequest
         yield return request;
         if (request.Error.Length == 0)
         {
-            KpUtils.showLog("PostRequest success result:" + request.Text, KpLogType.Info);
+            KpUtils.showLog("PostRequest success result:" + KpAnswerJson.ForLog(request.Text), KpLogType.Info);
             callBack?.onSuccess?.Invoke(request.Text);
         }
         else

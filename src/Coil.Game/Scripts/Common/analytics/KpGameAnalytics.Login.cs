@@ -73,7 +73,7 @@ public static partial class KpGameAnalytics
     {
         if (!TryReadLogin(text, out var code, out var uid, out var appData, out var problem))
         {
-            showLog("登录返回无法解析，不保存 #msg=" + problem + " #result=" + text);
+            showLog("登录返回无法解析，不保存 #msg=" + problem + " #result=" + KpAnswerJson.ForLog(text));
             return;
         }
 
@@ -83,7 +83,7 @@ public static partial class KpGameAnalytics
             return;
         }
 
-        showLog("登录成功! >>result:" + text + " #uid=" + uid);
+        showLog("登录成功! >>result:" + KpAnswerJson.ForLog(text) + " #uid=" + uid);
         KPLocalStorage.setIntItem(KpConstant.ST_KEY_UID, uid);
         if (appData != null)
             UseServerConfig(appData);
