@@ -5,11 +5,14 @@ using Coil.Bench;
 // Plays shipped levels headless with the autoplayer and prints one JSON object of figures. With --json every
 // headless figure; with --window (under a display) the window figures too, measured against a naive drawing of the
 // same board and a bare window, run as child processes in turn with the game; --startup runs only the window's
-// start-up and memory figures (the game beside the bare window), for quick rounds. The child modes are this program's own.
+// start-up and memory figures (the game beside the bare window), for quick rounds; --soak HOURS plays that many hours of
+// game time and prints whether what lives stays flat. The child modes are this program's own.
 if (args.Length > 0 && args[0] == NaiveBoard.Mode)
     return NaiveBoard.Run(args);
 if (args.Length > 0 && args[0] == BareWindow.Mode)
     return BareWindow.Run(args);
+if (args.Length > 0 && args[0] == SoakFigures.Mode)
+    return SoakFigures.Run(args);
 
 var json = args.Contains("--json");
 var startupOnly = args.Contains("--startup");

@@ -46,6 +46,9 @@ public sealed class CollectorServer : IAsyncDisposable
             options.SingleLine = true;
             options.TimestampFormat = "HH:mm:ss ";
         });
+
+        // Request lines go to standard error, so a program hosting the collector keeps its standard output its own.
+        builder.Services.Configure<Microsoft.Extensions.Logging.Console.ConsoleLoggerOptions>(options => options.LogToStandardErrorThreshold = LogLevel.Trace);
         // ASP.NET's own lines say little here; one line per request comes from the intake. A failed start is the
         // caller's to report, so the host's stack trace of it stays out.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);

@@ -13,6 +13,9 @@ public sealed class MapList
 
     public int Count => _maps.Count;
 
+    /// <summary>How many maps have been built so far: each built map stays, so the game's memory grows with the levels visited.</summary>
+    public int BuiltCount { get; private set; }
+
     /// <summary>The map at <paramref name="index"/>, built now if it never was; none for a level that could not be loaded.</summary>
     public SceneObject? this[int index]
     {
@@ -22,6 +25,7 @@ public sealed class MapList
             {
                 _builds[index] = null;
                 _maps[index] = build();
+                BuiltCount++;
             }
 
             return _maps[index];
