@@ -3,8 +3,6 @@ using Coil.Collector;
 using Coil.Content;
 using Coil.Content.Levels;
 using Coil.Content.Play;
-using Coil.Engine.Loop;
-using Coil.Engine.Resources;
 using Coil.Engine.Time;
 using Coil.Gameplay;
 using Coil.Sdk;
@@ -21,29 +19,14 @@ internal static class FaultFigures
     private const int Frames = 60 * 45;
     private static readonly TimeSpan LoginWait = TimeSpan.FromSeconds(10);
 
-    public static void Measure(IDictionary<string, object> figures)
+    public static void Measure(IDictionary<string, object> figures) => BenchCollector.With((server, _) =>
     {
-        var folder = Directory.CreateTempSubdirectory("coil-bench-collector-");
-        try
-        {
-            var server = CollectorServer.StartAsync(new CollectorSettings { DatabasePath = Path.Combine(folder.FullName, "collector.db") }).GetAwaiter().GetResult();
-            try
-            {
-                // Untimed: the first run compiles the reporting code's paths.
-                LargestFrame(server, hold: false);
-                figures["fault_frame_max_ms_baseline"] = Stats.Round(LargestFrame(server, hold: false));
-                figures["fault_frame_max_ms"] = Stats.Round(LargestFrame(server, hold: true));
-            }
-            finally
-            {
-                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
+        // Untimed: the first run compiles the reporting code's paths.
+        LargestFrame(server, hold: false);
+        figures["fault_frame_max_ms_baseline"] = Stats.Round(LargestFrame(server, hold: false));
+        figures["fault_frame_max_ms"] = Stats.Round(LargestFrame(server, hold: true));
+        return 0;
+    });
 
     /// <summary>
     /// Logs in while the collector answers, then (with <paramref name="hold"/>) has it hold every answer, and
@@ -53,18 +36,11 @@ internal static class FaultFigures
     {
         server.Fault = CollectorFault.None;
         var data = Directory.CreateTempSubdirectory("coil-bench-").FullName;
-        var root = ContentFolder.Find(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("No content folder above the benchmark.");
         var start = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         var clock = new ManualClock(start);
         long stepped = 0;
         double largest = 0;
-        using (var world = new World(new WorldOptions
-        {
-            DataFolder = data,
-            ContentRoot = root,
-            Clock = clock,
-            Settings = new Dictionary<string, string> { [AnalyticsAddress.Setting] = server.BaseAddress.ToString() },
-        }))
+        using (var world = BenchCollector.ReportingWorld(server, data, clock))
         {
             // Every frame once play is under way is timed but a level's entry, which builds its board. A pause between
             // frames lets a healthy collector's answers come back within a few frames, as they would in a window.

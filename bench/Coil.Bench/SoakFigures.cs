@@ -3,7 +3,6 @@ using Coil.Content;
 using Coil.Content.Levels;
 using Coil.Content.Play;
 using Coil.Engine.Loop;
-using Coil.Engine.Resources;
 using Coil.Engine.Time;
 using Coil.Sdk;
 
@@ -25,41 +24,21 @@ internal static class SoakFigures
     public static int Run(string[] args)
     {
         var hours = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var given) && given > 0 ? given : 6;
-        var folder = Directory.CreateTempSubdirectory("coil-soak-");
-        try
+        return BenchCollector.With((server, folder) =>
         {
-            var server = CollectorServer.StartAsync(new CollectorSettings { DatabasePath = Path.Combine(folder.FullName, "collector.db") }).GetAwaiter().GetResult();
-            try
-            {
-                var samples = Soak(server, Path.Combine(folder.FullName, "data"), hours);
-                var (figures, flat) = Figures(samples, hours);
-                Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(figures, new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
-                return flat ? 0 : 1;
-            }
-            finally
-            {
-                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+            var samples = Soak(server, Path.Combine(folder, "data"), hours);
+            var (figures, flat) = Figures(samples, hours);
+            Console.WriteLine(System.Text.Json.JsonSerializer.Serialize(figures, new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+            return flat ? 0 : 1;
+        });
     }
 
     private static List<Sample> Soak(CollectorServer server, string data, double hours)
     {
-        var root = ContentFolder.Find(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("No content folder above the benchmark.");
         var start = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         var clock = new ManualClock(start);
         var samples = new List<Sample>();
-        using var world = new World(new WorldOptions
-        {
-            DataFolder = data,
-            ContentRoot = root,
-            Clock = clock,
-            Settings = new Dictionary<string, string> { [AnalyticsAddress.Setting] = server.BaseAddress.ToString() },
-        });
+        using var world = BenchCollector.ReportingWorld(server, data, clock);
         ShippedContent.SetUp(world);
         var autoplayer = new Autoplayer(world.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);
         var frames = (long)(hours * FramesPerHour);
