@@ -36,6 +36,22 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_placed_widget_keeps_its_insets_when_the_window_changes_shape()
+    {
+        using var sdk = new SdkWorld();
+        sdk.Load();
+        var widget = sdk.World.Scene.Find("PrivacyWidget")!.Transform.Children.Single().SceneObject;
+        var parent = widget.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+
+        sdk.World.Platform.Screen.Resize(1280, 720);
+        sdk.Test.Step();
+
+        var size = parent.Rect.Size;
+        var own = widget.GetComponent<RectTransform>()!.Rect.Size;
+        Assert.Equal(new Vector2((size.Width / 2) - (own.Width / 2), -((size.Height / 2) - (own.Height / 2) - 200)), widget.GetComponent<RectTransform>()!.AnchoredPosition);
+    }
+
+    [Fact]
     public void On_a_landscape_screen_the_text_toast_is_seven_tenths_of_its_width_and_goes_after_three_seconds()
     {
         using var sdk = new SdkWorld();

@@ -31,7 +31,10 @@ public sealed partial class KpUtils
         DestroyWidget(ref Shared.moreGamesWidget);
     }
 
-    /// <summary>Places <paramref name="node"/> inside the record's parent by its insets: top over bottom, left over right, centred when unset.</summary>
+    /// <summary>
+    /// Places <paramref name="node"/> inside the record's parent by its insets: top over bottom, left over right,
+    /// centred when unset. The placement holds as the parent changes size, as a resized window makes it do.
+    /// </summary>
     public static void setNodeTransform(SceneObject node, KpAdParame p)
     {
         var world = GameWorld.Current.World;
@@ -39,7 +42,14 @@ public sealed partial class KpUtils
         if (p.parent == null)
             return;
         node.Transform.SetParent(p.parent, false);
-        var parentSize = p.parent.SceneObject.GetComponent<RectTransform>()?.Rect.Size ?? default;
+        Place(node, p);
+        (node.GetComponent<InsetPlacement>() ?? node.AddComponent<InsetPlacement>()).Hold(p);
+    }
+
+    /// <summary>The placement itself, from the parent's size now.</summary>
+    internal static void Place(SceneObject node, KpAdParame p)
+    {
+        var parentSize = p.parent?.SceneObject.GetComponent<RectTransform>()?.Rect.Size ?? default;
         var ownSize = node.GetComponent<RectTransform>()?.Rect.Size ?? default;
         float W = parentSize.Width, H = parentSize.Height, w = ownSize.Width, h = ownSize.Height, s = p.scale;
         var y = p.top >= 0 ? (H / 2) - (h * s / 2) - p.top : p.bottom >= 0 ? -((H / 2) - (h * s / 2) - p.bottom) : 0;
