@@ -5,7 +5,8 @@ using Coil.Bench;
 // Plays shipped levels headless with the autoplayer and prints one JSON object of figures. With --json every
 // headless figure; with --window (under a display) the window figures too, measured against a naive drawing of the
 // same board and a bare window, run as child processes in turn with the game; --startup runs only the window's
-// start-up and memory figures (the game beside the bare window), for quick rounds; --soak HOURS plays that many hours of
+// start-up and memory figures (the game beside the bare window), for quick rounds; --scaling [SIZES] only the step on
+// synthetic boards of growing size (or of the sizes given); --soak HOURS plays that many hours of
 // game time and prints whether what lives stays flat. The child modes are this program's own.
 if (args.Length > 0 && args[0] == NaiveBoard.Mode)
     return NaiveBoard.Run(args);
@@ -13,6 +14,22 @@ if (args.Length > 0 && args[0] == BareWindow.Mode)
     return BareWindow.Run(args);
 if (args.Length > 0 && args[0] == SoakFigures.Mode)
     return SoakFigures.Run(args);
+
+if (args.Contains("--scaling"))
+{
+    var scaling = new SortedDictionary<string, object>(StringComparer.Ordinal);
+    var sizes = args.Where(static arg => int.TryParse(arg, out _)).Select(int.Parse).ToList();
+    using (var bench = BenchWorld.Load())
+    {
+        if (sizes.Count == 0)
+            ScalingFigures.Measure(scaling, bench);
+        else
+            ScalingFigures.Measure(scaling, bench, sizes);
+    }
+
+    Console.WriteLine(JsonSerializer.Serialize(scaling, new JsonSerializerOptions { WriteIndented = true }));
+    return 0;
+}
 
 var json = args.Contains("--json");
 var startupOnly = args.Contains("--startup");
