@@ -34,6 +34,12 @@ public abstract class Component
 
     internal bool PendingStart { get; set; }
 
+    /// <summary>The template component this one was copied from; none for one attached in the scene.</summary>
+    internal Component? Original { get; set; }
+
+    /// <summary>How many times a renewed copy has brought this component back to its first state.</summary>
+    internal int Life { get; set; }
+
     /// <summary>Disabled components skip their frame and physics steps.</summary>
     public bool Enabled
     {
@@ -119,12 +125,37 @@ public abstract class Component
         copy.Stage = ComponentStage.Attached;
         copy.EnableStepDone = false;
         copy.PendingStart = false;
+        copy.Original = this;
+        copy.Life = 0;
         return copy;
     }
 
     internal void FinishCopy(Component source, CloneContext context)
     {
         context.RemapReferences(this);
+        OnCloned(source, context);
+    }
+
+    /// <summary>
+    /// Takes every field of <paramref name="source"/> again, as <see cref="CreateCopy"/> gave them to a fresh copy,
+    /// keeping only its object and its count of lives; <see cref="FinishRenewal"/> then points its references.
+    /// </summary>
+    internal void RenewFrom(Component source)
+    {
+        var owner = SceneObject;
+        var life = Life;
+        FieldCopier.Copy(source, this);
+        SceneObject = owner;
+        Stage = ComponentStage.Attached;
+        EnableStepDone = false;
+        PendingStart = false;
+        Original = source;
+        Life = life;
+    }
+
+    internal void FinishRenewal(Component source, CloneContext context, List<object?> previous, int start)
+    {
+        context.RemapReferences(this, previous, start);
         OnCloned(source, context);
     }
 

@@ -42,7 +42,13 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>A detached object that belongs to no world, to be copied with <see cref="Scene.Instantiate"/>.</summary>
+    /// <summary>The template object this one was copied from; none for one made in the scene.</summary>
+    internal SceneObject? Original { get; set; }
+
+    /// <summary>On the top of a copy made to be renewed: what maps the template's objects to the copy's.</summary>
+    internal CloneContext? RenewalContext { get; set; }
+
+    /// <summary>A detached object that belongs to no world, to be copied with <see cref="Scene.Instantiate(SceneObject, Transform?)"/>.</summary>
     public static SceneObject CreateTemplate(string name) => new(name, null);
 
     /// <summary>A new child of this object, in the same world (or template).</summary>
@@ -169,6 +175,17 @@ public sealed class SceneObject
 
     /// <summary>Sets the own active flag of a fresh copy before it joins the hierarchy.</summary>
     internal void SetActiveSelfSilently(bool active) => ActiveSelf = active;
+
+    /// <summary>Takes the name, tag and flags of <paramref name="original"/> again, as a fresh copy of it would have.</summary>
+    internal void ResetFrom(SceneObject original)
+    {
+        Name = original.Name;
+        Tag = original.Tag;
+        SurvivesSceneLoads = original.SurvivesSceneLoads;
+        ActiveSelf = original.ActiveSelf;
+        ActiveInHierarchy = false;
+        Transform.ResetLocalFrom(original.Transform);
+    }
 
     private void Attach(Component component)
     {
