@@ -14,21 +14,22 @@ internal static class VisitorTemplate
     public static readonly Color Stripe = Color.FromHex("#F4D548");
 
     private static readonly Color Body = Color.FromHex("#7BC63E");
-    private const float HeadSize = 0.64f;
-    private const float PieceSize = 0.54f;
+    private const float HeadSize = 0.46f;
+    private const float PieceSize = 0.38f;
 
     public static SceneObject Build()
     {
         var root = SceneObject.CreateTemplate("MenuVisitor");
+        root.Transform.LocalPosition = new Vector3(0, PieceSize * 0.5f, 0);
         var sway = root.AddComponent<SnakeMovement>();
-        sway.amplitude = 7f;
-        sway.movementSpeed = 0.08f;
+        sway.amplitude = 4f;
+        sway.movementSpeed = 0.15f;
         sway.frequency = 2.6f;
         sway.rotationSpeed = 3f;
 
         var head = root.CreateChild("Head");
         var snakeHead = head.AddComponent<SnakeHead>();
-        snakeHead.closeDistance = 0.36f;
+        snakeHead.closeDistance = 0.26f;
         snakeHead.tailCount = 14;
         snakeHead.tialObj = Piece();
         BuildFace(head);

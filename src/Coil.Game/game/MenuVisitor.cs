@@ -17,13 +17,10 @@ public sealed class MenuVisitor : Component
     public const float IdleSeconds = 8f;
 
     /// <summary>Units per second along the lane.</summary>
-    public const float CrawlSpeed = 3f;
+    public const float CrawlSpeed = 2f;
 
-    /// <summary>How far past the visible lane a visit starts and ends: the whole body stays out of sight there.</summary>
-    private const float OffScreen = 7f;
-
-    /// <summary>The length the head drags behind it, to be out of sight before a visit ends.</summary>
-    private const float BodyLength = 6f;
+    /// <summary>How far past the visible lane the head starts, and past the body's length it ends: out of sight.</summary>
+    private const float OffScreen = 1.5f;
 
     /// <summary>The visit's root (carrying the sway) whose first child is the head.</summary>
     public SceneObject? Template;
@@ -77,7 +74,7 @@ public sealed class MenuVisitor : Component
         if (_idle < IdleSeconds)
             return;
         _idle = 0;
-        if (board != null && Template != null && VisitorLanes.Choose(World, board, out var lane))
+        if (board != null && Template != null && VisitorLanes.Choose(World, board, SwayOf(Template), out var lane))
             BeginVisit(board, lane);
     }
 
@@ -87,14 +84,16 @@ public sealed class MenuVisitor : Component
     {
         _board = board.Transform;
         _direction = _visits++ % 2 == 0 ? lane.Axis : -lane.Axis;
-        _journey = (2 * (lane.HalfLength + OffScreen)) + BodyLength;
         _travelled = 0;
         _visit = World.Scene.Instantiate(Template!);
-        _visit.Transform.Position = lane.Centre;
+        // The template's own height keeps the beads resting on the floor.
+        _visit.Transform.Position = lane.Centre + new Vector3(0, Template!.Transform.LocalPosition.Y, 0);
         _head = _visit.Transform.GetChild(0);
         _head.LocalRotation = Rotations.LookRotation(_direction, Vector3.UnitY);
         _head.LocalPosition = _direction * -(lane.HalfLength + OffScreen);
         _snake = _head.SceneObject.GetComponent<SnakeHead>();
+        var body = _snake == null ? 0 : _snake.tailCount * _snake.closeDistance;
+        _journey = (2 * (lane.HalfLength + OffScreen)) + body;
         _dressed = false;
 
         // The pieces are copies made at their template's own place: put it where the head starts, out of sight.
@@ -164,6 +163,9 @@ public sealed class MenuVisitor : Component
 
         return true;
     }
+
+    private static VisitorLanes.Sway SwayOf(SceneObject template) =>
+        template.GetComponent<SnakeMovement>() is { } sway ? new(sway.amplitude * sway.movementSpeed, sway.amplitude) : default;
 
     private BoardInfo? CurrentBoard() =>
         _boards is { ChildCount: > 0 } ? _boards.GetChild(_boards.ChildCount - 1).SceneObject.GetComponent<BoardInfo>() : null;

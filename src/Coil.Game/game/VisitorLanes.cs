@@ -8,13 +8,13 @@ namespace Coil.Gameplay;
 internal static class VisitorLanes
 {
     /// <summary>Floor left between the board's edge and the lane, so the visitor never reads as one of the board's snakes.</summary>
-    private const float Clearance = 1.4f;
+    private const float Clearance = 0.9f;
 
     /// <summary>The shortest stretch of lane on screen worth a visit.</summary>
-    private const float ShortestLane = 6f;
+    private const float ShortestLane = 3.5f;
 
-    /// <summary>How high the lane runs over the floor: a piece's radius.</summary>
-    private const float Height = 0.28f;
+    /// <summary>Half a visitor's width, feelers and all.</summary>
+    private const float PieceRadius = 0.3f;
 
     /// <summary>How closely the lane is checked for overlays, in world units.</summary>
     private const float CheckSpacing = 0.4f;
@@ -25,63 +25,116 @@ internal static class VisitorLanes
 
     public readonly record struct Lane(Vector3 Centre, Vector3 Axis, float HalfLength);
 
-    /// <summary>The first lane that fits, tried below the board, above it, then beside it.</summary>
-    public static bool Choose(World world, BoardInfo board, out Lane lane)
+    /// <summary>
+    /// How far a visitor strays from its lane's line: <paramref name="Fore"/> units of the root's own sway, and
+    /// the root's turn of <paramref name="TurnDegrees"/> either way, which carries the head further aside the
+    /// further it is from the middle.
+    /// </summary>
+    public readonly record struct Sway(float Fore, float TurnDegrees)
+    {
+        public float At(float fromMiddle) => Fore + (MathF.Abs(fromMiddle) * MathF.Sin(TurnDegrees * MathF.PI / 180f));
+    }
+
+    /// <summary>
+    /// The lane down the middle of the widest stretch of free floor on any side of the board: on screen with its
+    /// sway, long enough to be worth a visit and under none of the menu's rows around its middle.
+    /// </summary>
+    public static bool Choose(World world, BoardInfo board, Sway sway, out Lane lane)
     {
         lane = default;
-        if (world.Rendering.MainCamera is not { } camera)
+        if (world.Rendering.MainCamera is not { } camera || camera.SceneObject.GetComponent<BoardCamera>() is not { } overlays)
             return false;
-        var centre = board.Transform.Position + new Vector3(0, Height, 0);
-        var across = (board.Depth * 0.5f) + Clearance;
-        var along = (board.Width * 0.5f) + Clearance;
-        ReadOnlySpan<(Vector3 Offset, Vector3 Axis)> candidates =
+        var centre = board.Transform.Position;
+        ReadOnlySpan<(Vector3 Outward, Vector3 Axis, float Edge)> sides =
         [
-            (new Vector3(0, 0, -across), Vector3.UnitX),
-            (new Vector3(0, 0, across), Vector3.UnitX),
-            (new Vector3(-along, 0, 0), Vector3.UnitZ),
-            (new Vector3(along, 0, 0), Vector3.UnitZ),
+            (-Vector3.UnitZ, Vector3.UnitX, board.Depth * 0.5f),
+            (Vector3.UnitZ, Vector3.UnitX, board.Depth * 0.5f),
+            (-Vector3.UnitX, Vector3.UnitZ, board.Width * 0.5f),
+            (Vector3.UnitX, Vector3.UnitZ, board.Width * 0.5f),
         ];
-        foreach (var (offset, axis) in candidates)
+        var widest = 0f;
+        foreach (var (outward, axis, edge) in sides)
         {
-            var middle = centre + offset;
-            if (!OnScreen(world, camera, middle))
+            var (first, last) = FreeStretch(world, camera, overlays, centre, outward, axis, edge + Clearance, sway);
+            if (last < first || last - first < widest)
                 continue;
-            var reach = MathF.Min(Reach(world, camera, middle, axis), Reach(world, camera, middle, -axis));
-            if (reach * 2 < ShortestLane || !Clear(world, camera, middle, axis, reach))
-                continue;
-            lane = new Lane(middle, axis, reach);
+            widest = last - first;
+            var middle = centre + (outward * ((first + last) * 0.5f));
+            lane = new Lane(middle, axis, new Strip(world, camera, overlays, middle, axis, sway).Reach());
+        }
+
+        return lane.HalfLength > 0;
+    }
+
+    /// <summary>The nearest run of offsets from the board's centre, outwards from <paramref name="start"/>, where a lane fits.</summary>
+    private static (float First, float Last) FreeStretch(World world, Camera camera, BoardCamera overlays, Vector3 centre, Vector3 outward, Vector3 axis, float start, Sway sway)
+    {
+        var (first, last) = (float.MaxValue, float.MinValue);
+        for (var offset = start; offset < FarthestLane; offset += LaneStep)
+        {
+            var strip = new Strip(world, camera, overlays, centre + (outward * offset), axis, sway);
+            if (!strip.MiddleOnScreen())
+                break;
+            var fits = strip.Reach() * 2 >= ShortestLane && strip.Clear(ShortestLane * 0.5f);
+            if (fits)
+                (first, last) = (MathF.Min(first, offset), offset);
+            else if (last >= first)
+                break;
+        }
+
+        return (first, last);
+    }
+
+    /// <summary>The band of floor a lane's visitor may cover, centred on the lane's line.</summary>
+    private readonly record struct Strip(World World, Camera Camera, BoardCamera Overlays, Vector3 Middle, Vector3 Axis, Sway Sway)
+    {
+        private Vector3 Aside => Vector3.Normalize(Vector3.Cross(Axis, Vector3.UnitY));
+
+        /// <summary>How far the band runs on screen from the middle both ways along the lane.</summary>
+        public float Reach()
+        {
+            var reach = 0f;
+            while (reach < FarthestLane && Across(reach + LaneStep, overlays: false) && Across(-(reach + LaneStep), overlays: false))
+                reach += LaneStep;
+            return reach;
+        }
+
+        public bool MiddleOnScreen() => Fits(Middle, overlays: false);
+
+        /// <summary>No overlay lies over the band within <paramref name="reach"/> of the middle: the visitor may pass under the menu's rows further out, but is seen on its way.</summary>
+        public bool Clear(float reach)
+        {
+            for (var t = -reach; t <= reach; t += CheckSpacing)
+            {
+                if (!Across(t, overlays: true))
+                    return false;
+            }
+
             return true;
         }
 
-        return false;
-    }
-
-    /// <summary>How far the lane runs on screen from its middle in <paramref name="axis"/>'s direction.</summary>
-    private static float Reach(World world, Camera camera, Vector3 middle, Vector3 axis)
-    {
-        var reach = 0f;
-        while (reach < FarthestLane && OnScreen(world, camera, middle + (axis * (reach + LaneStep))))
-            reach += LaneStep;
-        return reach;
-    }
-
-    /// <summary>No overlay lies over the lane anywhere along its visible stretch.</summary>
-    private static bool Clear(World world, Camera camera, Vector3 middle, Vector3 axis, float reach)
-    {
-        for (var t = -reach; t <= reach; t += CheckSpacing)
+        /// <summary>
+        /// Whether the line and both edges of the band, <paramref name="t"/> from the middle, are on screen (or, with
+        /// <paramref name="overlays"/>, under no overlay).
+        /// </summary>
+        private bool Across(float t, bool overlays)
         {
-            var point = camera.WorldToScreenPoint(middle + (axis * t));
-            if (world.EventSystem.IsPointerOverUI(new Vector2(point.X, point.Y)))
-                return false;
+            var centre = Middle + (Axis * t);
+            var aside = Aside * (Sway.At(t) + PieceRadius);
+            return Fits(centre, overlays) && Fits(centre + aside, overlays) && Fits(centre - aside, overlays);
         }
 
-        return true;
-    }
+        private bool Fits(Vector3 point, bool overlays)
+        {
+            var at = Camera.WorldToScreenPoint(point);
+            var screenPoint = new Vector2(at.X, at.Y);
+            return at.Z > 0 && (overlays ? !Overlays.IsOverlaid(screenPoint) : OnScreen(screenPoint));
+        }
 
-    private static bool OnScreen(World world, Camera camera, Vector3 point)
-    {
-        var screen = world.Platform.Screen;
-        var at = camera.WorldToScreenPoint(point);
-        return at.Z > 0 && at.X >= ScreenMargin && at.X <= screen.Width - ScreenMargin && at.Y >= ScreenMargin && at.Y <= screen.Height - ScreenMargin;
+        private bool OnScreen(Vector2 point)
+        {
+            var screen = World.Platform.Screen;
+            return point.X >= ScreenMargin && point.X <= screen.Width - ScreenMargin && point.Y >= ScreenMargin && point.Y <= screen.Height - ScreenMargin;
+        }
     }
 }
