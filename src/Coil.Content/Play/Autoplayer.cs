@@ -107,8 +107,8 @@ public sealed class Autoplayer(LevelCatalog catalog)
     /// <summary>The head of the snake to tap next on the current board; none while a snake is still moving or the board is clear.</summary>
     private Transform? NextHead(World world)
     {
-        var board = world.Scene.Find("Snake")?.Transform;
-        if (board == null || board.ChildCount == 0)
+        var board = SceneLayout.Of(world).Board;
+        if (board.ChildCount == 0)
             return null;
         var map = board.GetChild(board.ChildCount - 1);
         if (map.SceneObject.IsDestroyed || map.ChildCount == 0 || Solver(map.Name) is not { } solver)
