@@ -56,7 +56,7 @@ internal sealed class FrameRecorder(int capacity)
         if (!layout.LoadingScreen.IsDestroyed || layout.Board is not { ChildCount: > 0 } board)
             return false;
         var map = board.GetChild(board.ChildCount - 1);
-        return map.ChildCount > 0 && map.GetChild(0).ChildCount > 0;
+        return map.ChildCount > SnakeNodes.MapSnakes && map.GetChild(SnakeNodes.MapSnakes).ChildCount > 0;
     }
 }
 

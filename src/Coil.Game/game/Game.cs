@@ -164,9 +164,9 @@ public sealed class Game : SceneSingleton<Game>
     /// <summary>Gives every snake of the new map its controller and a kinematic body, once.</summary>
     private void EquipSnakes()
     {
-        if (map == null || map.Transform.ChildCount == 0)
+        if (map == null || map.Transform.ChildCount <= SnakeNodes.MapSnakes)
             return;
-        var container = map.Transform.GetChild(0);
+        var container = map.Transform.GetChild(SnakeNodes.MapSnakes);
         // Counted once: equipping a snake changes no snake's activity, and counting walks the container each time.
         var snakes = container.GetComponentsInRealChildren<Transform>(false).Length;
         for (var i = 0; i < snakes; i++)

@@ -165,7 +165,7 @@ public sealed class PlayerGame : Engine.Components.Component
     }
 
     /// <summary>The snake container holds nothing: every snake has left the board. Asked every frame, so it looks at the container's children rather than counting the whole board.</summary>
-    private bool BoardIsEmpty() => BoardMap() is { } map && map.ChildCount > 0 && map.GetChild(0).ChildCount == 0;
+    private bool BoardIsEmpty() => BoardMap() is { } map && map.ChildCount > SnakeNodes.MapSnakes && map.GetChild(SnakeNodes.MapSnakes).ChildCount == 0;
 
     /// <summary>The map the end checks count; a replaced one stays child 0 until the end of its frame.</summary>
     private Transform? BoardMap() => Snake is { ChildCount: > 0 } board ? board.GetChild(0) : null;
@@ -186,9 +186,9 @@ public sealed class PlayerGame : Engine.Components.Component
 
     private bool EverySnakeOnItsWay()
     {
-        if (BoardMap() is not { ChildCount: > 0 } map)
+        if (BoardMap() is not { ChildCount: > SnakeNodes.MapSnakes } map)
             return false;
-        foreach (var snake in map.GetChild(0).Children)
+        foreach (var snake in map.GetChild(SnakeNodes.MapSnakes).Children)
         {
             if (snake.SceneObject.GetComponent<MoveMgr>() is not { MoveBool: true })
                 return false;
