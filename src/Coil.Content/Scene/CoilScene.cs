@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Content.Looks;
 using Coil.Content.Maps;
 using Coil.Content.Records;
 using Coil.Content.UI;
@@ -52,6 +53,9 @@ public static class CoilScene
             LoadingScreen = LoadingScreen.Build(world, canvas.Transform),
         };
         game.Layout = layout;
+        var visitor = world.Scene.Create("MenuVisitor").AddComponent<MenuVisitor>();
+        visitor.Template = VisitorTemplate.Build();
+        visitor.Stripe = VisitorTemplate.Stripe;
         world.Scene.Create("GameLanch").AddComponent<GameLanch>();
         return layout;
     }
