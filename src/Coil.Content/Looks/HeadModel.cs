@@ -1,6 +1,6 @@
 using System.Numerics;
-using Coil.Engine.Rendering;
 using Coil.Content.UI;
+using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Gameplay;
 
