@@ -94,8 +94,11 @@ public sealed partial class Scene
     {
         var wanted = 0;
         var own = original.Components;
-        foreach (var component in copy.Components)
+        var components = copy.Components;
+        // Index loops: a foreach over the read-only view would box an enumerator for every object of the tree.
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.Original == null)
                 continue;
             while (wanted < own.Count && own[wanted].IsDestroyed)
