@@ -17,6 +17,8 @@ internal static class ScalingFigures
     private static readonly int[] Sizes = [10, 50, 200, 1000];
     private const int Frames = 120;
     private const int Rounds = 5;
+    private const int WarmSize = 200;
+    private static readonly TimeSpan PauseAfterWarming = TimeSpan.FromMilliseconds(500);
 
     public static void Measure(IDictionary<string, object> figures, BenchWorld bench)
     {
@@ -37,6 +39,10 @@ internal static class ScalingFigures
     /// <summary>The step on boards of the given sizes only, by size.</summary>
     public static Dictionary<int, BoardRun> Measure(IDictionary<string, object> figures, BenchWorld bench, IEnumerable<int> sizes)
     {
+        // Run once untimed and then paused for, so the step runs on the runtime's final compilation from the first size
+        // on; started cold, the small boards would be timed on code still being compiled.
+        Run(bench, WarmSize);
+        Thread.Sleep(PauseAfterWarming);
         var runs = new Dictionary<int, BoardRun>();
         foreach (var size in sizes)
         {

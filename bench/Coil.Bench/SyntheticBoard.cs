@@ -14,8 +14,9 @@ internal static class SyntheticBoard
     public const int ShortestSnake = 3;
     public const int LongestSnake = 16;
 
-    // Tall enough that no head reaches the board's edge in a timed round.
-    private const int ColumnHeight = 120;
+    // As deep as the deepest shipped board (22) and a little more: a board of many snakes grows wide, as levels
+    // would, rather than deep, whose longer ways would give every segment a longer record of poses.
+    private const int ColumnHeight = 24;
 
     // Coprime with the number of lengths, so neighbours in a column differ and every length comes round.
     private const int LengthStride = 5;
