@@ -159,6 +159,32 @@ public abstract class Component
         OnCloned(source, context);
     }
 
+    /// <summary>
+    /// A component of this type, attached in the scene and taken off again when a renewed copy is brought back, is
+    /// kept on its object and handed out again by the next <see cref="SceneObject.AddComponent{T}"/> of its type there,
+    /// as it would be constructed: every field is taken from a never attached instance, then <see cref="OnRevived"/>
+    /// gives it containers of its own where the constructor would have made them.
+    /// </summary>
+    protected internal virtual bool Reusable => false;
+
+    /// <summary>Called on a kept component handed out again, after its fields were taken from an unused instance.</summary>
+    protected internal virtual void OnRevived()
+    {
+    }
+
+    /// <summary>Brings a kept component back to the state of a new one, leaving its earlier life's step places behind.</summary>
+    internal void Revive()
+    {
+        var life = Life;
+        FieldCopier.Copy(Unused.Of(GetType()), this);
+        Stage = ComponentStage.Attached;
+        EnableStepDone = false;
+        PendingStart = false;
+        Original = null;
+        Life = life + 1;
+        OnRevived();
+    }
+
     /// <summary>Called on a fresh copy after its fields were copied from <paramref name="source"/>.</summary>
     protected internal virtual void OnCloned(Component source, CloneContext context)
     {

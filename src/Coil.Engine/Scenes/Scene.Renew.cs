@@ -12,6 +12,8 @@ public sealed partial class Scene
     /// a fresh copy of its template would have now, reusing its objects and components: what was added to it is
     /// destroyed, what it lost is copied again, every component ends its life (disable and destroy steps) and takes
     /// the template's fields, and the copy's creation and enable steps run again once the whole tree is in place.
+    /// Components attached to it in the scene are destroyed; those of a reusable type are kept on their objects, to
+    /// serve the same objects' next attachments of their type.
     /// Its tweens end and its routines stop. Nothing of the copy's last life shows in the renewed one.
     /// </summary>
     public void Renew(SceneObject copy)
@@ -137,6 +139,8 @@ public sealed partial class Scene
         _pendingComponentDestroy.Remove(component);
         DestroyComponentNow(component);
         owner.RemoveComponent(component);
+        if (component.Reusable)
+            owner.Keep(component);
     }
 
     /// <summary>

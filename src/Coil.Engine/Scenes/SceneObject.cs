@@ -11,6 +11,9 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
 
+    // Components taken off by a renewal, kept to be handed out again by AddComponent.
+    private List<Component>? _kept;
+
     internal SceneObject(string name, World? world)
     {
         Name = name;
@@ -71,7 +74,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new()
     {
-        var component = new T();
+        var component = TakeKept<T>() ?? new T();
         Attach(component);
         return component;
     }
@@ -170,6 +173,26 @@ public sealed class SceneObject
     internal void ReserveComponents(int count) => _components.Capacity = Math.Max(_components.Capacity, count);
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>Keeps a component a renewal took off, for the next <see cref="AddComponent{T}"/> of its type here.</summary>
+    internal void Keep(Component component) => (_kept ??= []).Add(component);
+
+    private T? TakeKept<T>() where T : Component
+    {
+        if (_kept == null)
+            return null;
+        for (var i = 0; i < _kept.Count; i++)
+        {
+            if (_kept[i].GetType() != typeof(T))
+                continue;
+            var component = (T)_kept[i];
+            _kept.RemoveAt(i);
+            component.Revive();
+            return component;
+        }
+
+        return null;
+    }
 
     internal void OnParentChanged() => World?.Scene.RefreshActivity(this);
 

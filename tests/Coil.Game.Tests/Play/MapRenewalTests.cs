@@ -47,11 +47,14 @@ public sealed class MapRenewalTests
         played.Tap(snakes[1]);
         Assert.True(played.Test.StepUntil(() => snakes[0].IsDestroyed && snakes[1].GetComponent<MoveMgr>()!.rollback, 600), "the first snake never left or the second never stopped");
         played.Test.Step(3);
+        var stopped = snakes[1].GetComponent<MoveMgr>();
 
         Game.Instance.EnterGameScene(1);
         played.Test.Step();
 
+        // Renewed, not copied: the same map, and the stopped snake's controller kept and handed back to it.
         Assert.Same(map, Game.Instance.map);
+        Assert.Same(stopped, snakes[1].GetComponent<MoveMgr>());
         Assert.Equal(expected, Describe(played));
         Assert.Empty(played.Test.Errors);
     }
