@@ -12,6 +12,8 @@ if (args.Length > 0 && args[0] == NaiveBoard.Mode)
     return NaiveBoard.Run(args);
 if (args.Length > 0 && args[0] == BareWindow.Mode)
     return BareWindow.Run(args);
+if (args.Length > 0 && args[0] == SyntheticWindow.Mode)
+    return SyntheticWindow.Run(args);
 if (args.Length > 0 && args[0] == SoakFigures.Mode)
     return SoakFigures.Run(args);
 
@@ -50,5 +52,7 @@ if (!startupOnly)
 }
 if (window)
     WindowFigures.Measure(figures, startupOnly);
+if (window && !startupOnly)
+    ScalingWindowFigures.Measure(figures);
 Console.WriteLine(JsonSerializer.Serialize(figures, new JsonSerializerOptions { WriteIndented = true }));
 return startupOnly || (int)figures["levels_won"] == (int)figures["levels_played"] ? 0 : 1;
