@@ -1,4 +1,3 @@
-using Coil.Content.Levels;
 using Coil.Content.Maps;
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
@@ -11,7 +10,7 @@ namespace Coil.Content.Play;
 /// Holds a tap on a snake until the board's clamps let it through: from where the clamps stand now it works out the
 /// first safe moment, waits for it, and checks once more before letting the tap go. Boards without clamps pass at once.
 /// </summary>
-public sealed class ClampWait(LevelCatalog catalog)
+public sealed class ClampWait(Func<string, LevelDefinition?> levels)
 {
     /// <summary>How long to wait before looking again when no safe moment is in sight.</summary>
     private const double RetrySeconds = 1;
@@ -63,5 +62,5 @@ public sealed class ClampWait(LevelCatalog catalog)
     }
 
     private LevelDefinition? Level(string mapName) =>
-        mapName.StartsWith(MapBuilder.NamePrefix, StringComparison.Ordinal) ? catalog.Find(mapName[MapBuilder.NamePrefix.Length..]) : null;
+        mapName.StartsWith(MapBuilder.NamePrefix, StringComparison.Ordinal) ? levels(mapName[MapBuilder.NamePrefix.Length..]) : null;
 }

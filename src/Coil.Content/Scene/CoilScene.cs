@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coil.Content.Maps;
+using Coil.Content.Play;
 using Coil.Content.Records;
 using Coil.Content.UI;
 using Coil.Content.UI.Ads;
@@ -31,6 +32,7 @@ public static class CoilScene
     {
         GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
+        SolverHintGuide.Register(world, sources);
         HandOverAdTemplates(world.Scene.Create(SdkObjectName).AddComponent<KpUtils>(), world);
         BuildCamera(world);
         BuildFloor(world);
@@ -93,7 +95,7 @@ public static class CoilScene
         var root = canvasObject.Transform;
         // The widgets' holders come first, so every panel, the challenge overlay's back arrow included, is drawn
         // over them and takes the taps there.
-        foreach (var holder in new[] { "PrivacyWidget", "MoreGamesWidget", "MainMenuUI", "HardPassUI", "SpecialUI", "DressupUI", "PassUI" })
+        foreach (var holder in new[] { "PrivacyWidget", "MoreGamesWidget", HintButton.HolderName, "MainMenuUI", "HardPassUI", "SpecialUI", "DressupUI", "PassUI" })
             UiNodes.Stretched(world, holder, root);
         LoadingScreen.Build(world, root);
     }

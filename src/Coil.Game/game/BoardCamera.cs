@@ -32,6 +32,7 @@ public sealed class BoardCamera : Component
     private Transform? _board;
     private Transform? _menuHolder;
     private Transform? _challengeHolder;
+    private Transform? _hintHolder;
     private Transform? _canvas;
     private (float Width, float Depth, int ScreenWidth, int ScreenHeight, int Boxes) _framedFor;
     private Vector3 _target;
@@ -58,7 +59,7 @@ public sealed class BoardCamera : Component
         Transform.Rotation = ViewRotation;
     }
 
-    /// <summary>The main menu's rows (its settings window, which covers the screen while open, left out), the challenge overlay and a banner.</summary>
+    /// <summary>The main menu's rows (its settings window, which covers the screen while open, left out), the challenge overlay, the hint button and a banner.</summary>
     private void MeasureOverlays()
     {
         _free.Clear();
@@ -69,6 +70,10 @@ public sealed class BoardCamera : Component
             _free.AddChildrenOf(_menuHolder!.GetChild(i), MainMenuNodes.SettingsWindowIndex);
         for (var i = 0; i < (_challengeHolder?.ChildCount ?? 0); i++)
             _free.AddChildrenOf(_challengeHolder!.GetChild(i));
+        // The hint button only: the offer it opens covers the whole window while it is open.
+        _hintHolder = Holder(_hintHolder, HintButton.HolderName);
+        if (_hintHolder is { ChildCount: > 0 })
+            _free.AddChildrenOf(_hintHolder.GetChild(0));
         for (var i = 0; i < (_canvas?.ChildCount ?? 0); i++)
         {
             var child = _canvas!.GetChild(i);

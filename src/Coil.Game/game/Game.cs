@@ -22,6 +22,7 @@ public sealed class Game : SceneSingleton<Game>
     {
         World.Scene.Find("Main Camera")?.AddComponent<AudioClipMgr>();
         MainMenuUIPanel.Open(World);
+        HintButton.Open(World);
         var floors = LoadMap.Instance.MapPlane;
         var nowPlan = Game_PlayerData.Date.NowPlan;
         var plane = World.Scene.Find("Plane")?.GetComponent<SpriteRenderer>();

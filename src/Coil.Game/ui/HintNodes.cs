@@ -1,0 +1,26 @@
+using Coil.Engine.Scenes;
+
+namespace Coil.Gameplay;
+
+/// <summary>
+/// Where the hint button's parts lie in its template, and those of the offer it opens once the free hints are
+/// used. The game reaches the templates through these; the content builds them to them.
+/// </summary>
+public static class HintNodes
+{
+    public const int ButtonIndex = 0;
+    public const int NoteIndex = 1;
+
+    /// <summary>The badge with the free hints left, shown while there are any.</summary>
+    public static readonly NodePath FreeBadge = new(ButtonIndex, 1);
+    public static readonly NodePath FreeText = new(ButtonIndex, 1, 0);
+
+    /// <summary>The price in coins, shown once the free hints are used.</summary>
+    public static readonly NodePath PriceTag = new(ButtonIndex, 2);
+    public static readonly NodePath PriceText = new(ButtonIndex, 2, 1);
+
+    public static readonly NodePath OfferClose = new(0, 0);
+    public static readonly NodePath OfferVideo = new(0, 4);
+    public static readonly NodePath OfferCoins = new(0, 5);
+    public static readonly NodePath OfferPriceText = new(0, 5, 1);
+}
