@@ -23,13 +23,13 @@ public static class HintTemplate
         var root = PanelKit.Root("HintPanel");
         var button = kit.Button(root, "HintButton", UiSprites.GreenButton, ButtonSize, TallPlace, PanelKit.BottomRight).SceneObject;
         button.GetComponent<RectTransform>()!.WidePlacement = RectPlacement.At(PanelKit.BottomRight, WidePlace);
-        kit.Icon(button, "HintIcon", UiSprites.Hint, 118, new Vector2(0, 16));
+        kit.Icon(button, "HintIcon", UiSprites.Hint, 104, new Vector2(0, 22));
 
         var free = kit.Image(button, "FreeBadge", UiSprites.Badge, new Vector2(70, 70), new Vector2(66, 66));
         PanelKit.Label(free, "FreeCount", HintButton.FreePerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.Hud.Sized(44), new Vector2(70, 70), new Vector2(0, 2));
 
-        var price = PanelKit.Node(button, "PriceTag", new Vector2(150, 52), new Vector2(0, -56));
-        kit.Icon(price, "PriceCoin", UiSprites.Coin, 46, new Vector2(-34, 0));
+        var price = PanelKit.Node(button, "PriceTag", new Vector2(150, 50), new Vector2(0, -54));
+        kit.Icon(price, "PriceCoin", UiSprites.Coin, 44, new Vector2(-30, 0));
         PanelKit.Label(price, "PriceText", HintButton.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.OnButton(UiSprites.GreenButton, 40).Aligned(TextAnchor.MiddleLeft), new Vector2(80, 52), new Vector2(28, 2));
         price.SetActive(false);
 
