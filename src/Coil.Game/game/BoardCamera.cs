@@ -70,7 +70,6 @@ public sealed class BoardCamera : Component
             _free.AddChildrenOf(_menuHolder!.GetChild(i), MainMenuNodes.SettingsWindowIndex);
         for (var i = 0; i < (_challengeHolder?.ChildCount ?? 0); i++)
             _free.AddChildrenOf(_challengeHolder!.GetChild(i));
-        // The hint button only: the offer it opens covers the whole window while it is open.
         _hintHolder = Holder(_hintHolder, HintButton.HolderName);
         if (_hintHolder is { ChildCount: > 0 })
             _free.AddChildrenOf(_hintHolder.GetChild(0));

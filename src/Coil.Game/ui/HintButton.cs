@@ -85,6 +85,9 @@ public sealed class HintButton : Component
     {
         if (_asked != null)
             TryAnswer();
+        // A level can still end under the offer, by a snake already on its way: the result takes the screen alone.
+        if (Offer != null && PassUIPanel.IsOut(World))
+            CloseOffer();
         ShowCost();
         ShowNote();
     }
@@ -144,13 +147,14 @@ public sealed class HintButton : Component
 
     private void OpenOffer()
     {
-        if (LoadUI.Instance.Template(UiTemplates.HintOffer) is not { } template || Transform.Parent is not { } holder)
+        // Over every panel, as the other offers open: the menu's rows must not show through it.
+        if (LoadUI.Instance.Template(UiTemplates.HintOffer) is not { } template || World.Scene.Find("Canvas") is not { } canvas)
         {
-            World.Log.Error("Content error: there is no hint offer (UI entry 11) to open.");
+            World.Log.Error("Content error: there is no hint offer (UI entry 11) to open, or no \"Canvas\" to open it on.");
             return;
         }
 
-        var offer = World.Scene.Instantiate(template, holder);
+        var offer = World.Scene.Instantiate(template, canvas.Transform);
         _offer = offer;
         OfferButton(offer, HintNodes.OfferClose)?.OnClick.AddListener(() =>
         {

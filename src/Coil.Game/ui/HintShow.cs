@@ -18,7 +18,7 @@ public sealed class HintShow : Component
     /// <summary>One beat of the pulse, from the skin's colour to its brightest and back.</summary>
     private const float PulseSeconds = 0.5f;
 
-    private const float PulseStrength = 0.6f;
+    private const float PulseStrength = 0.75f;
     private static readonly Color Glow = new(1f, 0.97f, 0.75f, 1f);
 
     private IHintGuide? _guide;

@@ -66,6 +66,15 @@ public sealed class HintButtonTests
         var reports = play.Android!.SdkClass.CallsOf("eventWithNameAndIntValue");
         Assert.Equal(5, reports.Count);
         Assert.All(reports, call => Assert.Equal<object?>(["hint", 1f], call.Arguments));
+
+        // An offer open when a clamp catches a snake goes, and the result takes the screen alone.
+        Assert.True(play.Test.StepUntil(() => hints.Show == null, 200));
+        hints.Ask();
+        Assert.NotNull(hints.Button.Offer);
+        Trap.Touch(play, play.Snakes()[0]);
+        play.Test.Step(2);
+        Assert.Null(hints.Button.Offer);
+        Assert.True(PassUIPanel.IsOut(play.World));
     }
 
     [Fact]
