@@ -16,6 +16,14 @@ public sealed class HintButtonTests
 {
     private static readonly IReadOnlyList<LevelDefinition> Boards = [.. Enumerable.Range(1, 5).Select(i => TestBoards.Parallel(i.ToString(System.Globalization.CultureInfo.InvariantCulture), 4))];
 
+    /// <summary>Snake 1 lies over snake 0 and leaves at once; snake 0 only wiggles until it has gone.</summary>
+    private static readonly LevelDefinition CoveredChallenge = new("c1", 4, 6,
+    [
+        new SnakeDefinition([new(1, 3), new(1, 2), new(1, 1)], Heading.Up),
+        new SnakeDefinition([new(2, 2), new(1, 2), new(0, 2)], Heading.Right, Layer: 1),
+    ])
+    { Challenge = new ChallengeTerms(5, Price: 100, Reward: 50) };
+
     [Fact]
     public void After_three_free_hints_a_hint_comes_only_when_the_video_pays_or_the_coins_are_spent()
     {
@@ -139,13 +147,6 @@ public sealed class HintButtonTests
         Assert.Null(hints.Show);
         Assert.Null(hints.Button.Offer);
     }
-
-    /// <summary>Snake 1 lies over snake 0 and leaves at once; snake 0 only wiggles until it has gone.</summary>
-    private static readonly LevelDefinition CoveredChallenge = new("c1", 4, 6,
-    [
-        new SnakeDefinition([new(1, 3), new(1, 2), new(1, 1)], Heading.Up),
-        new SnakeDefinition([new(2, 2), new(1, 2), new(0, 2)], Heading.Right, Layer: 1),
-    ]) { Challenge = new ChallengeTerms(5, Price: 100, Reward: 50) };
 
     [Fact]
     public void On_a_challenge_the_hint_spends_no_move_and_once_the_moves_left_cannot_clear_the_board_it_says_so()
