@@ -30,20 +30,24 @@ public sealed class ClampWait(Func<string, LevelDefinition?> levels)
         if (head != _head)
         {
             _head = head;
-            _safeAt = FirstSafe(map, level, snake, now);
+            _safeAt = FirstSafe(map, level, snake, head, now);
         }
 
         if (now < _safeAt)
             return false;
-        if (TapTiming.IsSafe(Tracks(map, level), SnakeSweep.Leaving(level, snake), 1))
+        if (TapTiming.IsSafe(Tracks(map, level), Sweep(level, snake, head), 1))
             return true;
-        _safeAt = FirstSafe(map, level, snake, now);
+        _safeAt = FirstSafe(map, level, snake, head, now);
         return false;
     }
 
-    private double FirstSafe(Transform map, LevelDefinition level, int snake, double now)
+    /// <summary>The snake leaving from where it stands: a snake stopped along its way has that much less to run.</summary>
+    private static SnakeSweep Sweep(LevelDefinition level, int snake, Transform head) =>
+        SnakeSweep.Leaving(level, snake, Math.Max(0, (int)MathF.Round(LiveBoard.Along(level, snake, head))));
+
+    private double FirstSafe(Transform map, LevelDefinition level, int snake, Transform head, double now)
     {
-        var frame = TapTiming.NextSafe(Tracks(map, level), SnakeSweep.Leaving(level, snake), 1, TimedPlan.Horizon(level));
+        var frame = TapTiming.NextSafe(Tracks(map, level), Sweep(level, snake, head), 1, TimedPlan.Horizon(level));
         return frame is { } found ? now + ((found - 1) * TapTiming.FrameSeconds) : now + RetrySeconds;
     }
 

@@ -82,10 +82,16 @@ public sealed class LiveBoard(Func<string, LevelDefinition?> levels)
     {
         if (!_remaining.Contains(index) || Head(index) is not { } head)
             return SnakeStanding.Left;
-        var snake = Level.Snakes[index];
-        var along = Vector3.Dot(head.LocalPosition - BoardSpace.CellCentre(Level, snake.Head), BoardSpace.Direction(snake.Heading));
+        var along = Along(Level, index, head);
         var controller = head.Parent!.SceneObject.GetComponent<MoveMgr>()!;
         return new SnakeStanding(false, Math.Max(0, (int)MathF.Round(along)), controller.rollback, along > Moved);
+    }
+
+    /// <summary>How far, in cells, the head of snake <paramref name="index"/> stands along its way from where it lay.</summary>
+    public static float Along(LevelDefinition level, int index, Transform head)
+    {
+        var snake = level.Snakes[index];
+        return Vector3.Dot(head.LocalPosition - BoardSpace.CellCentre(level, snake.Head), BoardSpace.Direction(snake.Heading));
     }
 
     private (LevelSolver, BoardPlay)? Known(string mapName)

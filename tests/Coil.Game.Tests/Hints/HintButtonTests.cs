@@ -120,6 +120,24 @@ public sealed class HintButtonTests
     }
 
     [Fact]
+    public void A_tap_on_the_button_while_a_snake_is_on_its_way_is_answered_once_the_board_stands_still()
+    {
+        using var play = new PlayWorld(Boards, shippedPanels: true);
+        play.Load();
+        var hints = new HintPlay(play);
+        var leaving = play.Snakes()[0];
+        play.Tap(leaving);
+
+        hints.Ask();
+        Assert.Null(hints.Show);
+        Assert.Equal(HintButton.FreePerLevel, hints.Button.FreeLeft);
+        Assert.True(play.Test.StepUntil(() => hints.Show != null, 600), "the hint never came");
+
+        Assert.True(leaving.IsDestroyed);
+        Assert.Equal(HintButton.FreePerLevel - 1, hints.Button.FreeLeft);
+    }
+
+    [Fact]
     public void A_hint_goes_with_the_level_won_or_left_and_each_level_has_its_own_free_hints()
     {
         using var play = new PlayWorld(Boards, shippedPanels: true);
