@@ -42,13 +42,13 @@ public sealed class FirstTapHint : Component
     protected override void OnStart()
     {
         _hand = GetComponent<PointingHand>();
-        var snakes = Transform.Parent!.GetChild(0);
+        var snakes = Transform.Parent!.GetChild(SnakeNodes.MapSnakes);
         _heads = new Transform[snakes.ChildCount];
         _starts = new Vector3[snakes.ChildCount];
         for (var i = 0; i < snakes.ChildCount; i++)
         {
             var root = snakes.GetChild(i);
-            _heads[i] = root.ChildCount > 0 ? root.GetChild(0) : root;
+            _heads[i] = root.ChildCount > SnakeNodes.Head ? root.GetChild(SnakeNodes.Head) : root;
             _starts[i] = _heads[i].Position;
             if (root.SceneObject.Name == SnakeBuilder.RootName(Snake))
                 _hand?.Target = _heads[i];

@@ -42,14 +42,14 @@ public sealed class LiveBoard(Func<string, LevelDefinition?> levels)
         _remaining.Clear();
         _stopped = null;
         IsSettled = true;
-        var board = world.Scene.Find("Snake")?.Transform;
-        if (board == null || board.ChildCount == 0)
+        var board = SceneLayout.Of(world).Board;
+        if (board.ChildCount == 0)
             return false;
         var map = board.GetChild(board.ChildCount - 1);
-        if (map.SceneObject.IsDestroyed || map.ChildCount == 0 || Known(map.Name) is not { } known)
+        if (map.SceneObject.IsDestroyed || map.ChildCount <= SnakeNodes.MapSnakes || Known(map.Name) is not { } known)
             return false;
         _current = known;
-        _container = map.GetChild(0);
+        _container = map.GetChild(SnakeNodes.MapSnakes);
         for (var i = 0; i < _container.ChildCount; i++)
         {
             var snake = _container.GetChild(i);
@@ -59,7 +59,7 @@ public sealed class LiveBoard(Func<string, LevelDefinition?> levels)
             if (controller.MoveBool || controller.rollback01)
                 IsSettled = false;
             if (controller.rollback)
-                _stopped ??= snake.GetChild(0);
+                _stopped ??= snake.GetChild(SnakeNodes.Head);
             _remaining.Add(index);
         }
 
@@ -67,7 +67,7 @@ public sealed class LiveBoard(Func<string, LevelDefinition?> levels)
     }
 
     /// <summary>The head of snake <paramref name="index"/> of the level, while it is on the board.</summary>
-    public Transform? Head(int index) => _container?.Find(SnakeBuilder.RootName(index)) is { SceneObject.IsDestroyed: false } root ? root.GetChild(0) : null;
+    public Transform? Head(int index) => _container?.Find(SnakeBuilder.RootName(index)) is { SceneObject.IsDestroyed: false } root ? root.GetChild(SnakeNodes.Head) : null;
 
     /// <summary>The board as it stands, for the level library to play on; a copy of its own each time.</summary>
     public BoardPlay AsItStands()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 
 namespace Coil.Content.UI;
 
@@ -20,15 +21,15 @@ public static class HintOfferTemplate
             "Watch a short video,\nor pay a few coins.",
             UiSprites.Video,
             "Watch"));
-        var card = root.Transform.GetChild(0).SceneObject;
-        var watch = card.Transform.GetChild(4);
+        var card = HintNodes.OfferClose.Resolve(root.Transform).Parent!.SceneObject;
+        var watch = HintNodes.OfferVideo.Resolve(root.Transform);
         Place(watch, new Vector2(-195, -330), new Vector2(360, 150));
         Place(watch.GetChild(0), new Vector2(-100, 6));
         Place(watch.GetChild(1), new Vector2(40, 6));
 
-        var coins = kit.Button(card, "PayCoins", UiSprites.OrangeButton, new Vector2(360, 150), new Vector2(195, -330)).SceneObject;
+        var coins = kit.Button(card, "PayCoins", UiSprites.OrangeButton, new Vector2(360, 150), new Vector2(195, -330)).ReachedAt(root, HintNodes.OfferCoins).SceneObject;
         kit.Icon(coins, "PayCoin", UiSprites.Coin, 96, new Vector2(-80, 6));
-        PanelKit.Label(coins, "PayPrice", "", TextStyle.OnButton(UiSprites.OrangeButton, 60), new Vector2(160, 100), new Vector2(50, 6));
+        PanelKit.Label(coins, "PayPrice", "", TextStyle.OnButton(UiSprites.OrangeButton, 60), new Vector2(160, 100), new Vector2(50, 6)).ReachedAt(root, HintNodes.OfferPriceText);
         return root;
     }
 

@@ -21,19 +21,20 @@ public static class HintTemplate
     public static SceneObject Build(PanelKit kit)
     {
         var root = PanelKit.Root("HintPanel");
-        var button = kit.Button(root, "HintButton", UiSprites.GreenButton, ButtonSize, TallPlace, PanelKit.BottomRight).SceneObject;
+        var button = kit.Button(root, "HintButton", UiSprites.GreenButton, ButtonSize, TallPlace, PanelKit.BottomRight).ReachedAt(root, new NodePath(HintNodes.ButtonIndex)).SceneObject;
         button.GetComponent<RectTransform>()!.WidePlacement = RectPlacement.At(PanelKit.BottomRight, WidePlace);
         kit.Icon(button, "HintIcon", UiSprites.Hint, 104, new Vector2(0, 22));
 
-        var free = kit.Image(button, "FreeBadge", UiSprites.Badge, new Vector2(70, 70), new Vector2(66, 66));
-        PanelKit.Label(free, "FreeCount", HintButton.FreePerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.Hud.Sized(44), new Vector2(70, 70), new Vector2(0, 2));
+        var free = kit.Image(button, "FreeBadge", UiSprites.Badge, new Vector2(70, 70), new Vector2(66, 66)).ReachedAt(root, HintNodes.FreeBadge);
+        PanelKit.Label(free, "FreeCount", HintButton.FreePerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.Hud.Sized(44), new Vector2(70, 70), new Vector2(0, 2)).ReachedAt(root, HintNodes.FreeText);
 
-        var price = PanelKit.Node(button, "PriceTag", new Vector2(150, 50), new Vector2(0, -54));
+        var price = PanelKit.Node(button, "PriceTag", new Vector2(150, 50), new Vector2(0, -54)).ReachedAt(root, HintNodes.PriceTag);
         kit.Icon(price, "PriceCoin", UiSprites.Coin, 44, new Vector2(-30, 0));
-        PanelKit.Label(price, "PriceText", HintButton.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.OnButton(UiSprites.GreenButton, 40).Aligned(TextAnchor.MiddleLeft), new Vector2(80, 52), new Vector2(28, 2));
+        PanelKit.Label(price, "PriceText", HintButton.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.OnButton(UiSprites.GreenButton, 40).Aligned(TextAnchor.MiddleLeft), new Vector2(80, 52), new Vector2(28, 2)).ReachedAt(root, HintNodes.PriceText);
         price.SetActive(false);
 
-        var note = PanelKit.Label(root, "HintNote", "", TextStyle.Hud.Sized(34), NoteSize, TallPlace + new Vector2(0, (ButtonSize.Y + NoteSize.Y) / 2f + 6), PanelKit.BottomRight);
+        var note = PanelKit.Label(root, "HintNote", "", TextStyle.Hud.Sized(34), NoteSize, TallPlace + new Vector2(0, (ButtonSize.Y + NoteSize.Y) / 2f + 6), PanelKit.BottomRight)
+            .ReachedAt(root, new NodePath(HintNodes.NoteIndex));
         note.SceneObject.GetComponent<RectTransform>()!.WidePlacement = RectPlacement.At(PanelKit.BottomRight, WidePlace + new Vector2(0, (ButtonSize.Y + NoteSize.Y) / 2f + 6));
         return root;
     }

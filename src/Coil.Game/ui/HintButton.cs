@@ -16,7 +16,6 @@ namespace Coil.Gameplay;
 /// </summary>
 public sealed class HintButton : Component
 {
-    public const string HolderName = "HintUI";
     public const int FreePerLevel = 3;
     public const int Price = 30;
 
@@ -35,7 +34,6 @@ public sealed class HintButton : Component
     private SceneObject? _priceTag;
     private HintShow? _show;
     private SceneObject? _offer;
-    private readonly HintBoard _board = new();
     private string? _asked;
     private double _noWinUntil = -1;
     private int _shownFree = -1;
@@ -47,22 +45,22 @@ public sealed class HintButton : Component
     public SceneObject? Offer => _offer is { IsDestroyed: false } offer ? offer : null;
 
     /// <summary>Free hints left on the level on the board.</summary>
-    public int FreeLeft => _board.Map(World) is { } map ? FreeLeftOn(map) : FreePerLevel;
+    public int FreeLeft => HintBoard.Map(World) is { } map ? FreeLeftOn(map) : FreePerLevel;
 
     /// <summary>Puts the hint button up beside the board, once for the whole run.</summary>
     public static void Open(World world)
     {
-        if (world.Scene.Find(HolderName) is { } holder && LoadUI.Instance.Template(UiTemplates.Hint) is { } template)
-            world.Scene.Instantiate(template, holder.Transform).AddComponent<HintButton>();
+        if (LoadUI.Instance.Template(UiTemplates.Hint) is { } template)
+            world.Scene.Instantiate(template, SceneLayout.Of(world).Holders.Hint).AddComponent<HintButton>();
         else
-            world.Log.Error("Content error: there is no hint button (UI entry 10), or no \"HintUI\" to put it under.");
+            world.Log.Error("Content error: there is no hint button (UI entry 10).");
     }
 
     /// <summary>The button's tap: a hint now, when the board stands still, or as soon as it does.</summary>
     public void Ask()
     {
         AudioClipMgr.PlayerClip_But();
-        if (Showing != null || Offer != null || !PlayerGame.BoardIsQuiet(World) || _board.Map(World) is not { } map)
+        if (Showing != null || Offer != null || !PlayerGame.BoardIsQuiet(World) || HintBoard.Map(World) is not { } map)
             return;
         _asked = map.Name;
         TryAnswer();
@@ -95,7 +93,7 @@ public sealed class HintButton : Component
     /// <summary>Answers the tap once the board stands still; the level it was asked on must still be on the board.</summary>
     private void TryAnswer()
     {
-        var map = _board.Map(World);
+        var map = HintBoard.Map(World);
         if (map == null || map.Name != _asked || !PlayerGame.BoardIsQuiet(World) || Guide() is not { } guide)
         {
             _asked = null;
@@ -136,7 +134,7 @@ public sealed class HintButton : Component
     private void GivePaid()
     {
         CloseOffer();
-        if (_board.Map(World) is not { } map || !PlayerGame.BoardIsQuiet(World) || Guide() is not { } guide)
+        if (HintBoard.Map(World) is not { } map || !PlayerGame.BoardIsQuiet(World) || Guide() is not { } guide)
             return;
         var advice = guide.Advise(World, TapsLeft());
         if (advice is { Verdict: HintVerdict.Point, Head: { } head })
@@ -148,13 +146,13 @@ public sealed class HintButton : Component
     private void OpenOffer()
     {
         // Over every panel, as the other offers open: the menu's rows must not show through it.
-        if (LoadUI.Instance.Template(UiTemplates.HintOffer) is not { } template || World.Scene.Find("Canvas") is not { } canvas)
+        if (LoadUI.Instance.Template(UiTemplates.HintOffer) is not { } template)
         {
-            World.Log.Error("Content error: there is no hint offer (UI entry 11) to open, or no \"Canvas\" to open it on.");
+            World.Log.Error("Content error: there is no hint offer (UI entry 11) to open.");
             return;
         }
 
-        var offer = World.Scene.Instantiate(template, canvas.Transform);
+        var offer = World.Scene.Instantiate(template, SceneLayout.Of(World).Canvas);
         _offer = offer;
         OfferButton(offer, HintNodes.OfferClose)?.OnClick.AddListener(() =>
         {

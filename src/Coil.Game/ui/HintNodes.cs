@@ -19,8 +19,9 @@ public static class HintNodes
     public static readonly NodePath PriceTag = new(ButtonIndex, 2);
     public static readonly NodePath PriceText = new(ButtonIndex, 2, 1);
 
-    public static readonly NodePath OfferClose = new(0, 0);
-    public static readonly NodePath OfferVideo = new(0, 4);
+    /// <summary>The offer is a popup: its close button, its action (the video), then the coins beside it.</summary>
+    public static readonly NodePath OfferClose = PopupNodes.CloseButton;
+    public static readonly NodePath OfferVideo = PopupNodes.ActionButton;
     public static readonly NodePath OfferCoins = new(0, 5);
     public static readonly NodePath OfferPriceText = new(0, 5, 1);
 }

@@ -47,7 +47,7 @@ public sealed class HintShow : Component
         var show = node.AddComponent<HintShow>();
         show._guide = guide;
         show._head = head;
-        show._snakes = map.Transform.GetChild(0);
+        show._snakes = map.Transform.GetChild(SnakeNodes.MapSnakes);
         show._snake = head.Parent?.SceneObject.GetComponent<MoveMgr>();
         if (guide.Hand is { } hand)
         {

@@ -264,7 +264,7 @@ public sealed class HintButtonTests
             }
         }
 
-        var menu = play.World.Scene.Find("MainMenuUI")!.Transform.GetChild(0);
+        var menu = SceneLayout.Of(play.World).Holders.MainMenu.GetChild(0);
         for (var i = 0; i < menu.ChildCount; i++)
         {
             var part = menu.GetChild(i);

@@ -11,7 +11,7 @@ internal sealed class HintPlay(Play.PlayWorld play)
     /// <summary>Longer than any clamp's round trip: a hint on a board with clamps points within this.</summary>
     public const int PointingFrames = 60 * 40;
 
-    public HintButton Button => play.World.Scene.Find(HintButton.HolderName)!.Transform.GetChild(0).SceneObject.GetComponent<HintButton>()!;
+    public HintButton Button => SceneLayout.Of(play.World).Holders.Hint.GetChild(0).SceneObject.GetComponent<HintButton>()!;
 
     public HintShow? Show => Button.Showing;
 
