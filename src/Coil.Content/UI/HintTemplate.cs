@@ -7,23 +7,22 @@ namespace Coil.Content.UI;
 
 /// <summary>
 /// The hint button beside the board: a bulb on a green button with a badge of the free hints left, or the price in
-/// coins once they are used, and a small note above it (wait for the clamp; too few moves left). In a tall window it
-/// stands at the right edge just over the bottom row; in a wide one in the right-hand column, over the shop button.
-/// The note's space is kept whether or not it says anything, so the board never reframes for it.
+/// coins once they are used; a short note (wait for the clamp, too few moves left) takes the bulb's place while it
+/// has something to say. In a tall window it stands in the top band, clear of the board's strip: beside the
+/// settings button over a numbered level, in the settings button's corner over a challenge (the spot the hidden
+/// node after it holds); in a wide one in the right-hand column, over the shop button.
 /// </summary>
 public static class HintTemplate
 {
     private static readonly Vector2 ButtonSize = new(170, 170);
-    private static readonly Vector2 TallPlace = new(-110, 430);
-    private static readonly Vector2 WidePlace = new(-230, 440);
-    private static readonly Vector2 NoteSize = new(230, 100);
+    private static readonly RectPlacement WidePlace = RectPlacement.At(PanelKit.BottomRight, new Vector2(-230, 440));
 
     public static SceneObject Build(PanelKit kit)
     {
         var root = PanelKit.Root("HintPanel");
-        var button = kit.Button(root, "HintButton", UiSprites.GreenButton, ButtonSize, TallPlace, PanelKit.BottomRight).ReachedAt(root, new NodePath(HintNodes.ButtonIndex)).SceneObject;
-        button.GetComponent<RectTransform>()!.WidePlacement = RectPlacement.At(PanelKit.BottomRight, WidePlace);
-        kit.Icon(button, "HintIcon", UiSprites.Hint, 104, new Vector2(0, 22));
+        var button = kit.Button(root, "HintButton", UiSprites.GreenButton, ButtonSize, new Vector2(130, -125), PanelKit.Top).ReachedAt(root, new NodePath(HintNodes.ButtonIndex)).SceneObject;
+        button.GetComponent<RectTransform>()!.WidePlacement = WidePlace;
+        kit.Icon(button, "HintIcon", UiSprites.Hint, 104, new Vector2(0, 22)).ReachedAt(root, HintNodes.Icon);
 
         var free = kit.Image(button, "FreeBadge", UiSprites.Badge, new Vector2(70, 70), new Vector2(66, 66)).ReachedAt(root, HintNodes.FreeBadge);
         PanelKit.Label(free, "FreeCount", HintButton.FreePerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.Hud.Sized(44), new Vector2(70, 70), new Vector2(0, 2)).ReachedAt(root, HintNodes.FreeText);
@@ -33,9 +32,11 @@ public static class HintTemplate
         PanelKit.Label(price, "PriceText", HintButton.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.OnButton(UiSprites.GreenButton, 40).Aligned(TextAnchor.MiddleLeft), new Vector2(80, 52), new Vector2(28, 2)).ReachedAt(root, HintNodes.PriceText);
         price.SetActive(false);
 
-        var note = PanelKit.Label(root, "HintNote", "", TextStyle.Hud.Sized(34), NoteSize, TallPlace + new Vector2(0, (ButtonSize.Y + NoteSize.Y) / 2f + 6), PanelKit.BottomRight)
-            .ReachedAt(root, new NodePath(HintNodes.NoteIndex));
-        note.SceneObject.GetComponent<RectTransform>()!.WidePlacement = RectPlacement.At(PanelKit.BottomRight, WidePlace + new Vector2(0, (ButtonSize.Y + NoteSize.Y) / 2f + 6));
+        PanelKit.Label(button, "HintNote", "", TextStyle.OnButton(UiSprites.GreenButton, 30), new Vector2(160, 90), new Vector2(0, 20)).ReachedAt(root, HintNodes.Note);
+
+        var challengeSpot = PanelKit.Node(root, "ChallengeSpot", ButtonSize, new Vector2(-105, -125), PanelKit.TopRight).ReachedAt(root, new NodePath(HintNodes.ChallengeSpotIndex));
+        challengeSpot.GetComponent<RectTransform>()!.WidePlacement = WidePlace;
+        challengeSpot.SetActive(false);
         return root;
     }
 }

@@ -29,6 +29,13 @@ public sealed class HintButton : Component
     private readonly Dictionary<string, int> _used = [];
 
     private Text? _note;
+    private SceneObject? _icon;
+    private RectTransform? _place;
+    private RectPlacement? _challengeSpot;
+    private RectPlacement? _challengeWideSpot;
+    private RectPlacement _levelSpot;
+    private RectPlacement? _levelWideSpot;
+    private bool? _placedForChallenge;
     private SceneObject? _freeBadge;
     private Text? _freeText;
     private SceneObject? _priceTag;
@@ -68,8 +75,15 @@ public sealed class HintButton : Component
 
     protected override void OnStart()
     {
-        Transform.ChildAt(HintNodes.ButtonIndex).SceneObject.GetComponent<Button>()?.OnClick.AddListener(Ask);
-        _note = Node(new NodePath(HintNodes.NoteIndex))?.SceneObject.GetComponent<Text>();
+        var button = Transform.ChildAt(HintNodes.ButtonIndex).SceneObject;
+        button.GetComponent<Button>()?.OnClick.AddListener(Ask);
+        _place = button.GetComponent<RectTransform>();
+        if (_place != null)
+            (_levelSpot, _levelWideSpot) = (new RectPlacement(_place.AnchorMin, _place.AnchorMax, _place.AnchoredPosition), _place.WidePlacement);
+        if (Node(new NodePath(HintNodes.ChallengeSpotIndex))?.SceneObject.GetComponent<RectTransform>() is { } spot)
+            (_challengeSpot, _challengeWideSpot) = (new RectPlacement(spot.AnchorMin, spot.AnchorMax, spot.AnchoredPosition), spot.WidePlacement);
+        _icon = Node(HintNodes.Icon)?.SceneObject;
+        _note = Node(HintNodes.Note)?.SceneObject.GetComponent<Text>();
         _freeBadge = Node(HintNodes.FreeBadge)?.SceneObject;
         _freeText = Node(HintNodes.FreeText)?.SceneObject.GetComponent<Text>();
         _priceTag = Node(HintNodes.PriceTag)?.SceneObject;
@@ -86,8 +100,20 @@ public sealed class HintButton : Component
         // A level can still end under the offer, by a snake already on its way: the result takes the screen alone.
         if (Offer != null && PassUIPanel.IsOut(World))
             CloseOffer();
+        Place();
         ShowCost();
         ShowNote();
+    }
+
+    /// <summary>Over a challenge the button takes the spot its overlay leaves free; over a numbered level its own.</summary>
+    private void Place()
+    {
+        var challenge = PlayerGame.IsHardPass;
+        if (_placedForChallenge == challenge || _place == null)
+            return;
+        _placedForChallenge = challenge;
+        var (spot, wide) = challenge && _challengeSpot is { } challengeSpot ? (challengeSpot, _challengeWideSpot) : (_levelSpot, _levelWideSpot);
+        (_place.AnchorMin, _place.AnchorMax, _place.AnchoredPosition, _place.WidePlacement) = (spot.AnchorMin, spot.AnchorMax, spot.AnchoredPosition, wide);
     }
 
     /// <summary>Answers the tap once the board stands still; the level it was asked on must still be on the board.</summary>
@@ -210,8 +236,10 @@ public sealed class HintButton : Component
         if (_note == null)
             return;
         var note = Showing is { WaitsForClamp: true } ? ClampNote : World.Time.TotalTime < _noWinUntil ? NoWinNote : "";
-        if (!ReferenceEquals(_note.Value, note))
-            _note.Value = note;
+        if (ReferenceEquals(_note.Value, note))
+            return;
+        _note.Value = note;
+        _icon?.SetActive(note.Length == 0);
     }
 
     private int FreeLeftOn(SceneObject map) => Math.Max(0, FreePerLevel - _used.GetValueOrDefault(map.Name));

@@ -9,7 +9,11 @@ namespace Coil.Gameplay;
 public static class HintNodes
 {
     public const int ButtonIndex = 0;
-    public const int NoteIndex = 1;
+
+    /// <summary>A hidden node placed where the button stands over a challenge, whose overlay takes the place it has over a numbered level.</summary>
+    public const int ChallengeSpotIndex = 1;
+
+    public static readonly NodePath Icon = new(ButtonIndex, 0);
 
     /// <summary>The badge with the free hints left, shown while there are any.</summary>
     public static readonly NodePath FreeBadge = new(ButtonIndex, 1);
@@ -18,6 +22,9 @@ public static class HintNodes
     /// <summary>The price in coins, shown once the free hints are used.</summary>
     public static readonly NodePath PriceTag = new(ButtonIndex, 2);
     public static readonly NodePath PriceText = new(ButtonIndex, 2, 1);
+
+    /// <summary>The note on the button, shown in the bulb's place while it says something.</summary>
+    public static readonly NodePath Note = new(ButtonIndex, 3);
 
     /// <summary>The offer is a popup: its close button, its action (the video), then the coins beside it.</summary>
     public static readonly NodePath OfferClose = PopupNodes.CloseButton;

@@ -78,7 +78,8 @@ internal sealed class TemplateStage
     {
         HintNodes.FreeBadge.Resolve(hint.Transform).SceneObject.SetActive(false);
         HintNodes.PriceTag.Resolve(hint.Transform).SceneObject.SetActive(true);
-        hint.Transform.GetChild(HintNodes.NoteIndex).SceneObject.GetComponent<Text>()!.Value = HintButton.ClampNote;
+        HintNodes.Note.Resolve(hint.Transform).SceneObject.GetComponent<Text>()!.Value = HintButton.ClampNote;
+        HintNodes.Icon.Resolve(hint.Transform).SceneObject.SetActive(false);
     }
 
     /// <summary>Copies a template onto the canvas, the way the game copies it under its holder.</summary>

@@ -171,8 +171,7 @@ public sealed class HintButtonTests
     {
         using var play = new PlayWorld(Boards, [CoveredChallenge], shippedPanels: true);
         play.Load();
-        Game.Instance.EnterGameSceneHard(0);
-        play.Test.Step();
+        StartChallenge(play, 0);
         var hints = new HintPlay(play);
         var covered = play.Snakes()[0];
 
@@ -232,26 +231,29 @@ public sealed class HintButtonTests
         Assert.False(PassUIPanel.IsOut(play.World));
     }
 
-    public static TheoryData<int, int> WindowShapes => new()
+    public static TheoryData<int, int, bool> WindowShapes => new()
     {
-        { 540, 960 },
-        { 1280, 720 },
-        { 2400, 600 },
-        { 500, 1400 },
+        { 540, 960, false },
+        { 1280, 720, false },
+        { 2400, 600, false },
+        { 500, 1400, false },
+        { 540, 960, true },
+        { 1280, 720, true },
     };
 
     [Theory]
     [MemberData(nameof(WindowShapes))]
-    public void The_button_stands_clear_of_the_board_and_the_menu_at_any_window_shape(int width, int height)
+    public void The_button_stands_clear_of_the_board_and_the_menu_at_any_window_shape(int width, int height, bool challenge)
     {
         var catalog = ShippedLevelsTests.Catalog;
         using var play = new PlayWorld(catalog.Numbered, catalog.Challenges, shippedPanels: true, screen: (width, height));
         play.World.Prefs.SetInt("gamepass", 120);
         play.Load();
+        if (challenge)
+            StartChallenge(play, catalog.Challenges.Count - 1);
         play.Test.Step(120);
         var hints = new HintPlay(play);
         var button = ScreenBox(hints.Button.Transform.GetChild(HintNodes.ButtonIndex));
-        var note = ScreenBox(hints.Button.Transform.GetChild(HintNodes.NoteIndex));
 
         Assert.True(new RectangleF(0, 0, width, height).Contains(button), $"the button at {button} is off the {width}x{height} screen");
         var camera = play.World.Rendering.MainCamera!;
@@ -260,17 +262,27 @@ public sealed class HintButtonTests
             foreach (var node in snake.Transform.Children)
             {
                 var point = camera.WorldToScreenPoint(node.Position);
-                Assert.False(button.Contains(point.X, point.Y) || note.Contains(point.X, point.Y), $"{snake.Name} shows under the hint button at {width}x{height}");
+                Assert.False(button.Contains(point.X, point.Y), $"{snake.Name} shows under the hint button at {width}x{height}");
             }
         }
 
-        var menu = SceneLayout.Of(play.World).Holders.MainMenu.GetChild(0);
-        for (var i = 0; i < menu.ChildCount; i++)
+        var holders = SceneLayout.Of(play.World).Holders;
+        var panel = challenge ? holders.ChallengeHud.GetChild(0) : holders.MainMenu.GetChild(0);
+        for (var i = 0; i < panel.ChildCount; i++)
         {
-            var part = menu.GetChild(i);
-            if (i != MainMenuNodes.SettingsWindowIndex && part.SceneObject.ActiveInHierarchy)
+            var part = panel.GetChild(i);
+            if ((challenge || i != MainMenuNodes.SettingsWindowIndex) && part.SceneObject.ActiveInHierarchy)
                 Assert.False(ScreenBox(part).IntersectsWith(button), $"the hint button covers '{part.Name}' at {width}x{height}");
         }
+    }
+
+    /// <summary>Starts a challenge as its list does: the menu has gone with the list's opening, the overlay comes up.</summary>
+    private static void StartChallenge(PlayWorld play, int challenge)
+    {
+        play.World.Scene.Destroy(SceneLayout.Of(play.World).Holders.MainMenu.GetChild(0).SceneObject);
+        Game.Instance.EnterGameSceneHard(challenge);
+        HardPassUIPanel.Open(play.World);
+        play.Test.Step();
     }
 
     private static SceneObject Node(HintPlay hints, NodePath path) => path.Resolve(hints.Button.Transform).SceneObject;

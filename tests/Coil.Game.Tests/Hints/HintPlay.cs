@@ -16,7 +16,7 @@ internal sealed class HintPlay(Play.PlayWorld play)
     public HintShow? Show => Button.Showing;
 
     /// <summary>The note by the button, empty when it says nothing.</summary>
-    public string Note => new NodePath(HintNodes.NoteIndex).Resolve(Button.Transform).SceneObject.GetComponent<Engine.UI.Text>()!.Value;
+    public string Note => HintNodes.Note.Resolve(Button.Transform).SceneObject.GetComponent<Engine.UI.Text>()!.Value;
 
     /// <summary>Taps the button (through its click handler when the panels are bare, where it shows nowhere) and runs the frame.</summary>
     public void Ask()

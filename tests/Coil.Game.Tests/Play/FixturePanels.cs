@@ -70,7 +70,7 @@ internal static class FixturePanels
         var price = button.CreateChild("Price");
         price.CreateChild("Coin");
         price.CreateChild("PriceText").AddComponent<Text>();
-        hint.CreateChild("Note").AddComponent<Text>();
+        button.CreateChild("Note").AddComponent<Text>();
         return hint;
     }
 }
