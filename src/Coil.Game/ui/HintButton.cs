@@ -30,12 +30,7 @@ public sealed class HintButton : Component
 
     private Text? _note;
     private SceneObject? _icon;
-    private RectTransform? _place;
-    private RectPlacement? _challengeSpot;
-    private RectPlacement? _challengeWideSpot;
-    private RectPlacement _levelSpot;
-    private RectPlacement? _levelWideSpot;
-    private bool? _placedForChallenge;
+    private HintSpots? _spots;
     private SceneObject? _freeBadge;
     private Text? _freeText;
     private SceneObject? _priceTag;
@@ -77,11 +72,8 @@ public sealed class HintButton : Component
     {
         var button = Transform.ChildAt(HintNodes.ButtonIndex).SceneObject;
         button.GetComponent<Button>()?.OnClick.AddListener(Ask);
-        _place = button.GetComponent<RectTransform>();
-        if (_place != null)
-            (_levelSpot, _levelWideSpot) = (new RectPlacement(_place.AnchorMin, _place.AnchorMax, _place.AnchoredPosition), _place.WidePlacement);
-        if (Node(new NodePath(HintNodes.ChallengeSpotIndex))?.SceneObject.GetComponent<RectTransform>() is { } spot)
-            (_challengeSpot, _challengeWideSpot) = (new RectPlacement(spot.AnchorMin, spot.AnchorMax, spot.AnchoredPosition), spot.WidePlacement);
+        if (button.GetComponent<RectTransform>() is { } place)
+            _spots = new HintSpots(place, Node(new NodePath(HintNodes.ChallengeSpotIndex))?.SceneObject.GetComponent<RectTransform>());
         _icon = Node(HintNodes.Icon)?.SceneObject;
         _note = Node(HintNodes.Note)?.SceneObject.GetComponent<Text>();
         _freeBadge = Node(HintNodes.FreeBadge)?.SceneObject;
@@ -100,20 +92,9 @@ public sealed class HintButton : Component
         // A level can still end under the offer, by a snake already on its way: the result takes the screen alone.
         if (Offer != null && PassUIPanel.IsOut(World))
             CloseOffer();
-        Place();
+        _spots?.Follow(PlayerGame.IsHardPass);
         ShowCost();
         ShowNote();
-    }
-
-    /// <summary>Over a challenge the button takes the spot its overlay leaves free; over a numbered level its own.</summary>
-    private void Place()
-    {
-        var challenge = PlayerGame.IsHardPass;
-        if (_placedForChallenge == challenge || _place == null)
-            return;
-        _placedForChallenge = challenge;
-        var (spot, wide) = challenge && _challengeSpot is { } challengeSpot ? (challengeSpot, _challengeWideSpot) : (_levelSpot, _levelWideSpot);
-        (_place.AnchorMin, _place.AnchorMax, _place.AnchoredPosition, _place.WidePlacement) = (spot.AnchorMin, spot.AnchorMax, spot.AnchoredPosition, wide);
     }
 
     /// <summary>Answers the tap once the board stands still; the level it was asked on must still be on the board.</summary>
