@@ -23,7 +23,7 @@ public sealed class Game : SceneSingleton<Game>
         World.Scene.Find("Main Camera")?.AddComponent<AudioClipMgr>();
         MainMenuUIPanel.Open(World);
         var floors = LoadMap.Instance.MapPlane;
-        var nowPlan = Game_PlayerData.Date.NowPlan;
+        var nowPlan = Game_PlayerData.Of(World).NowPlan;
         var plane = World.Scene.Find("Plane")?.GetComponent<SpriteRenderer>();
         if (plane != null && floors != null && nowPlan >= 0 && nowPlan < floors.Count)
             plane.Sprite = floors[nowPlan];
@@ -60,7 +60,8 @@ public sealed class Game : SceneSingleton<Game>
         if (board == null)
             return;
         PlayerGame.StartInfo(Hardint);
-        PlayerGame.IsHardPass = true;
+        var session = World.Slots.Get<LevelSession>();
+        session.IsHardPass = true;
         var maps = LoadMap.Instance.Mapharlist;
         if (maps == null || Hardint < 0 || Hardint >= maps.Count || maps[Hardint] is not { } template)
         {
@@ -70,7 +71,7 @@ public sealed class Game : SceneSingleton<Game>
 
         map = World.Scene.Instantiate(template, board.Transform);
         EquipSnakes();
-        HardPassUIPanel.HardPassInt = Hardint + 1;
+        session.ChallengeNumber = Hardint + 1;
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public sealed class GameLoading : Component
             World.Scene.Find("Game")?.AddComponent<LoadABing>();
         }
 
-        Game.Instance.EnterGameScene(Game_PlayerData.Date.Gamepass);
+        Game.Instance.EnterGameScene(Game_PlayerData.Of(World).Gamepass);
         World.Scene.Destroy(SceneObject);
     }
 }

@@ -10,7 +10,7 @@ namespace Coil.Sdk;
 /// </summary>
 public sealed class KpAdAgentNativeAndroid : AdAgent
 {
-    public static IJavaClass? jniClass { get => GameWorld.Current.AdAgentJniClass; set => GameWorld.Current.AdAgentJniClass = value; }
+    public static IJavaClass? jniClass { get => GameWorld.Current.Slots.Get<SdkState>().adAgentJniClass; set => GameWorld.Current.Slots.Get<SdkState>().adAgentJniClass = value; }
 
     public Dictionary<int, KpAdConfig>? adConfigs;
     public int refreshBannerTimer = -1;
@@ -18,7 +18,7 @@ public sealed class KpAdAgentNativeAndroid : AdAgent
 
     public void init()
     {
-        var bridge = GameWorld.Current.World.Platform.JavaBridge;
+        var bridge = GameWorld.Current.Platform.JavaBridge;
         jniClass = bridge?.FindClass(KpConstant.JniClassName);
         if (jniClass == null)
             KpUtils.showLog("erro JNI类没有找到！ #msg=" + (bridge == null ? "no Java half" : "no class " + KpConstant.JniClassName), KpLogType.Info);
@@ -28,7 +28,7 @@ public sealed class KpAdAgentNativeAndroid : AdAgent
     {
         adConfigs = [];
         var value = KpUtils.getConfigJsonArryValue("ad_location_configs");
-        GameWorld.Current.World.Log.Detail("ad_location_configs:" + (value == null ? "no value" : KpConfigText.Of(value)));
+        GameWorld.Current.Log.Detail("ad_location_configs:" + (value == null ? "no value" : KpConfigText.Of(value)));
         if (!string.IsNullOrEmpty(value?.ToJsonString()))
             KpAdConfigs.Load(value, adConfigs);
         var every = KpUtils.getConfigIntValue("interval_time_show_cp", -1);
@@ -97,7 +97,7 @@ public sealed class KpAdAgentNativeAndroid : AdAgent
 
     public SceneObject? showNativeIcon(KpAdParame kpAdParame)
     {
-        var screen = GameWorld.Current.World.Platform.Screen;
+        var screen = GameWorld.Current.Platform.Screen;
         kpAdParame.winSizeWidth = screen.Width;
         kpAdParame.winSizeHeight = screen.Height;
         kpAdParame.parent = null;
