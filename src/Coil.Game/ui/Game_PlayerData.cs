@@ -10,9 +10,6 @@ namespace Coil.Gameplay;
 /// </summary>
 public sealed class Game_PlayerData
 {
-    private static readonly string[] OwnedStems = ["PlayerSnake", "PlayerCap", "PlayerPlan"];
-    private static readonly string[] WornKeys = ["nowSnake", "nowcap", "nowPlan"];
-
     private readonly World _world;
     private readonly ProgressRows _rows;
     private readonly bool[][] _owned = [new bool[4], new bool[13], new bool[3]];
@@ -288,7 +285,7 @@ public sealed class Game_PlayerData
         if (item < 0 || item >= owned.Length || owned[item])
             return;
         owned[item] = true;
-        _rows.WriteBool(OwnedStems[(int)kind] + item, true);
+        _rows.WriteBool(OwnedStem(kind) + item, true);
         _untold |= ProgressFacts.Owned;
     }
 
@@ -297,7 +294,7 @@ public sealed class Game_PlayerData
         if (_worn[(int)kind] == item)
             return;
         _worn[(int)kind] = item;
-        _rows.WriteInt(WornKeys[(int)kind], item);
+        _rows.WriteInt(WornKey(kind), item);
         _untold |= ProgressFacts.Worn;
     }
 
@@ -310,6 +307,20 @@ public sealed class Game_PlayerData
         _untold |= ProgressFacts.Challenges;
     }
 
+    private static string OwnedStem(DressKind kind) => kind switch
+    {
+        DressKind.Skin => "PlayerSnake",
+        DressKind.Hat => "PlayerCap",
+        _ => "PlayerPlan",
+    };
+
+    private static string WornKey(DressKind kind) => kind switch
+    {
+        DressKind.Skin => "nowSnake",
+        DressKind.Hat => "nowcap",
+        _ => "nowPlan",
+    };
+
     /// <summary>Every key into the values, noting which facts differ from what was held.</summary>
     private void ReadEveryKey()
     {
@@ -317,7 +328,7 @@ public sealed class Game_PlayerData
         Note(ref gamepass, _rows.ReadLevel("gamepass"), ProgressFacts.Level);
         Note(ref blood, _rows.ReadInt("bloods", 5), ProgressFacts.Hearts);
         for (var kind = DressKind.Skin; kind <= DressKind.Floor; kind++)
-            Note(ref _worn[(int)kind], _rows.ReadInt(WornKeys[(int)kind], 0), ProgressFacts.Worn);
+            Note(ref _worn[(int)kind], _rows.ReadInt(WornKey(kind), 0), ProgressFacts.Worn);
         Note(ref isvoice, _rows.ReadBool("isvoice", true), ProgressFacts.Switches);
         Note(ref isshake, _rows.ReadBool("isshake", true), ProgressFacts.Switches);
         Note(ref lastTime, _rows.ReadLastTime("lastTime"), ProgressFacts.Hearts);
@@ -325,7 +336,7 @@ public sealed class Game_PlayerData
         {
             var owned = _owned[(int)kind];
             for (var i = 0; i < owned.Length; i++)
-                Note(ref owned[i], _rows.ReadBool(OwnedStems[(int)kind] + i, i == 0), ProgressFacts.Owned);
+                Note(ref owned[i], _rows.ReadBool(OwnedStem(kind) + i, i == 0), ProgressFacts.Owned);
         }
 
         for (var i = 0; i < hardpass.Length; i++)
