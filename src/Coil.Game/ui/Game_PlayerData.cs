@@ -10,6 +10,9 @@ namespace Coil.Gameplay;
 /// </summary>
 public sealed class Game_PlayerData
 {
+    /// <summary>Full hearts: below this one comes back every refill period, and spending from it starts the refill clock.</summary>
+    public const int FullHearts = 5;
+
     private readonly World _world;
     private readonly ProgressRows _rows;
     private readonly bool[][] _owned = [new bool[4], new bool[13], new bool[3]];
@@ -180,7 +183,7 @@ public sealed class Game_PlayerData
     {
         if (blood <= 0)
             return false;
-        if (blood == SpecialUIPanel.FullHearts)
+        if (blood == FullHearts)
             SetLastTime(_world.Clock.LocalNow);
         SetHearts(blood - 1);
         Tell();
@@ -208,9 +211,9 @@ public sealed class Game_PlayerData
     /// </summary>
     public void FillHearts()
     {
-        if (blood == SpecialUIPanel.FullHearts)
+        if (blood >= FullHearts)
             return;
-        blood = SpecialUIPanel.FullHearts;
+        blood = FullHearts;
         _untold |= ProgressFacts.Hearts;
         Tell();
     }
@@ -326,7 +329,7 @@ public sealed class Game_PlayerData
     {
         Note(ref money, _rows.ReadInt("money", 0), ProgressFacts.Money);
         Note(ref gamepass, _rows.ReadLevel("gamepass"), ProgressFacts.Level);
-        Note(ref blood, _rows.ReadInt("bloods", 5), ProgressFacts.Hearts);
+        Note(ref blood, _rows.ReadInt("bloods", FullHearts), ProgressFacts.Hearts);
         for (var kind = DressKind.Skin; kind <= DressKind.Floor; kind++)
             Note(ref _worn[(int)kind], _rows.ReadInt(WornKey(kind), 0), ProgressFacts.Worn);
         Note(ref isvoice, _rows.ReadBool("isvoice", true), ProgressFacts.Switches);

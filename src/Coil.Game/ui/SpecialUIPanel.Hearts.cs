@@ -5,7 +5,7 @@ namespace Coil.Gameplay;
 public sealed partial class SpecialUIPanel
 {
     /// <summary>Full hearts; below this one comes back every refill period.</summary>
-    public const int FullHearts = 5;
+    public const int FullHearts = Game_PlayerData.FullHearts;
 
     public static readonly TimeSpan RefillPeriod = TimeSpan.FromMinutes(30);
 
@@ -84,7 +84,7 @@ public sealed partial class SpecialUIPanel
         progress.RefillHearts(progress.Blood + (int)periods, progress.LastTime + (RefillPeriod * periods));
     }
 
-    /// <summary>To the whole second, as the store keeps it, so the countdown open now and the one after a re-read agree.</summary>
+    /// <summary>The period starts again now; the progress keeps it to the whole second, as the store does.</summary>
     private void RestartRefill(DateTime now) => Progress.RefillHearts(Progress.Blood, now);
 
     private void ShowHearts(int hearts)
