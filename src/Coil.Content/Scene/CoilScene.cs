@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Content.Looks;
 using Coil.Content.Maps;
 using Coil.Content.Records;
 using Coil.Content.UI;
@@ -38,6 +39,9 @@ public static class CoilScene
         world.Scene.Create("PlayeGame");
         world.Scene.Create("Game");
         BuildCanvas(world);
+        var visitor = world.Scene.Create("MenuVisitor").AddComponent<MenuVisitor>();
+        visitor.Template = VisitorTemplate.Build();
+        visitor.Stripe = VisitorTemplate.Stripe;
         world.Scene.Create("GameLanch").AddComponent<GameLanch>();
     }
 

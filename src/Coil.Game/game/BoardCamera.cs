@@ -36,6 +36,9 @@ public sealed class BoardCamera : Component
     private (float Width, float Depth, int ScreenWidth, int ScreenHeight, int Boxes) _framedFor;
     private Vector3 _target;
 
+    /// <summary>Whether one of the overlays the board is framed around lies over the screen point, as of the last frame.</summary>
+    public bool IsOverlaid(Vector2 screenPoint) => _free.Covers(screenPoint);
+
     protected override void OnStart() => _camera = SceneObject.GetComponent<Camera>();
 
     protected override void OnAfterFrame()
