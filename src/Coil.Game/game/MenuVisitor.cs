@@ -49,11 +49,12 @@ public sealed class MenuVisitor : Component
 
     protected override void OnStart()
     {
-        _boards = World.Scene.Find("Snake")?.Transform;
-        _menuHolder = World.Scene.Find("MainMenuUI")?.Transform;
-        _panelHolders[0] = World.Scene.Find("PassUI")?.Transform;
-        _panelHolders[1] = World.Scene.Find("DressupUI")?.Transform;
-        _panelHolders[2] = World.Scene.Find("SpecialUI")?.Transform;
+        var layout = SceneLayout.Of(World);
+        _boards = layout.Board;
+        _menuHolder = layout.Holders.MainMenu;
+        _panelHolders[0] = layout.Holders.Result;
+        _panelHolders[1] = layout.Holders.Shop;
+        _panelHolders[2] = layout.Holders.ChallengeList;
     }
 
     protected override void OnFrame()

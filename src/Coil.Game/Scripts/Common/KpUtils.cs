@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Coil.Engine.Components;
+using Coil.Engine.Loop;
+using Coil.Engine.Scenes;
 using Coil.Gameplay;
 
 namespace Coil.Sdk;
@@ -93,4 +95,7 @@ public sealed partial class KpUtils : Component
         bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
         return Convert.ToHexStringLower(bytes);
     }
+
+    /// <summary>The scene's UI root, found by its name: of the scene it opens in, the SDK knows that name only.</summary>
+    internal static Transform? SceneCanvas(World world) => world.Scene.Find(KpConstant.CanvasName)?.Transform;
 }
