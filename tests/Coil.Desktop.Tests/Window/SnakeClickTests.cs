@@ -39,8 +39,7 @@ public sealed class SnakeClickTests(XvfbFixture xvfb) : IDisposable
     /// <summary>Where the head of level 1's snake is drawn in a 540 × 960 window, from the same scene run headless.</summary>
     private static Vector2 HeadOnScreen()
     {
-        var data = Directory.CreateTempSubdirectory("coil-click-model-").FullName;
-        using var test = new TestWorld(options: new WorldOptions { DataFolder = data, ContentRoot = RepositoryFolders.Content });
+        using var test = new TestWorld(options: new WorldOptions { ContentRoot = RepositoryFolders.Content }, dataFolder: new TempFolder("coil-click-model-"));
         ShippedContent.SetUp(test.World);
         Assert.True(test.StepUntil(() => test.World.Scene.Find("Loading") == null, 200));
         test.Step(30);

@@ -1,3 +1,4 @@
+using Coil.Testing;
 
 namespace Coil.Gameplay.Tests.Progress;
 
@@ -68,9 +69,9 @@ public sealed class ProgressStoreTests
     [Fact]
     public void Progress_survives_a_restart_and_the_last_time_reads_back_to_the_second()
     {
-        var folder = Directory.CreateTempSubdirectory("coil-progress-").FullName;
+        using var folder = new TempFolder("coil-progress-");
         var saved = new DateTime(2026, 5, 1, 10, 20, 30, 750, DateTimeKind.Local);
-        using (var first = new ProgressWorld(folder))
+        using (var first = new ProgressWorld(folder.Path))
         {
             var data = Game_PlayerData.Date;
             SpecialUIPanel.PlayerGamepasss = 12;
@@ -82,7 +83,7 @@ public sealed class ProgressStoreTests
             first.Test.Step();
         }
 
-        using var second = new ProgressWorld(folder);
+        using var second = new ProgressWorld(folder.Path);
         var reread = Game_PlayerData.Date;
 
         Assert.Equal((345, 12, 2), (reread.Money, reread.Gamepass, reread.Blood));
