@@ -1,8 +1,11 @@
+using Coil.Content;
+using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
 using Coil.Engine.UI;
 using Coil.Gameplay;
+using Coil.Testing;
 using static Coil.Gameplay.UiTemplates;
 
 namespace Coil.Desktop.Tests.Panels;
@@ -142,7 +145,13 @@ public sealed class UiTemplateContractTests
     [Fact]
     public void No_template_node_takes_the_name_of_an_object_of_the_scene()
     {
-        string[] sceneObjects = ["Loading", "Game", "Main Camera", "MainMenuUI", "Plane", "Canvas", "SpecialUI", "Snake", "PlayeGame", "PrivacyWidget", "MoreGamesWidget", "DressupUI", "PassUI", "HardPassUI"];
+        // The scene as the game sets it up, before any panel is made from a template: its objects and the holders
+        // right under them, which the game finds by name.
+        using var test = new TestWorld(options: new WorldOptions { ContentRoot = RepositoryFolders.Content });
+        ShippedContent.SetUp(test.World);
+        var sceneObjects = test.World.Scene.Roots.SelectMany(root => root.Children.Prepend(root)).Select(node => node.Name).Distinct().ToList();
+
+        Assert.Contains("Canvas", sceneObjects);
         foreach (var name in sceneObjects)
             Assert.All(PanelTemplates.All, template => Assert.Empty(PanelTemplates.Named(template, name)));
     }

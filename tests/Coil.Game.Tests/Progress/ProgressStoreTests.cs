@@ -14,11 +14,10 @@ public sealed class ProgressStoreTests
         Assert.Equal((0, 1, 5), (data.Money, data.Gamepass, data.Blood));
         Assert.True(data.Isvoice);
         Assert.True(data.Isshake);
-        Assert.Equal([true, false, false, false], data.PlayerSnake);
-        Assert.Equal(13, data.PlayerCap.Length);
-        Assert.True(data.PlayerCap[0]);
-        Assert.DoesNotContain(true, data.PlayerCap[1..]);
-        Assert.Equal([true, false, false], data.PlayerPlan);
+        // One owned flag for each item the shop shows, the first of each kind owned from the start.
+        Assert.Equal(OnlyTheFirst(ShopItems("skin")), data.PlayerSnake);
+        Assert.Equal(OnlyTheFirst(ShopItems("hat")), data.PlayerCap);
+        Assert.Equal(OnlyTheFirst(ShopItems("floor")), data.PlayerPlan);
         Assert.Equal(new int[ProgressWorld.Challenges], data.Hardpass);
         Assert.Equal((0, 0, 0), (data.NowSnake, data.NowCap, data.NowPlan));
         Assert.Equal(fixture.World.Clock.LocalNow.AddTicks(-(fixture.World.Clock.LocalNow.Ticks % TimeSpan.TicksPerSecond)), data.LastTime);
@@ -121,4 +120,10 @@ public sealed class ProgressStoreTests
 
         Assert.Equal(1, calls);
     }
+
+    /// <summary>How many pictures of <paramref name="kind"/> the shipped shop has.</summary>
+    private static int ShopItems(string kind) =>
+        Directory.GetFiles(Path.Combine(RepositoryFolders.Content, "sprites", "shop"), $"shop_{kind}_*.png").Length;
+
+    private static bool[] OnlyTheFirst(int count) => [.. Enumerable.Range(0, count).Select(i => i == 0)];
 }
