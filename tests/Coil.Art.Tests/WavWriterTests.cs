@@ -22,11 +22,15 @@ public sealed class WavWriterTests : IDisposable
         // Now and then past full scale, so the clamping is read back too.
         var samples = Enumerable.Range(0, count).Select(i => 1.3f * MathF.Sin(i * 0.37f)).ToArray();
         new ArtOutput(_root.FullName).Sound("sounds/clip.wav", samples);
+        var file = Path.Combine(_root.FullName, "sounds", "clip.wav");
 
-        using (var parsed = new WaveFileReader(Path.Combine(_root.FullName, "sounds", "clip.wav")))
+        // The RIFF chunk's size, which the readers here pass over.
+        Assert.Equal(new FileInfo(file).Length - 8, BinaryPrimitives.ReadInt32LittleEndian(File.ReadAllBytes(file).AsSpan(4)));
+        using (var parsed = new WaveFileReader(file))
         {
             var format = parsed.WaveFormat;
             Assert.Equal((WaveFormatEncoding.Pcm, 1, WavWriter.SampleRate, 16), (format.Encoding, format.Channels, format.SampleRate, format.BitsPerSample));
+            Assert.Equal((WavWriter.SampleRate * 2, 2), (format.AverageBytesPerSecond, format.BlockAlign));
             Assert.Equal(count, parsed.SampleCount);
             var data = new byte[parsed.Length];
             parsed.ReadExactly(data);
