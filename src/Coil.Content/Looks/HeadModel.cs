@@ -1,20 +1,18 @@
 using System.Numerics;
+using Coil.Content.UI;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
+using Coil.Gameplay;
 
 namespace Coil.Content.Looks;
 
 /// <summary>
-/// The head's holders in the order the controller addresses them: 0 expressions (1 bump, 2 clamp), 1 hat,
-/// 2 model (its child 0 holds the head mesh, whose eyes are children 1 and 2, and the clamped face), 3 stars.
+/// The head's holders where the controller reaches them (<see cref="SnakeNodes"/>): the expressions (a calm, a bump
+/// and a clamp face), the hat, the model (its face holds the head mesh, whose eyes are children 1 and 2, and the
+/// clamped eyes), the stars.
 /// </summary>
 public static class HeadModel
 {
-    public const int ExpressionHolder = 0;
-    public const int HatHolder = 1;
-    public const int Model = 2;
-    public const int StarHolder = 3;
-
     /// <summary>
     /// Broad and flat, half again as wide as the neck, so the head is plainly the front; it reaches a little forward
     /// of its cell's centre, where the body's tube begins inside it.
@@ -28,12 +26,12 @@ public static class HeadModel
 
     public static void Build(SceneObject head, SnakeLooks looks)
     {
-        BuildExpressions(head.CreateChild("Expression"), looks);
-        var hat = head.CreateChild("HatHolder");
+        BuildExpressions(head.CreateChild("Expression").ReachedAt(head, SnakeNodes.ExpressionHolder), looks);
+        var hat = head.CreateChild("HatHolder").ReachedAt(head, SnakeNodes.HatHolder);
         // Behind the eyes, so a hat never covers the face.
         hat.Transform.LocalPosition = new Vector3(0, 0.2f, -0.22f);
-        BuildModel(head.CreateChild("Model"), looks);
-        var stars = head.CreateChild("StarHolder");
+        BuildModel(head, looks);
+        var stars = head.CreateChild("StarHolder").ReachedAt(head, SnakeNodes.StarHolder);
         stars.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
         stars.SetActive(false);
     }
@@ -44,17 +42,18 @@ public static class HeadModel
         holder.Transform.LocalScale = Vector3.Zero;
         holder.SetActive(false);
         holder.CreateChild("Calm");
-        var bump = holder.CreateChild("Bump");
+        var bump = holder.CreateChild("Bump").ReachedAt(holder, SnakeNodes.BumpFace);
         Part(bump, "Bang", PrimitiveMesh.Capsule, new Vector3(0, 0.12f, 0), new Vector3(0.09f, 0.12f, 0.09f), looks.Dizzy);
         Part(bump, "Dot", PrimitiveMesh.Sphere, new Vector3(0, -0.16f, 0), new Vector3(0.1f), looks.Dizzy);
-        var clamp = holder.CreateChild("Clamp");
+        var clamp = holder.CreateChild("Clamp").ReachedAt(holder, SnakeNodes.ClampFace);
         Part(clamp, "Stroke", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.07f, 0.36f, 0.07f), looks.Ouch).Transform.LocalRotation = Rotations.FromEuler(new Vector3(0, 0, 45));
         Part(clamp, "Cross", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.07f, 0.36f, 0.07f), looks.Ouch).Transform.LocalRotation = Rotations.FromEuler(new Vector3(0, 0, -45));
     }
 
-    private static void BuildModel(SceneObject model, SnakeLooks looks)
+    private static void BuildModel(SceneObject head, SnakeLooks looks)
     {
-        var face = model.CreateChild("Face");
+        var model = head.CreateChild("Model").ReachedAt(head, SnakeNodes.Model);
+        var face = model.CreateChild("Face").ReachedAt(head, SnakeNodes.Face);
         var mesh = face.CreateChild("HeadMesh");
         mesh.Transform.LocalPosition = HeadCentre;
         mesh.Transform.LocalScale = HeadShape;

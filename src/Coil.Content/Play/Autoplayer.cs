@@ -107,13 +107,13 @@ public sealed class Autoplayer(LevelCatalog catalog)
     /// <summary>The head of the snake to tap next on the current board; none while a snake is still moving or the board is clear.</summary>
     private Transform? NextHead(World world)
     {
-        var board = world.Scene.Find("Snake")?.Transform;
-        if (board == null || board.ChildCount == 0)
+        var board = SceneLayout.Of(world).Board;
+        if (board.ChildCount == 0)
             return null;
         var map = board.GetChild(board.ChildCount - 1);
-        if (map.SceneObject.IsDestroyed || map.ChildCount == 0 || Solver(map.Name) is not { } solver)
+        if (map.SceneObject.IsDestroyed || map.ChildCount <= SnakeNodes.MapSnakes || Solver(map.Name) is not { } solver)
             return null;
-        var container = map.GetChild(0);
+        var container = map.GetChild(SnakeNodes.MapSnakes);
         _remaining.Clear();
         for (var i = 0; i < container.ChildCount; i++)
         {
@@ -126,13 +126,13 @@ public sealed class Autoplayer(LevelCatalog catalog)
             // A snake a player's tap left stopped against another goes on or crawls back when tapped again, so the
             // board returns to what the solver plans from.
             if (controller.rollback)
-                return snake.GetChild(0);
+                return snake.GetChild(SnakeNodes.Head);
             if (SnakeIndex(snake.Name) is { } index)
                 _remaining.Add(index);
         }
 
         var next = solver.NextTap(_remaining);
-        return next == null ? null : container.Find(SnakeName(next.Value))?.GetChild(0);
+        return next == null ? null : container.Find(SnakeName(next.Value))?.GetChild(SnakeNodes.Head);
     }
 
     private LevelSolver? Solver(string mapName)

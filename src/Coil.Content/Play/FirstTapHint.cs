@@ -3,6 +3,7 @@ using Coil.Content.Maps;
 using Coil.Engine.Components;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
+using Coil.Gameplay;
 using Coil.Levels;
 
 namespace Coil.Content.Play;
@@ -60,13 +61,13 @@ public sealed class FirstTapHint : Component
 
     protected override void OnStart()
     {
-        var snakes = Transform.Parent!.GetChild(0);
+        var snakes = Transform.Parent!.GetChild(SnakeNodes.MapSnakes);
         _heads = new Transform[snakes.ChildCount];
         _starts = new Vector3[snakes.ChildCount];
         for (var i = 0; i < snakes.ChildCount; i++)
         {
             var root = snakes.GetChild(i);
-            _heads[i] = root.ChildCount > 0 ? root.GetChild(0) : root;
+            _heads[i] = root.ChildCount > SnakeNodes.Head ? root.GetChild(SnakeNodes.Head) : root;
             _starts[i] = _heads[i].Position;
             if (root.SceneObject.Name == SnakeBuilder.RootName(Snake))
                 _pointed = _heads[i];

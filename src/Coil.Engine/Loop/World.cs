@@ -40,7 +40,7 @@ public sealed class World : IDisposable
         Rendering = new RenderRegistry();
         Audio = new AudioSystem();
         Resources = new ResourceStore(options.ContentRoot, Log);
-        Web = new WebRequests();
+        Web = new WebRequests(options.TrustedCertificate);
     }
 
     public WorldOptions Options { get; }

@@ -27,7 +27,7 @@ public sealed class GameLoading : Component
         if (Playegame)
         {
             Playegame = false;
-            World.Scene.Find("Game")?.AddComponent<LoadABing>();
+            SceneLayout.Of(World).ContentLoader.AddComponent<LoadABing>();
         }
 
         Game.Instance.EnterGameScene(Game_PlayerData.Date.Gamepass);

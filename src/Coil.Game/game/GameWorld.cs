@@ -18,6 +18,7 @@ public sealed class GameWorld
     private static GameWorld? current;
 
     private readonly Dictionary<Type, Component> _singletons = [];
+    private SceneLayout? _layout;
 
     private GameWorld(World world) => World = world;
 
@@ -28,6 +29,13 @@ public sealed class GameWorld
     internal static World? CurrentWorld => current?.World;
 
     public World World { get; }
+
+    /// <summary>The scene's standing objects, handed over by the scene setup before the first frame.</summary>
+    public SceneLayout Layout
+    {
+        get => _layout ?? throw new InvalidOperationException("The scene of this game has not been laid out.");
+        internal set => _layout = value;
+    }
 
     internal PlayerGame.ClassWide PlayerGame { get; } = new();
 
@@ -74,7 +82,7 @@ public sealed class GameWorld
     /// Begins a fresh game in <paramref name="world"/> on this thread: every class-wide field back at its first
     /// value and no scene singleton recorded. The one reset of class-wide state; the scene setup calls it.
     /// </summary>
-    public static void Begin(World world) => current = new GameWorld(world);
+    public static GameWorld Begin(World world) => current = new GameWorld(world);
 
     internal T? Singleton<T>() where T : Component => _singletons.TryGetValue(typeof(T), out var instance) ? (T)instance : null;
 

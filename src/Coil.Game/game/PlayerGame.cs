@@ -30,7 +30,6 @@ public sealed class PlayerGame : Engine.Components.Component
     public Transform? Snake;
 
     private readonly WaitForSeconds _defeatDelay = new(0.5f);
-    private SceneObject? _resultHolder;
 
     /// <summary>The map the last result was reported for; only a map entered after it may be won.</summary>
     private SceneObject? _reportedMap;
@@ -52,7 +51,7 @@ public sealed class PlayerGame : Engine.Components.Component
     /// never end under a result.
     /// </summary>
     public static bool BoardIsQuiet(World world) =>
-        world.Scene.Find("PlayeGame")?.GetComponent<PlayerGame>() is not { } play || (!play.BoardIsEmpty() && !PassUIPanel.IsOut(world) && !play.EverySnakeOnItsWay());
+        SceneLayout.Of(world).LevelPlay.GetComponent<PlayerGame>() is not { } play || (!play.BoardIsEmpty() && !PassUIPanel.IsOut(world) && !play.EverySnakeOnItsWay());
 
     /// <summary>Whether any UI element lies under the screen position.</summary>
     public bool IsPointerOverUI(System.Numerics.Vector2 position) => World.EventSystem.IsPointerOverUI(position);
@@ -63,8 +62,9 @@ public sealed class PlayerGame : Engine.Components.Component
         IsHardPass = false;
         PlayeOver = true;
         HardPassIntBool = false;
-        MainCamera = World.Scene.Find("Main Camera")?.GetComponent<Camera>();
-        Snake = World.Scene.Find("Snake")?.Transform;
+        var layout = SceneLayout.Of(World);
+        MainCamera = layout.MainCamera;
+        Snake = layout.Board;
     }
 
     protected override void OnFrame()
@@ -165,7 +165,7 @@ public sealed class PlayerGame : Engine.Components.Component
     }
 
     /// <summary>The snake container holds nothing: every snake has left the board. Asked every frame, so it looks at the container's children rather than counting the whole board.</summary>
-    private bool BoardIsEmpty() => BoardMap() is { } map && map.ChildCount > 0 && map.GetChild(0).ChildCount == 0;
+    private bool BoardIsEmpty() => BoardMap() is { } map && map.ChildCount > SnakeNodes.MapSnakes && map.GetChild(SnakeNodes.MapSnakes).ChildCount == 0;
 
     /// <summary>The map the end checks count; a replaced one stays child 0 until the end of its frame.</summary>
     private Transform? BoardMap() => Snake is { ChildCount: > 0 } board ? board.GetChild(0) : null;
@@ -186,9 +186,9 @@ public sealed class PlayerGame : Engine.Components.Component
 
     private bool EverySnakeOnItsWay()
     {
-        if (BoardMap() is not { ChildCount: > 0 } map)
+        if (BoardMap() is not { ChildCount: > SnakeNodes.MapSnakes } map)
             return false;
-        foreach (var snake in map.GetChild(0).Children)
+        foreach (var snake in map.GetChild(SnakeNodes.MapSnakes).Children)
         {
             if (snake.SceneObject.GetComponent<MoveMgr>() is not { MoveBool: true })
                 return false;
@@ -197,21 +197,12 @@ public sealed class PlayerGame : Engine.Components.Component
         return true;
     }
 
-    /// <summary>"PassUI" lives as long as the scene; looked up once rather than searched for every frame.</summary>
-    private SceneObject? ResultHolder() => _resultHolder is { IsDestroyed: false } ? _resultHolder : _resultHolder = World.Scene.Find("PassUI");
-
     /// <summary>The result panel, created once and shown again for each result.</summary>
     private PassUIPanel? OpenResultPanel()
     {
         PanelsUnderResult.Close(World);
-        var holder = ResultHolder();
-        if (holder == null)
-        {
-            World.Log.Error("Content error: the scene has no \"PassUI\".");
-            return null;
-        }
-
-        if (holder.Transform.CountSubtree() < 2)
+        var holder = SceneLayout.Of(World).Holders.Result;
+        if (holder.CountSubtree() < 2)
         {
             if (LoadUI.Instance.Template(UiTemplates.LevelResult) is not { } template)
             {
@@ -219,10 +210,10 @@ public sealed class PlayerGame : Engine.Components.Component
                 return null;
             }
 
-            return World.Scene.Instantiate(template, holder.Transform).AddComponent<PassUIPanel>();
+            return World.Scene.Instantiate(template, holder).AddComponent<PassUIPanel>();
         }
 
-        var panel = holder.Transform.GetChild(0).SceneObject;
+        var panel = holder.GetChild(0).SceneObject;
         panel.SetActive(true);
         return panel.GetComponent<PassUIPanel>();
     }

@@ -8,15 +8,15 @@ public sealed partial class MoveMgr
 {
     private static readonly Vector3 BumpSquash = new(1f, 1f, 0.5f);
 
-    private Transform ExpressionHolder => Head.GetChild(0);
+    private Transform ExpressionHolder => Head.GetChild(SnakeNodes.ExpressionHolder);
 
-    private Transform HatHolder => Head.GetChild(1);
+    private Transform HatHolder => Head.GetChild(SnakeNodes.HatHolder);
 
-    private Transform HeadModelHolder => Head.GetChild(2).GetChild(0);
+    private Transform HeadModelHolder => SnakeNodes.Face.Resolve(Head);
 
     private Transform? HeadMesh => HeadModelHolder.ChildCount > 0 ? HeadModelHolder.GetChild(0) : null;
 
-    private Transform StarHolder => Head.GetChild(3);
+    private Transform StarHolder => Head.GetChild(SnakeNodes.StarHolder);
 
     /// <summary>Dresses the snake in the worn skin colour and hat.</summary>
     public void SkinChangeInfo(Game_PlayerData Date)
@@ -99,8 +99,8 @@ public sealed partial class MoveMgr
         if (times_crash < 1f)
         {
             holder.SceneObject.SetActive(true);
-            SetChildActive(holder, 1, bumped);
-            SetChildActive(holder, 2, !bumped);
+            SetChildActive(holder, SnakeNodes.BumpFace, bumped);
+            SetChildActive(holder, SnakeNodes.ClampFace, !bumped);
             World.Tweens.ScaleTo(holder, Vector3.One, 0.5f);
         }
         else

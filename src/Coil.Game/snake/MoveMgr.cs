@@ -62,7 +62,7 @@ public sealed partial class MoveMgr : Component
         timeMove = 0;
         nool = true;
         LeftLine();
-        snakehead = Transform.GetChild(0).SceneObject;
+        snakehead = Transform.GetChild(SnakeNodes.Head).SceneObject;
         Doplay = snakehead.GetComponent<PathTween>();
         RecordCapacity = ExpectedRecords(Doplay);
         var records = GameWorld.Current.PoseRecords;

@@ -1,4 +1,3 @@
-using Coil.Engine.Rendering;
 using Coil.Engine.UI;
 using Coil.Sdk;
 
@@ -11,14 +10,13 @@ public sealed partial class DressupUIPanel
     /// <summary>Opens the offer of coins for a rewarded video over the shop.</summary>
     public void AddUIMoney()
     {
-        var parent = World.Scene.Find("DressupUI");
-        if (parent == null || LoadUI.Instance.Template(UiTemplates.CoinsOffer) is not { } template)
+        if (LoadUI.Instance.Template(UiTemplates.CoinsOffer) is not { } template)
         {
             World.Log.Error("Content error: the coins offer cannot be opened.");
             return;
         }
 
-        var offer = World.Scene.Instantiate(template, parent.Transform);
+        var offer = World.Scene.Instantiate(template, SceneLayout.Of(World).Holders.Shop);
         PopupNodes.CloseButton.Find(offer.Transform)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(() => World.Scene.Destroy(offer));
         PopupNodes.ActionButton.Find(offer.Transform)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(GGaoAddmoney);
     }
@@ -92,9 +90,8 @@ public sealed partial class DressupUIPanel
     private void LayFloor(int i)
     {
         var floors = LoadMap.Instance.MapPlane;
-        var plane = World.Scene.Find("Plane")?.GetComponent<SpriteRenderer>();
-        if (plane != null && floors != null && i < floors.Count)
-            plane.Sprite = floors[i];
+        if (floors != null && i < floors.Count)
+            SceneLayout.Of(World).Floor.Sprite = floors[i];
         else
             World.Log.Error($"Content error: floor {i} cannot be laid under the board.");
     }

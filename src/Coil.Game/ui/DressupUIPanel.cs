@@ -52,9 +52,8 @@ public sealed partial class DressupUIPanel : Component
     /// <summary>Opens the shop over the board: a copy of panel template 2 under "DressupUI".</summary>
     public static void Open(World world)
     {
-        var parent = world.Scene.Find("DressupUI");
-        if (parent != null && LoadUI.Instance.Template(UiTemplates.Shop) is { } template)
-            world.Scene.Instantiate(template, parent.Transform).AddComponent<DressupUIPanel>();
+        if (LoadUI.Instance.Template(UiTemplates.Shop) is { } template)
+            world.Scene.Instantiate(template, SceneLayout.Of(world).Holders.Shop).AddComponent<DressupUIPanel>();
     }
 
     /// <summary>Finds the lists and buttons and builds the items.</summary>

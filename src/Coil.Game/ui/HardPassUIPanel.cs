@@ -20,9 +20,8 @@ public sealed class HardPassUIPanel : Component
     /// <summary>Opens the overlay: a copy of panel template 6 under "HardPassUI".</summary>
     public static void Open(World world)
     {
-        var parent = world.Scene.Find("HardPassUI");
-        if (parent != null && LoadUI.Instance.Template(UiTemplates.ChallengeHud) is { } template)
-            world.Scene.Instantiate(template, parent.Transform).AddComponent<HardPassUIPanel>();
+        if (LoadUI.Instance.Template(UiTemplates.ChallengeHud) is { } template)
+            world.Scene.Instantiate(template, SceneLayout.Of(world).Holders.ChallengeHud).AddComponent<HardPassUIPanel>();
     }
 
     public void StartInfo()

@@ -37,9 +37,8 @@ public sealed class MainMenuUIPanel : Component
     /// <summary>Opens the main menu over the board: a copy of panel template 0 under "MainMenuUI".</summary>
     public static void Open(World world)
     {
-        var parent = world.Scene.Find("MainMenuUI");
-        if (parent != null && LoadUI.Instance.Template(UiTemplates.MainMenu) is { } template)
-            world.Scene.Instantiate(template, parent.Transform).AddComponent<MainMenuUIPanel>();
+        if (LoadUI.Instance.Template(UiTemplates.MainMenu) is { } template)
+            world.Scene.Instantiate(template, SceneLayout.Of(world).Holders.MainMenu).AddComponent<MainMenuUIPanel>();
     }
 
     public void StartInit()
@@ -169,12 +168,12 @@ public sealed class MainMenuUIPanel : Component
         Setting?.SetActive(false);
     }
 
-    /// <summary>The switch is found by its name while the window is open: the window is the only place it lives.</summary>
+    /// <summary>The switch is found by its name in this panel's own window: a menu being replaced in the same frame still holds one of the same name.</summary>
     private void SwitchMark(string switchName, bool on)
     {
-        var toggle = World.Scene.Find(switchName);
-        if (toggle != null && toggle.Transform.ChildCount > 0)
-            toggle.Transform.GetChild(0).SceneObject.SetActive(on);
+        var toggle = Setting?.Transform.FindInSubtree(switchName);
+        if (toggle != null && toggle.ChildCount > 0)
+            toggle.GetChild(0).SceneObject.SetActive(on);
     }
 
     /// <summary>Searches this panel only: a menu being replaced in the same frame still holds buttons of the same names.</summary>

@@ -199,8 +199,8 @@ public sealed partial class PassUIPanel
 
     private void DestroyChallengeHud()
     {
-        var hud = World.Scene.Find("HardPassUI");
-        if (hud != null && hud.Transform.ChildCount > 0)
-            World.Scene.Destroy(hud.Transform.GetChild(0).SceneObject);
+        var hud = SceneLayout.Of(World).Holders.ChallengeHud;
+        if (hud.ChildCount > 0)
+            World.Scene.Destroy(hud.GetChild(0).SceneObject);
     }
 }

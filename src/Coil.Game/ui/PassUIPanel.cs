@@ -50,10 +50,14 @@ public sealed partial class PassUIPanel : Component
     }
 
     /// <summary>Whether a result is out: from the level's end, through its card growing in and standing, until it has closed.</summary>
-    public static bool IsOut(World world) => world.Scene.Find("PassUI") is { Transform.ChildCount: > 0 } holder && holder.Transform.GetChild(0).SceneObject.ActiveSelf;
+    public static bool IsOut(World world) => Shown(world) != null;
 
     /// <summary>Whether a result is out but not standing still: waiting to grow in, growing, or closing.</summary>
-    public static bool IsSettling(World world) => IsOut(world) && world.Scene.Find("PassUI")!.Transform.GetChild(0).SceneObject.GetComponent<PassUIPanel>() is not { IsShown: true };
+    public static bool IsSettling(World world) => Shown(world) is { } result && result.GetComponent<PassUIPanel>() is not { IsShown: true };
+
+    /// <summary>The result panel while it is out: it stays child 0 of its holder for the game's life.</summary>
+    private static SceneObject? Shown(World world) =>
+        SceneLayout.Of(world).Holders.Result is { ChildCount: > 0 } holder && holder.GetChild(0).SceneObject is { ActiveSelf: true } result ? result : null;
 
     /// <summary>The card has grown in and stands still: an advert may come over it, the autoplayer may press it.</summary>
     public bool IsShown => _pop?.IsShown == true;
@@ -82,7 +86,7 @@ public sealed partial class PassUIPanel : Component
     {
         PlayerGamepasss = Date.Gamepass;
         PlayerMoney = Date.Money;
-        if (World.Scene.Find(ResultPanelNodes.BalanceTextName)?.GetComponent<Text>() is { } balance)
+        if (Transform.FindInSubtree(ResultPanelNodes.BalanceTextName)?.SceneObject.GetComponent<Text>() is { } balance)
             balance.Value = PlayerMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
         PlayerHardpass = Date.Hardpass;
     }

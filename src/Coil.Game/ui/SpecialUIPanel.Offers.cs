@@ -59,14 +59,13 @@ public sealed partial class SpecialUIPanel
     /// <summary>An offer stays open after paying; only its close button (or the list closing) takes it away.</summary>
     private void OpenOffer(int entry, Action watch)
     {
-        var canvas = World.Scene.Find("Canvas");
-        if (canvas == null || LoadUI.Instance.Template(entry) is not { } template)
+        if (LoadUI.Instance.Template(entry) is not { } template)
         {
-            World.Log.Error($"Content error: there is no offer {entry} to open, or no \"Canvas\" to open it on.");
+            World.Log.Error($"Content error: there is no offer {entry} to open.");
             return;
         }
 
-        var offer = World.Scene.Instantiate(template, canvas.Transform);
+        var offer = World.Scene.Instantiate(template, SceneLayout.Of(World).Canvas);
         _offers.Add(offer);
         OfferButton(offer, PopupNodes.CloseButton)?.OnClick.AddListener(() =>
         {

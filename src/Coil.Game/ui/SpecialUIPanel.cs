@@ -49,12 +49,12 @@ public sealed partial class SpecialUIPanel : Component
     /// </summary>
     public static void Open(World world)
     {
-        var parent = world.Scene.Find("SpecialUI");
-        if (parent == null || LoadUI.Instance.Template(UiTemplates.ChallengeList) is not { } template)
+        if (LoadUI.Instance.Template(UiTemplates.ChallengeList) is not { } template)
             return;
-        foreach (var open in parent.Transform.Children)
+        var parent = SceneLayout.Of(world).Holders.ChallengeList;
+        foreach (var open in parent.Children)
             world.Scene.Destroy(open.SceneObject);
-        world.Scene.Instantiate(template, parent.Transform).AddComponent<SpecialUIPanel>();
+        world.Scene.Instantiate(template, parent).AddComponent<SpecialUIPanel>();
     }
 
     public void StartInit()

@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using Coil.Content;
 using Coil.Content.Platform;
@@ -18,11 +19,11 @@ internal sealed class SdkWorld : IDisposable
     /// <param name="configText">Replaces the text of the SDK's configuration resource, or of the Java half's on Android.</param>
     /// <param name="expectedErrors">Error lines (regular expressions) the start-up is expected to log.</param>
     public SdkWorld(RuntimePlatform platform = RuntimePlatform.Desktop, string? configText = null, params string[] expectedErrors)
-        : this(platform, configText, null, expectedErrors)
+        : this(platform, configText, null, null, expectedErrors)
     {
     }
 
-    private SdkWorld(RuntimePlatform platform, string? configText, string? analyticsUrl, string[] expectedErrors)
+    private SdkWorld(RuntimePlatform platform, string? configText, string? analyticsUrl, X509Certificate2? trusted, string[] expectedErrors)
     {
         Android = platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
         Test = new TestWorld(dataFolder: new TempFolder("coil-sdk-"), options: new WorldOptions
@@ -31,6 +32,7 @@ internal sealed class SdkWorld : IDisposable
             Platform = platform,
             JavaBridge = Android?.Bridge,
             Settings = analyticsUrl == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [AnalyticsAddress.Setting] = analyticsUrl },
+            TrustedCertificate = trusted,
         });
         foreach (var pattern in expectedErrors)
             Test.ExpectErrors(pattern);
@@ -46,7 +48,11 @@ internal sealed class SdkWorld : IDisposable
 
     /// <summary>The desktop SDK reporting to the server at <paramref name="analyticsUrl"/>, as the game started with --analytics-url.</summary>
     public static SdkWorld ReportingTo(string analyticsUrl, string? configText = null, params string[] expectedErrors) =>
-        new(RuntimePlatform.Desktop, configText, analyticsUrl, expectedErrors);
+        new(RuntimePlatform.Desktop, configText, analyticsUrl, null, expectedErrors);
+
+    /// <summary>As <see cref="ReportingTo(string, string?, string[])"/>, trusting <paramref name="trusted"/> beside the system's certificates, as the game started with --trust-cert.</summary>
+    public static SdkWorld ReportingTo(string analyticsUrl, X509Certificate2? trusted, params string[] expectedErrors) =>
+        new(RuntimePlatform.Desktop, null, analyticsUrl, trusted, expectedErrors);
 
     public TestWorld Test { get; }
 

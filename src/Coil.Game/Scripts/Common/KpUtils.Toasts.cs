@@ -16,7 +16,7 @@ public sealed partial class KpUtils
     public static void showMsg(int intsprite)
     {
         var world = GameWorld.CurrentWorld;
-        var canvas = world?.Scene.Find("Canvas");
+        var canvas = world == null ? null : SceneCanvas(world);
         var pictures = LoadImage.Instance.IM_TC;
         if (world == null || canvas == null || pictures == null || pictures.Count == 0 || intsprite < 0 || intsprite >= pictures.Count)
         {
@@ -24,7 +24,7 @@ public sealed partial class KpUtils
             return;
         }
 
-        var toast = CreatePicture(world, "Toast", canvas.Transform, pictures[0]);
+        var toast = CreatePicture(world, "Toast", canvas, pictures[0]);
         CreatePicture(world, "ToastPicture", toast.Transform, pictures[intsprite]);
         KpTimer.SetTimeout(PictureToastSeconds, () => DestroyToast(toast));
     }
@@ -33,12 +33,12 @@ public sealed partial class KpUtils
     public static void showMsg(string msg)
     {
         var world = GameWorld.CurrentWorld;
-        var canvas = world?.Scene.Find("Canvas");
+        var canvas = world == null ? null : SceneCanvas(world);
         if (world == null || canvas == null)
             return;
         var screen = world.Platform.Screen;
         var width = screen.Width > screen.Height ? 0.7f * screen.Width : screen.Width;
-        var strip = world.Scene.Create("TextToast", canvas.Transform);
+        var strip = world.Scene.Create("TextToast", canvas);
         strip.AddComponent<RectTransform>().SizeDelta = new Vector2(width, 80);
         strip.AddComponent<Image>().Color = new Color(0, 0, 0, 122);
         var label = world.Scene.Create("Text", strip.Transform);

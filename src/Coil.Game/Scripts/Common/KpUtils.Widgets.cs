@@ -38,7 +38,7 @@ public sealed partial class KpUtils
     public static void setNodeTransform(SceneObject node, KpAdParame p)
     {
         var world = GameWorld.Current.World;
-        p.parent ??= world.Scene.Find("Canvas")?.Transform;
+        p.parent ??= SceneCanvas(world);
         if (p.parent == null)
             return;
         node.Transform.SetParent(p.parent, false);
@@ -87,7 +87,7 @@ public sealed partial class KpUtils
 
         DestroyWidget(ref live);
         var world = GameWorld.Current.World;
-        live = world.Scene.Instantiate(template, adParame.parent ?? world.Scene.Find("Canvas")?.Transform);
+        live = world.Scene.Instantiate(template, adParame.parent ?? SceneCanvas(world));
         setNodeTransform(live, adParame);
     }
 

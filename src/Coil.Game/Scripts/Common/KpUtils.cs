@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Coil.Engine.Components;
+using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
 using Coil.Gameplay;
 
@@ -96,6 +97,9 @@ public sealed partial class KpUtils : Component
         bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
         return Convert.ToHexStringLower(bytes);
     }
+
+    /// <summary>The scene's UI root, found by its name: of the scene it opens in, the SDK knows that name only.</summary>
+    internal static Transform? SceneCanvas(World world) => world.Scene.Find(KpConstant.CanvasName)?.Transform;
 
     /// <summary>The class-wide fields of one game.</summary>
     internal sealed class ClassWide

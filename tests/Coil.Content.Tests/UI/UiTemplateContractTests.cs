@@ -1,14 +1,12 @@
-using Coil.Content;
-using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
 using Coil.Engine.UI;
 using Coil.Gameplay;
-using Coil.Testing;
+using Coil.Sdk;
 using static Coil.Gameplay.UiTemplates;
 
-namespace Coil.Desktop.Tests.Panels;
+namespace Coil.Content.Tests.UI;
 
 /// <summary>
 /// The nodes the game reaches inside each panel template, through the game's own paths and names, exist in the
@@ -130,30 +128,20 @@ public sealed class UiTemplateContractTests
     }
 
     [Fact]
-    public void A_name_the_game_looks_up_in_the_scene_belongs_to_the_panels_listed_for_it_only()
+    public void A_name_the_game_looks_up_in_a_panel_is_there_once()
     {
-        // The game searches the whole scene by name, so a decoration of another panel with the same name could be
-        // found instead. Each looked-up name is in the templates that list it, once each, and nowhere else.
-        foreach (var name in Names.Select(row => (string)row.Data.Item2).Distinct())
-        {
-            var listed = Names.Where(row => row.Data.Item2 == name).Select(row => row.Data.Item1).Order();
-            var holders = PanelTemplates.All.SelectMany((template, index) => PanelTemplates.Named(template, name).Select(_ => index)).Order();
-            Assert.Equal(listed, holders);
-        }
+        // The game searches its own panel by name and takes the first node of that name, so a second one (a
+        // decoration of the same name) could be found instead.
+        foreach (var row in Names)
+            Assert.Single(PanelTemplates.Named(PanelTemplates.At(row.Data.Item1), row.Data.Item2));
     }
 
     [Fact]
-    public void No_template_node_takes_the_name_of_an_object_of_the_scene()
+    public void No_template_node_takes_the_name_of_the_canvas_the_sdk_looks_up_in_the_scene()
     {
-        // The scene as the game sets it up, before any panel is made from a template: its objects and the holders
-        // right under them, which the game finds by name.
-        using var test = new TestWorld(options: new WorldOptions { ContentRoot = RepositoryFolders.Content });
-        ShippedContent.SetUp(test.World);
-        var sceneObjects = test.World.Scene.Roots.SelectMany(root => root.Children.Prepend(root)).Select(node => node.Name).Distinct().ToList();
-
-        Assert.Contains("Canvas", sceneObjects);
-        foreach (var name in sceneObjects)
-            Assert.All(PanelTemplates.All, template => Assert.Empty(PanelTemplates.Named(template, name)));
+        // The SDK finds the scene's UI root by its name anywhere in the scene; a panel's node of that name could
+        // take the adverts, widgets and toasts meant for the root.
+        Assert.All(PanelTemplates.All, template => Assert.Empty(PanelTemplates.Named(template, KpConstant.CanvasName)));
     }
 
     [Fact]
