@@ -15,8 +15,7 @@ public sealed class ChallengeAutoplayTests
     [Fact]
     public void From_a_fresh_start_five_levels_open_challenge_1_it_is_bought_and_won_within_its_budget_and_the_coins_dress_the_snakes_in_the_shop()
     {
-        var folder = Directory.CreateTempSubdirectory("coil-autoplay-challenge-").FullName;
-        using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
+        using var test = new TestWorld(dataFolder: new TempFolder("coil-autoplay-challenge-"), options: new WorldOptions { ContentRoot = RepositoryFolders.Content });
         ShippedContent.SetUp(test.World);
         var autoplayer = new Autoplayer(test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);
         var prefs = test.World.Prefs;

@@ -1,11 +1,10 @@
+using Coil.Testing;
+
 namespace Coil.Gameplay.Tests.Play;
 
 /// <summary>The music source and the six effect sources under the main camera, on the game's own scene.</summary>
 public sealed class SoundPoolTests
 {
-    private static readonly string[] Clips =
-        ["bg_music", "button", "snake_bump", "clamp", "slither_0", "slither_1", "victory_0", "victory_1", "fail", "coin"];
-
     public static TheoryData<string, string[]> Effects => new()
     {
         { nameof(AudioClipMgr.PlayerClip_But), ["button"] },
@@ -20,13 +19,18 @@ public sealed class SoundPoolTests
 
     public static TheoryData<string> EffectNames => [.. Effects.Select(row => row.Data.Item1)];
 
+    /// <summary>Which clip each sound type stands for is heard through the operations below; here, that the catalog is the sound files.</summary>
     [Fact]
-    public void The_catalog_names_its_clips_in_the_order_of_the_sound_types()
+    public void The_catalog_holds_each_sound_file_of_the_content_once_one_for_each_sound_type()
     {
         using var play = Started(out _);
+        var folder = Path.Combine(RepositoryFolders.Content, "sounds");
+        var clips = LoadAudioCilp.Instance.AudioClipslist!;
 
-        Assert.Equal(Clips, LoadAudioCilp.Instance.AudioClipslist!.Select(clip => clip.Name));
-        Assert.Equal(Clips.Length, Enum.GetValues<AudioType>().Length);
+        Assert.Equal(Directory.GetFiles(folder, "*.wav").Select(Path.GetFileNameWithoutExtension).Order(), clips.Select(clip => clip.Name).Order());
+        Assert.Equal(Enum.GetValues<AudioType>().Length, clips.Count);
+        Assert.All(clips, clip => Assert.Equal(Path.Combine(folder, clip.Name + ".wav"), Path.GetFullPath(clip.Path!)));
+        Assert.All(clips, clip => Assert.True(clip.Length > 0, $"{clip.Name} is silent"));
     }
 
     [Theory]

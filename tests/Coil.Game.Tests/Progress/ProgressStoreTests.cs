@@ -1,3 +1,4 @@
+using Coil.Testing;
 
 namespace Coil.Gameplay.Tests.Progress;
 
@@ -13,11 +14,10 @@ public sealed class ProgressStoreTests
         Assert.Equal((0, 1, 5), (data.Money, data.Gamepass, data.Blood));
         Assert.True(data.Isvoice);
         Assert.True(data.Isshake);
-        Assert.Equal([true, false, false, false], data.PlayerSnake);
-        Assert.Equal(13, data.PlayerCap.Count);
-        Assert.True(data.PlayerCap[0]);
-        Assert.DoesNotContain(true, data.PlayerCap.Skip(1));
-        Assert.Equal([true, false, false], data.PlayerPlan);
+        // One owned flag for each item the shop shows, the first of each kind owned from the start.
+        Assert.Equal(OnlyTheFirst(ShopItems("skin")), data.PlayerSnake);
+        Assert.Equal(OnlyTheFirst(ShopItems("hat")), data.PlayerCap);
+        Assert.Equal(OnlyTheFirst(ShopItems("floor")), data.PlayerPlan);
         Assert.Equal(new int[ProgressWorld.Challenges], data.Hardpass);
         Assert.Equal((0, 0, 0), (data.NowSnake, data.NowCap, data.NowPlan));
         Assert.Equal(fixture.World.Clock.LocalNow.AddTicks(-(fixture.World.Clock.LocalNow.Ticks % TimeSpan.TicksPerSecond)), data.LastTime);
@@ -135,9 +135,9 @@ public sealed class ProgressStoreTests
     [Fact]
     public void Progress_survives_a_restart_and_the_last_time_reads_back_to_the_second()
     {
-        var folder = Directory.CreateTempSubdirectory("coil-progress-").FullName;
+        using var folder = new TempFolder("coil-progress-");
         var saved = new DateTime(2026, 5, 1, 10, 20, 30, 750, DateTimeKind.Local);
-        using (var first = new ProgressWorld(folder))
+        using (var first = new ProgressWorld(folder.Path))
         {
             var data = Game_PlayerData.Date;
             for (var level = 1; level < 12; level++)
@@ -149,7 +149,7 @@ public sealed class ProgressStoreTests
             first.Test.Step();
         }
 
-        using var second = new ProgressWorld(folder);
+        using var second = new ProgressWorld(folder.Path);
         var reread = Game_PlayerData.Date;
 
         Assert.Equal((345, 12, 2, 5), (reread.Money, reread.Gamepass, reread.Blood, reread.NowCap));
@@ -157,7 +157,6 @@ public sealed class ProgressStoreTests
         // Levels 1 to 11 passed open the challenges of levels 5 and 10 (the catalog has three).
         Assert.Equal([1, 1, 0], reread.Hardpass);
         Assert.Equal(new DateTime(2026, 5, 1, 10, 20, 30), reread.LastTime);
-        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
@@ -228,4 +227,10 @@ public sealed class ProgressStoreTests
 
         Assert.Equal(1, calls);
     }
+
+    /// <summary>How many pictures of <paramref name="kind"/> the shipped shop has.</summary>
+    private static int ShopItems(string kind) =>
+        Directory.GetFiles(Path.Combine(RepositoryFolders.Content, "sprites", "shop"), $"shop_{kind}_*.png").Length;
+
+    private static bool[] OnlyTheFirst(int count) => [.. Enumerable.Range(0, count).Select(i => i == 0)];
 }
