@@ -32,7 +32,7 @@ public static class CoilScene
     /// <summary>Sets the scene up in <paramref name="world"/> and hands its layout to the game, which keeps it; returns the same layout.</summary>
     public static SceneLayout SetUp(World world, ContentSources sources)
     {
-        var game = GameWorld.Begin(world);
+        GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
         HandOverAdTemplates(world.Scene.Create(SdkObjectName).AddComponent<KpUtils>(), world);
         var camera = BuildCamera(world);
@@ -52,7 +52,7 @@ public static class CoilScene
             Holders = BuildHolders(world, canvas.Transform),
             LoadingScreen = LoadingScreen.Build(world, canvas.Transform),
         };
-        game.Layout = layout;
+        world.Slots.Set(layout);
         var visitor = world.Scene.Create("MenuVisitor").AddComponent<MenuVisitor>();
         visitor.Template = VisitorTemplate.Build();
         visitor.Stripe = VisitorTemplate.Stripe;

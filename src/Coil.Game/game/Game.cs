@@ -24,7 +24,7 @@ public sealed class Game : SceneSingleton<Game>
         Layout.MainCamera.SceneObject.AddComponent<AudioClipMgr>();
         MainMenuUIPanel.Open(World);
         var floors = LoadMap.Instance.MapPlane;
-        var nowPlan = Game_PlayerData.Date.NowPlan;
+        var nowPlan = Game_PlayerData.Of(World).NowPlan;
         if (floors != null && nowPlan >= 0 && nowPlan < floors.Count)
             Layout.Floor.Sprite = floors[nowPlan];
     }
@@ -58,7 +58,8 @@ public sealed class Game : SceneSingleton<Game>
     {
         var board = ClearBoard();
         PlayerGame.StartInfo(Hardint);
-        PlayerGame.IsHardPass = true;
+        var session = World.Slots.Get<LevelSession>();
+        session.IsHardPass = true;
         var maps = LoadMap.Instance.Mapharlist;
         if (maps == null || Hardint < 0 || Hardint >= maps.Count || maps[Hardint] is not { } template)
         {
@@ -68,7 +69,7 @@ public sealed class Game : SceneSingleton<Game>
 
         map = World.Scene.Instantiate(template, board);
         EquipSnakes();
-        HardPassUIPanel.HardPassInt = Hardint + 1;
+        session.ChallengeNumber = Hardint + 1;
     }
 
     /// <summary>

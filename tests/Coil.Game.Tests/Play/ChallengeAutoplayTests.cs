@@ -34,7 +34,8 @@ public sealed class ChallengeAutoplayTests
         Assert.True(Until(() => prefs.GetInt("Hardpass0", 0) == 2), $"challenge 1 was never bought (level {prefs.GetInt("gamepass", 1)}, coins {prefs.GetInt("money", 0)})");
         Assert.Equal(6, prefs.GetInt("gamepass", 0));
         var boughtWith = prefs.GetInt("money", 0);
-        Assert.Equal(5, prefs.GetInt("bloods", 0));
+        // Buying costs no heart: the count is still the first run's, which no row needs to hold.
+        Assert.Equal((5, 5), (Game_PlayerData.Date.Blood, prefs.GetInt("bloods", 5)));
 
         Assert.True(Until(() => prefs.GetInt("Hardpass0", 0) == 3), "the bought challenge was never completed");
         var terms = LoadPassDataMgr.Instance.PassDatalist![0];

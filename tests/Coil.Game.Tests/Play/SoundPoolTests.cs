@@ -77,7 +77,7 @@ public sealed class SoundPoolTests
     public void With_the_switch_off_no_effect_starts(string effect)
     {
         using var play = Started(out var sounds);
-        MainMenuUIPanel.VoiceBool = false;
+        Game_PlayerData.Date.SetVoice(false);
         sounds.Played.Clear();
 
         Play(effect);
@@ -87,23 +87,23 @@ public sealed class SoundPoolTests
     }
 
     [Fact]
-    public void The_switch_is_read_at_each_request_and_the_music_follows_it_at_the_next_refresh()
+    public void The_switch_is_read_at_each_request_and_the_music_follows_it_as_the_menu_hears_of_it()
     {
         using var play = Started(out var sounds);
         var music = AudioClipMgr.GameSource[0];
+        sounds.Played.Clear();
         Play(nameof(AudioClipMgr.PlayerClip_victory01));
 
-        MainMenuUIPanel.VoiceBool = false;
-        Assert.True(music.IsPlaying, "the switch alone stopped the music before the menu refreshed");
-        AudioClipMgr.PlayerClip_BG();
+        Game_PlayerData.Date.SetVoice(false);
         Assert.False(music.IsPlaying, "the music went on with the switch off");
         Assert.True(AudioClipMgr.GameSource[1].IsPlaying, "switching off stopped an effect already sounding");
-
-        MainMenuUIPanel.VoiceBool = true;
-        sounds.Played.Clear();
         AudioClipMgr.PlayerClip_But();
-        AudioClipMgr.PlayerClip_BG();
-        Assert.Equal(["button", "bg_music"], sounds.Played);
+        Assert.Equal(["victory_0"], sounds.Played);
+
+        sounds.Played.Clear();
+        Game_PlayerData.Date.SetVoice(true);
+        AudioClipMgr.PlayerClip_But();
+        Assert.Equal(["bg_music", "button"], sounds.Played);
         Assert.True(music.IsPlaying && music.Loop, "the music does not loop again");
     }
 

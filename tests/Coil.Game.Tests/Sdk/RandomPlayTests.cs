@@ -21,7 +21,7 @@ public sealed class RandomPlayTests
         var screen = sdk.World.Platform.Screen;
         var lowestMoney = int.MaxValue;
         var ledger = new Ledger(Game_PlayerData.Date);
-        Game_PlayerData.Date.AddEventListener(ledger.Saved);
+        Game_PlayerData.Date.Changed.Add(_ => ledger.Saved(Game_PlayerData.Date));
 
         for (var tap = 0; tap < Taps; tap++)
         {
@@ -41,7 +41,7 @@ public sealed class RandomPlayTests
     }
 
     /// <summary>
-    /// Checks every save: coins go down only when something is bought in the same save, and nothing is bought
+    /// Checks every change: coins go down only when something is bought in the same change, and nothing is bought
     /// without its coins going.
     /// </summary>
     private sealed class Ledger(Game_PlayerData start)

@@ -10,7 +10,7 @@ namespace Coil.Sdk;
 /// </summary>
 public sealed class KpAdAgentNativeAndroid : AdAgent
 {
-    public static IJavaClass? jniClass { get => GameWorld.Current.AdAgentJniClass; set => GameWorld.Current.AdAgentJniClass = value; }
+    public static IJavaClass? jniClass { get => GameWorld.Current.Slots.Get<SdkState>().adAgentJniClass; set => GameWorld.Current.Slots.Get<SdkState>().adAgentJniClass = value; }
 
     private readonly AdAgentPolicy _policy = new(null);
 
@@ -22,7 +22,7 @@ public sealed class KpAdAgentNativeAndroid : AdAgent
 
     public void init()
     {
-        var bridge = GameWorld.Current.World.Platform.JavaBridge;
+        var bridge = GameWorld.Current.Platform.JavaBridge;
         jniClass = bridge?.FindClass(KpConstant.JniClassName);
         if (jniClass == null)
             KpUtils.showLog("erro JNI类没有找到！ #msg=" + (bridge == null ? "no Java half" : "no class " + KpConstant.JniClassName), KpLogType.Info);
@@ -32,7 +32,7 @@ public sealed class KpAdAgentNativeAndroid : AdAgent
     public void initAdConfig()
     {
         var value = _policy.ReadLocations();
-        GameWorld.Current.World.Log.Detail("ad_location_configs:" + (value == null ? "no value" : KpConfigText.Of(value)));
+        GameWorld.Current.Log.Detail("ad_location_configs:" + (value == null ? "no value" : KpConfigText.Of(value)));
         _policy.LoadLocations(value);
         AdAgentPolicy.StartPeriodicInterstitial(KpUtils.getConfigIntValue("interval_time_show_cp", -1));
     }
@@ -66,7 +66,7 @@ public sealed class KpAdAgentNativeAndroid : AdAgent
 
     public SceneObject? showNativeIcon(KpAdParame kpAdParame)
     {
-        var screen = GameWorld.Current.World.Platform.Screen;
+        var screen = GameWorld.Current.Platform.Screen;
         kpAdParame.winSizeWidth = screen.Width;
         kpAdParame.winSizeHeight = screen.Height;
         kpAdParame.parent = null;
