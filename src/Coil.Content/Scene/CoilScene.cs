@@ -33,7 +33,7 @@ public static class CoilScene
     /// <summary>Sets the scene up in <paramref name="world"/> and hands its layout to the game, which keeps it; returns the same layout.</summary>
     public static SceneLayout SetUp(World world, ContentSources sources)
     {
-        var game = GameWorld.Begin(world);
+        GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
         SolverHintGuide.Register(world, sources);
         HandOverAdTemplates(world.Scene.Create(SdkObjectName).AddComponent<KpUtils>(), world);
@@ -54,7 +54,7 @@ public static class CoilScene
             Holders = BuildHolders(world, canvas.Transform),
             LoadingScreen = LoadingScreen.Build(world, canvas.Transform),
         };
-        game.Layout = layout;
+        world.Slots.Set(layout);
         var visitor = world.Scene.Create("MenuVisitor").AddComponent<MenuVisitor>();
         visitor.Template = VisitorTemplate.Build();
         visitor.Stripe = VisitorTemplate.Stripe;

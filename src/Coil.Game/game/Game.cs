@@ -25,7 +25,7 @@ public sealed class Game : SceneSingleton<Game>
         MainMenuUIPanel.Open(World);
         HintButton.Open(World);
         var floors = LoadMap.Instance.MapPlane;
-        var nowPlan = Game_PlayerData.Date.NowPlan;
+        var nowPlan = Game_PlayerData.Of(World).NowPlan;
         if (floors != null && nowPlan >= 0 && nowPlan < floors.Count)
             Layout.Floor.Sprite = floors[nowPlan];
     }
@@ -59,7 +59,8 @@ public sealed class Game : SceneSingleton<Game>
     {
         var board = ClearBoard();
         PlayerGame.StartInfo(Hardint);
-        PlayerGame.IsHardPass = true;
+        var session = World.Slots.Get<LevelSession>();
+        session.IsHardPass = true;
         var maps = LoadMap.Instance.Mapharlist;
         if (maps == null || Hardint < 0 || Hardint >= maps.Count || maps[Hardint] is not { } template)
         {
@@ -69,7 +70,7 @@ public sealed class Game : SceneSingleton<Game>
 
         map = World.Scene.Instantiate(template, board);
         EquipSnakes();
-        HardPassUIPanel.HardPassInt = Hardint + 1;
+        session.ChallengeNumber = Hardint + 1;
     }
 
     /// <summary>

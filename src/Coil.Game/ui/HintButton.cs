@@ -187,7 +187,7 @@ public sealed class HintButton : Component
     private void PayForHint()
     {
         AudioClipMgr.PlayerClip_But();
-        if (HintCoins.TrySpend(Price))
+        if (Game_PlayerData.Date.Spend(Price))
             GivePaid();
         else
             KpUtils.showMsg(3);

@@ -22,7 +22,7 @@ public sealed class RandomPlayTests
         var lowestMoney = int.MaxValue;
         var hints = SceneLayout.Of(sdk.World).Holders.Hint.GetChild(0).SceneObject.GetComponent<HintButton>()!;
         var ledger = new Ledger(Game_PlayerData.Date, () => hints.Offer != null);
-        Game_PlayerData.Date.AddEventListener(ledger.Saved);
+        Game_PlayerData.Date.Changed.Add(_ => ledger.Saved(Game_PlayerData.Date));
 
         for (var tap = 0; tap < Taps; tap++)
         {
@@ -42,8 +42,8 @@ public sealed class RandomPlayTests
     }
 
     /// <summary>
-    /// Checks every save: coins go down only when something is bought in the same save, or a hint is paid for from
-    /// its offer, and nothing is bought without its coins going.
+    /// Checks every change: coins go down only when something is bought in the same change, or a hint is paid for
+    /// from its offer, and nothing is bought without its coins going.
     /// </summary>
     private sealed class Ledger(Game_PlayerData start, Func<bool> hintOffered)
     {
