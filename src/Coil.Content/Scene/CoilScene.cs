@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coil.Content.Looks;
 using Coil.Content.Maps;
+using Coil.Content.Play;
 using Coil.Content.Records;
 using Coil.Content.UI;
 using Coil.Content.UI.Ads;
@@ -34,6 +35,7 @@ public static class CoilScene
     {
         GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
+        SolverHintGuide.Register(world, sources);
         HandOverAdTemplates(world.Scene.Create(SdkObjectName).AddComponent<KpUtils>(), world);
         var camera = BuildCamera(world);
         var floor = BuildFloor(world);
@@ -123,6 +125,7 @@ public static class CoilScene
     {
         PrivacyWidget = Holder(world, "PrivacyWidget", canvas),
         MoreGamesWidget = Holder(world, "MoreGamesWidget", canvas),
+        Hint = Holder(world, "HintUI", canvas),
         MainMenu = Holder(world, "MainMenuUI", canvas),
         ChallengeHud = Holder(world, "HardPassUI", canvas),
         ChallengeList = Holder(world, "SpecialUI", canvas),

@@ -23,6 +23,7 @@ public sealed class Game : SceneSingleton<Game>
     {
         Layout.MainCamera.SceneObject.AddComponent<AudioClipMgr>();
         MainMenuUIPanel.Open(World);
+        HintButton.Open(World);
         var floors = LoadMap.Instance.MapPlane;
         var nowPlan = Game_PlayerData.Of(World).NowPlan;
         if (floors != null && nowPlan >= 0 && nowPlan < floors.Count)
