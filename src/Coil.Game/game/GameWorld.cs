@@ -9,8 +9,8 @@ namespace Coil.Gameplay;
 /// <summary>
 /// The game running in one world: the world its class-wide operations reach, its scene singletons and every
 /// class-wide field of the game and its SDK, which read and write here. Setting up the scene begins a fresh one,
-/// so nothing an earlier world set carries over. It belongs to the thread that began it: worlds stepped on two
-/// threads at once each see their own.
+/// so nothing an earlier world set carries over. It belongs to the thread that began it, or that it was handed to:
+/// worlds stepped on two threads at once each see their own.
 /// </summary>
 public sealed class GameWorld
 {
@@ -75,6 +75,20 @@ public sealed class GameWorld
     /// value and no scene singleton recorded. The one reset of class-wide state; the scene setup calls it.
     /// </summary>
     public static void Begin(World world) => current = new GameWorld(world);
+
+    /// <summary>
+    /// Takes the game begun on this thread off it, so that another thread can play it (<see cref="Adopt"/>): a scene
+    /// set up on a worker while the main thread opens the window. None when no game was begun here.
+    /// </summary>
+    public static GameWorld? HandOff()
+    {
+        var game = current;
+        current = null;
+        return game;
+    }
+
+    /// <summary>Makes this game, handed off by the thread that set it up and done with it there, the one this thread plays.</summary>
+    public void Adopt() => current = this;
 
     internal T? Singleton<T>() where T : Component => _singletons.TryGetValue(typeof(T), out var instance) ? (T)instance : null;
 

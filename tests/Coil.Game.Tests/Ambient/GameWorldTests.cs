@@ -90,6 +90,35 @@ public sealed class GameWorldTests
         Assert.Equal(new Outcome(3, "[KpCommon]:GameWin #level=3", Voice: false, Sounded: false), outcomes[1]);
     }
 
+    [Fact]
+    public void A_game_set_up_on_a_worker_plays_on_the_thread_that_adopts_it_and_leaves_the_worker()
+    {
+        // The window's start: the scene is set up on a worker while the main thread opens the window.
+        PlayWorld? play = null;
+        GameWorld? handed = null;
+        Exception? leftOnWorker = null;
+        var worker = new Thread(() =>
+        {
+            play = new PlayWorld(TestBoards.Numbered(70));
+            play.World.Prefs.SetInt("gamepass", 4);
+            handed = GameWorld.HandOff();
+            leftOnWorker = Record.Exception(() => GameWorld.Current);
+        });
+        worker.Start();
+        worker.Join();
+
+        using var game = play!;
+        handed!.Adopt();
+        game.Load();
+        game.ClearBoard();
+        game.Test.Step(30);
+
+        Assert.IsType<InvalidOperationException>(leftOnWorker);
+        Assert.Same(game.World, GameWorld.Current.World);
+        Assert.Same(game.World, Game.Instance.World);
+        Assert.Contains("[KpCommon]:GameWin #level=4", game.Test.Infos);
+    }
+
     /// <summary>Plays the saved level to its win once both games stand at their loaded boards.</summary>
     private static Outcome PlayToTheEnd(int level, bool voice, Barrier start)
     {
