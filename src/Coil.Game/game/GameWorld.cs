@@ -19,4 +19,18 @@ public static class GameWorld
 
     /// <summary>Makes <paramref name="world"/> the one this thread's class-wide operations reach; the scene setup calls it.</summary>
     public static void Begin(World world) => current = world;
+
+    /// <summary>
+    /// Takes the game begun on this thread off it, so that another thread can play it (<see cref="Adopt"/>): a scene
+    /// set up on a worker while the main thread opens the window. None when no game was begun here.
+    /// </summary>
+    public static World? HandOff()
+    {
+        var world = current;
+        current = null;
+        return world;
+    }
+
+    /// <summary>Makes <paramref name="world"/>, handed off by the thread that set it up and done with it there, the one this thread plays.</summary>
+    public static void Adopt(World world) => current = world;
 }

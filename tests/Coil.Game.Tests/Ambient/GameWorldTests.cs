@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
+using Coil.Engine.Loop;
 using Coil.Gameplay.Tests.Play;
 using Coil.Sdk;
 
@@ -123,6 +124,35 @@ public sealed class GameWorldTests
 
         Assert.Equal(new Outcome(2, "[KpCommon]:GameWin #level=2", Voice: true, Sounded: true), outcomes[0]);
         Assert.Equal(new Outcome(3, "[KpCommon]:GameWin #level=3", Voice: false, Sounded: false), outcomes[1]);
+    }
+
+    [Fact]
+    public void A_game_set_up_on_a_worker_plays_on_the_thread_that_adopts_it_and_leaves_the_worker()
+    {
+        // The window's start: the scene is set up on a worker while the main thread opens the window.
+        PlayWorld? play = null;
+        World? handed = null;
+        Exception? leftOnWorker = null;
+        var worker = new Thread(() =>
+        {
+            play = new PlayWorld(TestBoards.Numbered(70));
+            play.World.Prefs.SetInt("gamepass", 4);
+            handed = GameWorld.HandOff();
+            leftOnWorker = Record.Exception(() => GameWorld.Current);
+        });
+        worker.Start();
+        worker.Join();
+
+        using var game = play!;
+        GameWorld.Adopt(handed!);
+        game.Load();
+        game.ClearBoard();
+        game.Test.Step(30);
+
+        Assert.IsType<InvalidOperationException>(leftOnWorker);
+        Assert.Same(game.World, GameWorld.Current);
+        Assert.Same(game.World, Game.Instance.World);
+        Assert.Contains("[KpCommon]:GameWin #level=4", game.Test.Infos);
     }
 
     /// <summary>Plays the saved level to its win once both games stand at their loaded boards.</summary>
