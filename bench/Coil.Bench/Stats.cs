@@ -14,4 +14,14 @@ internal static class Stats
     }
 
     public static double Round(double value, int digits = 3) => Math.Round(value, digits);
+
+    /// <summary>
+    /// Puts the median of a figure's rounds under <paramref name="key"/> and their least and greatest beside it under
+    /// KEY_spread, so a reader sees how far the machine moved it.
+    /// </summary>
+    public static void Put(IDictionary<string, object> figures, string key, List<double> rounds, int digits)
+    {
+        figures[key] = Round(Median(rounds), digits);
+        figures[$"{key}_spread"] = new[] { Round(rounds.Min(), digits), Round(rounds.Max(), digits) };
+    }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Coil.Bench;
 
 /// <summary>
@@ -55,7 +53,7 @@ internal static class WindowFigures
                 renderRatios.Add(gameFrame / naiveFrame);
             }
 
-            var (bare, bareStarted) = RunChild(Path.Combine(here, "Coil.Bench.dll"), BareWindow.Mode, Path.Combine(scratch, $"bare{round}.json"));
+            var (bare, bareStarted) = RunChild(Path.Combine(here, "Coil.BareWindow.dll"), Path.Combine(scratch, $"bare{round}.json"));
             var gameFirst = (double)(game.FirstFrameUnixMs!.Value - started);
             var bareFirst = (double)(bare.FirstFrameUnixMs!.Value - bareStarted);
             firstFrame.Add(gameFirst);
@@ -88,23 +86,6 @@ internal static class WindowFigures
         game.FrameMs.Skip((game.PlayableFrame ?? throw new InvalidDataException("The game never showed a playable board.")) + SettleFrames).ToList();
 
     /// <summary>Runs a program of this build under the same .NET host; returns its report and the wall-clock moment it was started.</summary>
-    internal static (ChildReport Report, long StartedUnixMs) RunChild(string program, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal) ? Environment.ProcessPath : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        var started = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-            throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', arguments)} exited with {process.ExitCode}: {errors.Result}{output.Result}");
-        return (ChildReport.Read(arguments[^1]), started);
-    }
+    internal static (ChildReport Report, long StartedUnixMs) RunChild(string program, params string[] arguments) =>
+        TimedChild.Run(TimedChild.DotnetHost, [program, .. arguments]);
 }

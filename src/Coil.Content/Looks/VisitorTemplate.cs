@@ -55,11 +55,11 @@ internal static class VisitorTemplate
         var tip = new Material("VisitorFeeler") { Color = Stripe };
         foreach (var side in new[] { -1f, 1f })
         {
-            var eye = Part(face, "Eye", PrimitiveMesh.Sphere, new Vector3(side * 0.2f, 0.22f, 0.32f), new Vector3(0.36f), white);
-            Part(eye, "Pupil", PrimitiveMesh.Sphere, new Vector3(0, 0.05f, 0.3f), new Vector3(0.55f), dark);
-            var feeler = Part(face, "Feeler", PrimitiveMesh.Cylinder, new Vector3(side * 0.16f, 0.58f, 0.02f), new Vector3(0.05f, 0.36f, 0.05f), dark);
+            var eye = MeshParts.Add(face, "Eye", PrimitiveMesh.Sphere, new Vector3(side * 0.2f, 0.22f, 0.32f), new Vector3(0.36f), white);
+            MeshParts.Add(eye, "Pupil", PrimitiveMesh.Sphere, new Vector3(0, 0.05f, 0.3f), new Vector3(0.55f), dark);
+            var feeler = MeshParts.Add(face, "Feeler", PrimitiveMesh.Cylinder, new Vector3(side * 0.16f, 0.58f, 0.02f), new Vector3(0.05f, 0.36f, 0.05f), dark);
             feeler.Transform.LocalRotation = Rotations.FromEuler(new Vector3(-10f, 0, side * -22f));
-            Part(feeler, "Tip", PrimitiveMesh.Sphere, new Vector3(0, 0.55f, 0), new Vector3(3f, 0.45f, 3f), tip);
+            MeshParts.Add(feeler, "Tip", PrimitiveMesh.Sphere, new Vector3(0, 0.55f, 0), new Vector3(3f, 0.45f, 3f), tip);
         }
     }
 
@@ -69,16 +69,5 @@ internal static class VisitorTemplate
         renderer.Mesh = PrimitiveMesh.Sphere;
         renderer.SharedMaterial = new Material("VisitorBody") { Color = color };
         renderer.CastsShadow = true;
-    }
-
-    private static SceneObject Part(SceneObject parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
-    {
-        var part = parent.CreateChild(name);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return part;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Coil.Content.Looks;
 using Coil.Content.Maps;
+using Coil.Content.Play;
 using Coil.Content.Records;
 using Coil.Content.UI;
 using Coil.Content.UI.Ads;
@@ -32,8 +33,9 @@ public static class CoilScene
     /// <summary>Sets the scene up in <paramref name="world"/> and hands its layout to the game, which keeps it; returns the same layout.</summary>
     public static SceneLayout SetUp(World world, ContentSources sources)
     {
-        var game = GameWorld.Begin(world);
+        GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
+        SolverHintGuide.Register(world, sources);
         HandOverAdTemplates(world.Scene.Create(SdkObjectName).AddComponent<KpUtils>(), world);
         var camera = BuildCamera(world);
         var floor = BuildFloor(world);
@@ -52,7 +54,7 @@ public static class CoilScene
             Holders = BuildHolders(world, canvas.Transform),
             LoadingScreen = LoadingScreen.Build(world, canvas.Transform),
         };
-        game.Layout = layout;
+        world.Slots.Set(layout);
         var visitor = world.Scene.Create("MenuVisitor").AddComponent<MenuVisitor>();
         visitor.Template = VisitorTemplate.Build();
         visitor.Stripe = VisitorTemplate.Stripe;
@@ -123,6 +125,7 @@ public static class CoilScene
     {
         PrivacyWidget = Holder(world, "PrivacyWidget", canvas),
         MoreGamesWidget = Holder(world, "MoreGamesWidget", canvas),
+        Hint = Holder(world, "HintUI", canvas),
         MainMenu = Holder(world, "MainMenuUI", canvas),
         ChallengeHud = Holder(world, "HardPassUI", canvas),
         ChallengeList = Holder(world, "SpecialUI", canvas),

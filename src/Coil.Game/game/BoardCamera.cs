@@ -61,7 +61,7 @@ public sealed class BoardCamera : Component
         Transform.Rotation = ViewRotation;
     }
 
-    /// <summary>The main menu's rows (its settings window, which covers the screen while open, left out), the challenge overlay and a banner.</summary>
+    /// <summary>The main menu's rows (its settings window, which covers the screen while open, left out), the challenge overlay, the hint button and a banner.</summary>
     private void MeasureOverlays(SceneLayout layout)
     {
         _free.Clear();
@@ -71,6 +71,9 @@ public sealed class BoardCamera : Component
         var overlays = layout.Holders.ChallengeHud;
         for (var i = 0; i < overlays.ChildCount; i++)
             _free.AddChildrenOf(overlays.GetChild(i));
+        var hint = layout.Holders.Hint;
+        for (var i = 0; i < hint.ChildCount; i++)
+            _free.AddChildrenOf(hint.GetChild(i));
         var canvas = layout.Canvas;
         for (var i = 0; i < canvas.ChildCount; i++)
         {

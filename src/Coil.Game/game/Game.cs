@@ -27,8 +27,9 @@ public sealed class Game : SceneSingleton<Game>
     {
         Layout.MainCamera.SceneObject.AddComponent<AudioClipMgr>();
         MainMenuUIPanel.Open(World);
+        HintButton.Open(World);
         var floors = LoadMap.Instance.MapPlane;
-        var nowPlan = Game_PlayerData.Date.NowPlan;
+        var nowPlan = Game_PlayerData.Of(World).NowPlan;
         if (floors != null && nowPlan >= 0 && nowPlan < floors.Count)
             Layout.Floor.Sprite = floors[nowPlan];
     }
@@ -64,7 +65,8 @@ public sealed class Game : SceneSingleton<Game>
         var template = maps != null && Hardint >= 0 && Hardint < maps.Count ? maps[Hardint] : null;
         var board = ClearBoard(template);
         PlayerGame.StartInfo(Hardint);
-        PlayerGame.IsHardPass = true;
+        var session = World.Slots.Get<LevelSession>();
+        session.IsHardPass = true;
         if (template == null)
         {
             World.Log.Error($"Content error: there is no challenge map {Hardint}.");
@@ -72,7 +74,7 @@ public sealed class Game : SceneSingleton<Game>
         }
 
         PutMap(template, board);
-        HardPassUIPanel.HardPassInt = Hardint + 1;
+        session.ChallengeNumber = Hardint + 1;
     }
 
     /// <summary>

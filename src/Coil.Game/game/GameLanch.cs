@@ -8,7 +8,7 @@ namespace Coil.Gameplay;
 public sealed class GameLanch : Component
 {
     /// <summary>Game code makes its advert and analytics calls only while this is set.</summary>
-    public static bool BoolAD { get => GameWorld.Current.BoolAD; set => GameWorld.Current.BoolAD = value; }
+    public static bool BoolAD { get => GameWorld.Current.Slots.Get<LaunchState>().BoolAD; set => GameWorld.Current.Slots.Get<LaunchState>().BoolAD = value; }
 
     public SceneObject? LoadingUI;
 

@@ -30,7 +30,7 @@ public sealed class GameLoading : Component
             SceneLayout.Of(World).ContentLoader.AddComponent<LoadABing>();
         }
 
-        Game.Instance.EnterGameScene(Game_PlayerData.Date.Gamepass);
+        Game.Instance.EnterGameScene(Game_PlayerData.Of(World).Gamepass);
         World.Scene.Destroy(SceneObject);
     }
 }

@@ -11,6 +11,9 @@ public sealed class PanelHolders
     /// <summary>Handed to the SDK for its more-games widget.</summary>
     public required Transform MoreGamesWidget { get; init; }
 
+    /// <summary>The hint button, under every panel so each one covers it.</summary>
+    public required Transform Hint { get; init; }
+
     /// <summary>The main menu: at most one live child.</summary>
     public required Transform MainMenu { get; init; }
 

@@ -11,20 +11,20 @@ namespace Coil.Gameplay;
 public sealed class PlayerGame : Engine.Components.Component
 {
     /// <summary>Win latch: set while a win may still be reported for the level on the board.</summary>
-    public static bool PlayeOver { get => Shared.PlayeOver; set => Shared.PlayeOver = value; }
+    public static bool PlayeOver { get => Current.PlayeOver; set => Current.PlayeOver = value; }
 
-    public static bool IsHardPass { get => Shared.IsHardPass; set => Shared.IsHardPass = value; }
+    public static bool IsHardPass { get => Current.IsHardPass; set => Current.IsHardPass = value; }
 
     /// <summary>A snake has been caught by a trap; consumed by the next end check.</summary>
-    public static bool IsClamp { get => Shared.IsClamp; set => Shared.IsClamp = value; }
+    public static bool IsClamp { get => Current.IsClamp; set => Current.IsClamp = value; }
 
     /// <summary>Moves left on the current challenge level.</summary>
-    public static int HardPassInt { get => Shared.HardPassInt; set => Shared.HardPassInt = value; }
+    public static int HardPassInt { get => Current.HardPassInt; set => Current.HardPassInt = value; }
 
     public bool HardPassIntBool;
 
     /// <summary>Index of the current challenge level (from 0), handed to the result panel.</summary>
-    public static int IntHardPassMoney { get => Shared.IntHardPassMoney; set => Shared.IntHardPassMoney = value; }
+    public static int IntHardPassMoney { get => Current.IntHardPassMoney; set => Current.IntHardPassMoney = value; }
 
     public Camera? MainCamera;
     public Transform? Snake;
@@ -37,7 +37,11 @@ public sealed class PlayerGame : Engine.Components.Component
     // Which entry that map was on: a map renewed for a retry is the same object, entered again.
     private int _reportedEntry;
 
-    private static ClassWide Shared => GameWorld.Current.PlayerGame;
+    private LevelSession? _session;
+
+    private static LevelSession Current => GameWorld.Current.Slots.Get<LevelSession>();
+
+    private LevelSession Session => _session ??= World.Slots.Get<LevelSession>();
 
     /// <summary>Sets the move budget of challenge <paramref name="HardInt"/>.</summary>
     public static void StartInfo(int HardInt)
@@ -61,9 +65,9 @@ public sealed class PlayerGame : Engine.Components.Component
 
     protected override void OnStart()
     {
-        IsClamp = false;
-        IsHardPass = false;
-        PlayeOver = true;
+        Session.IsClamp = false;
+        Session.IsHardPass = false;
+        Session.PlayeOver = true;
         HardPassIntBool = false;
         var layout = SceneLayout.Of(World);
         MainCamera = layout.MainCamera;
@@ -72,7 +76,7 @@ public sealed class PlayerGame : Engine.Components.Component
 
     protected override void OnFrame()
     {
-        if (IsHardPass)
+        if (Session.IsHardPass)
             IsHardMove();
         else
             IsMove();
@@ -88,8 +92,8 @@ public sealed class PlayerGame : Engine.Components.Component
     {
         if (TapSnake())
         {
-            HardPassInt--;
-            if (HardPassInt <= 0)
+            Session.HardPassInt--;
+            if (Session.HardPassInt <= 0)
                 HardPassIntBool = true;
         }
 
@@ -98,23 +102,23 @@ public sealed class PlayerGame : Engine.Components.Component
 
     public void OverGame()
     {
-        if (IsClamp)
+        if (Session.IsClamp)
         {
-            IsClamp = false;
+            Session.IsClamp = false;
             Reported();
-            OpenResultPanel()?.PossCondition(false, false, IntHardPassMoney);
+            OpenResultPanel()?.PossCondition(false, false, Session.IntHardPassMoney);
             StartRoutine(PlayerClipbedefeated());
             if (GameLanch.BoolAD)
-                KpGameAnalytics.GameFail(Game_PlayerData.Date.Gamepass);
+                KpGameAnalytics.GameFail(Game_PlayerData.Of(World).Gamepass);
         }
         else if (BoardIsEmpty())
         {
-            if (!PlayeOver)
+            if (!Session.PlayeOver)
                 return;
             Reported();
-            OpenResultPanel()?.PossCondition(false, true, IntHardPassMoney);
+            OpenResultPanel()?.PossCondition(false, true, Session.IntHardPassMoney);
             if (GameLanch.BoolAD)
-                KpGameAnalytics.GameWin(Game_PlayerData.Date.Gamepass);
+                KpGameAnalytics.GameWin(Game_PlayerData.Of(World).Gamepass);
         }
         else
         {
@@ -124,20 +128,20 @@ public sealed class PlayerGame : Engine.Components.Component
 
     public void OverGameHard()
     {
-        if (IsClamp || HardPassIntBool)
+        if (Session.IsClamp || HardPassIntBool)
         {
-            IsClamp = false;
+            Session.IsClamp = false;
             HardPassIntBool = false;
             Reported();
-            OpenResultPanel()?.PossCondition(true, false, IntHardPassMoney);
+            OpenResultPanel()?.PossCondition(true, false, Session.IntHardPassMoney);
             StartRoutine(PlayerClipbedefeated());
         }
         else if (BoardIsEmpty())
         {
-            if (!PlayeOver)
+            if (!Session.PlayeOver)
                 return;
             Reported();
-            OpenResultPanel()?.PossCondition(true, true, IntHardPassMoney);
+            OpenResultPanel()?.PossCondition(true, true, Session.IntHardPassMoney);
         }
         else
         {
@@ -176,7 +180,7 @@ public sealed class PlayerGame : Engine.Components.Component
     /// <summary>A result is out for the map on the board: it is neither won again nor won after a loss.</summary>
     private void Reported()
     {
-        PlayeOver = false;
+        Session.PlayeOver = false;
         _reportedMap = BoardMap()?.SceneObject;
         _reportedEntry = Game.Instance.MapEntries;
     }
@@ -187,7 +191,7 @@ public sealed class PlayerGame : Engine.Components.Component
         if (_reportedMap == null || BoardMap()?.SceneObject is not { } current)
             return;
         if (current != _reportedMap || (_reportedEntry != Game.Instance.MapEntries && current == Game.Instance.map))
-            PlayeOver = true;
+            Session.PlayeOver = true;
     }
 
     private bool EverySnakeOnItsWay()
@@ -222,15 +226,5 @@ public sealed class PlayerGame : Engine.Components.Component
         var panel = holder.GetChild(0).SceneObject;
         panel.SetActive(true);
         return panel.GetComponent<PassUIPanel>();
-    }
-
-    /// <summary>The class-wide fields of one game.</summary>
-    internal sealed class ClassWide
-    {
-        public bool PlayeOver;
-        public bool IsHardPass;
-        public bool IsClamp;
-        public int HardPassInt;
-        public int IntHardPassMoney;
     }
 }

@@ -36,11 +36,7 @@ public sealed class SceneLayout
 
     public required PanelHolders Holders { get; init; }
 
-    /// <summary>The layout of the game running in <paramref name="world"/>.</summary>
-    /// <exception cref="InvalidOperationException">The game on this thread runs in another world, or its scene is not laid out.</exception>
-    public static SceneLayout Of(World world)
-    {
-        var game = GameWorld.Current;
-        return game.World == world ? game.Layout : throw new InvalidOperationException("The game on this thread runs in another world.");
-    }
+    /// <summary>The layout of the game running in <paramref name="world"/>, kept in its slot.</summary>
+    /// <exception cref="InvalidOperationException">The scene of <paramref name="world"/> was not laid out by this game.</exception>
+    public static SceneLayout Of(World world) => world.Slots.Find<SceneLayout>() ?? throw new InvalidOperationException("The scene of this world has not been laid out.");
 }

@@ -21,7 +21,22 @@ public sealed partial class MoveMgr
     /// <summary>Dresses the snake in the worn skin colour and hat.</summary>
     public void SkinChangeInfo(Game_PlayerData Date)
     {
-        var skin = Date.NowSnake switch
+        PutOnSkin(Date.NowSnake);
+        PutOnHat(Date.NowCap);
+    }
+
+    /// <summary>A change of what is worn: the snake changes only the skin or the hat that changed, and no floor concerns it.</summary>
+    private void Redress(WornChange change)
+    {
+        if (change.Kind == DressKind.Skin)
+            PutOnSkin(change.New);
+        else if (change.Kind == DressKind.Hat)
+            PutOnHat(change.New);
+    }
+
+    private void PutOnSkin(int worn)
+    {
+        var skin = worn switch
         {
             0 => LoadMaterials.Instance.Materials0,
             1 => LoadMaterials.Instance.Materials1,
@@ -38,11 +53,14 @@ public sealed partial class MoveMgr
                 tails[0].UpdateSnake(material);
             Startcolor = material.Color;
         }
+    }
 
+    /// <summary>Takes the hat off and puts the worn one on; hat 0 is none.</summary>
+    private void PutOnHat(int hat)
+    {
         if (HatHolder.CountSubtree() >= 2)
             World.Scene.Destroy(HatHolder.GetChild(0).SceneObject);
         var hats = LoadImage.Instance.CapTemplatelist;
-        var hat = Date.NowCap;
         if (hat != 0 && hats != null && hat >= 1 && hat <= hats.Count)
             World.Scene.Instantiate(hats[hat - 1], HatHolder);
     }

@@ -40,51 +40,34 @@ public sealed partial class DressupUIPanel
             _ => KpUtils.showMsg(2)));
     }
 
-    private static void PayOffer()
-    {
-        PlayerMoney = Coins.Add(PlayerMoney, OfferCoins);
-        Game_PlayerData.Date.DataStorage();
-    }
+    private void PayOffer() => Progress.Pay(OfferCoins);
 
     private void Buy(DressKind kind, int i)
     {
         var price = Prices(kind)[i];
-        if (PlayerMoney < price)
+        if (Progress.Money < price)
         {
             KpUtils.showMsg(3);
             return;
         }
 
         AudioClipMgr.PlayerClip_But();
-        PlayerMoney = Coins.Add(PlayerMoney, -price);
-        OwnedMirror(kind)[i] = true;
-        SetWorn(kind, i);
-        Game_PlayerData.Date.DataStorage();
+        LayFloorIfOne(kind, i);
+        Progress.Buy(kind, i, price);
     }
 
     private void Wear(DressKind kind, int i)
     {
         AudioClipMgr.PlayerClip_But();
-        SetWorn(kind, i);
-        Game_PlayerData.Date.DataStorage();
+        LayFloorIfOne(kind, i);
+        Progress.Wear(kind, i);
     }
 
-    /// <summary>Makes item i the worn one of its kind; a floor is laid under the board at once, before the save.</summary>
-    private void SetWorn(DressKind kind, int i)
+    /// <summary>A floor is laid under the board at once, before the progress tells of it.</summary>
+    private void LayFloorIfOne(DressKind kind, int i)
     {
-        switch (kind)
-        {
-            case DressKind.Skin:
-                Now_Snake = i;
-                break;
-            case DressKind.Hat:
-                Now_Cap = i;
-                break;
-            default:
-                Now_Plan = i;
-                LayFloor(i);
-                break;
-        }
+        if (kind == DressKind.Floor)
+            LayFloor(i);
     }
 
     private void LayFloor(int i)

@@ -18,7 +18,7 @@ internal static class PanelsUnderResult
         var liveMenu = holders.MainMenu.Children.LastOrDefault(child => !child.SceneObject.IsDestroyed);
         if (liveMenu != null && liveMenu.ChildCount > MainMenuNodes.SettingsWindowIndex)
             liveMenu.GetChild(MainMenuNodes.SettingsWindowIndex).SceneObject.SetActive(false);
-        if (closed && liveMenu == null && !PlayerGame.IsHardPass)
+        if (closed && liveMenu == null && !world.Slots.Get<LevelSession>().IsHardPass)
             MainMenuUIPanel.Open(world);
     }
 

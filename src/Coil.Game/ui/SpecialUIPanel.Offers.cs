@@ -20,10 +20,10 @@ public sealed partial class SpecialUIPanel
     public void AddUIAixing() => OpenOffer(UiTemplates.HeartsOffer, GGaoAddAixing);
 
     /// <summary>The hearts offer's watch button: three hearts for a watched video, with no upper limit.</summary>
-    public void GGaoAddAixing() => PayForVideo(HeartsToast, () => PlayerBlood += HeartsOfferAmount);
+    public void GGaoAddAixing() => PayForVideo(HeartsToast, () => Progress.GainHearts(HeartsOfferAmount));
 
     /// <summary>The coins offer's watch button: 300 coins for a watched video.</summary>
-    public void GGaoAddmoney() => PayForVideo(CoinsToast, () => PlayerMoney = Coins.Add(PlayerMoney, CoinsOfferAmount));
+    public void GGaoAddmoney() => PayForVideo(CoinsToast, () => Progress.Pay(CoinsOfferAmount));
 
     private static void PayForVideo(int toast, Action pay)
     {
@@ -41,7 +41,6 @@ public sealed partial class SpecialUIPanel
     {
         KpUtils.showMsg(toast);
         pay();
-        Game_PlayerData.Date.DataStoragrePassTime();
     }
 
     /// <summary>Offers opened over the list go with it, however the list closes.</summary>

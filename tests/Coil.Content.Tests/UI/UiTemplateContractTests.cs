@@ -56,6 +56,18 @@ public sealed class UiTemplateContractTests
         { LevelResult, null, ResultPanelNodes.StarBurst, "0/6/0", typeof(ParticleSystem) },
         { LevelResult, null, ResultPanelNodes.SparkBurst, "0/6/1", typeof(ParticleSystem) },
         { LevelResult, null, ResultPanelNodes.LossSkeleton, "0/7", typeof(SkeletonGraphic) },
+        { Hint, null, new NodePath(HintNodes.ButtonIndex), "0", typeof(Button) },
+        { Hint, null, new NodePath(HintNodes.ChallengeSpotIndex), "1", typeof(RectTransform) },
+        { Hint, null, HintNodes.Icon, "0/0", typeof(Image) },
+        { Hint, null, HintNodes.Note, "0/3", typeof(Text) },
+        { Hint, null, HintNodes.FreeBadge, "0/1", typeof(Image) },
+        { Hint, null, HintNodes.FreeText, "0/1/0", typeof(Text) },
+        { Hint, null, HintNodes.PriceTag, "0/2", typeof(RectTransform) },
+        { Hint, null, HintNodes.PriceText, "0/2/1", typeof(Text) },
+        { HintOffer, null, HintNodes.OfferClose, "0/0", typeof(Button) },
+        { HintOffer, null, HintNodes.OfferVideo, "0/4", typeof(Button) },
+        { HintOffer, null, HintNodes.OfferCoins, "0/5", typeof(Button) },
+        { HintOffer, null, HintNodes.OfferPriceText, "0/5/1", typeof(Text) },
         { ChallengeEntry, null, ChallengeEntryNodes.NumberText, "0/0", typeof(Text) },
         { ChallengeEntry, null, ChallengeEntryNodes.BoughtMark, "1", typeof(RectTransform) },
         { ChallengeEntry, null, ChallengeEntryNodes.NotBoughtMark, "2", typeof(RectTransform) },
@@ -172,9 +184,9 @@ public sealed class UiTemplateContractTests
     }
 
     [Fact]
-    public void The_catalog_has_the_ten_templates_in_the_games_order()
+    public void The_catalog_has_the_twelve_templates_in_the_games_order()
     {
-        string[] roots = ["MainMenuPanel", "ChallengeListPanel", "DressupPanel", "LevelResultPanel", "ChallengeEntry", "ShopItem", "ChallengeHud", "ChallengeInvitation", "CoinsOffer", "HeartsOffer"];
+        string[] roots = ["MainMenuPanel", "ChallengeListPanel", "DressupPanel", "LevelResultPanel", "ChallengeEntry", "ShopItem", "ChallengeHud", "ChallengeInvitation", "CoinsOffer", "HeartsOffer", "HintPanel", "HintOffer"];
         Assert.Equal(roots, PanelTemplates.All.Select(template => template.Name));
         Assert.All(PanelTemplates.All, template => Assert.True(template.IsTemplate));
     }

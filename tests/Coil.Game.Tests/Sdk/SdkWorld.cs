@@ -13,7 +13,6 @@ namespace Coil.Gameplay.Tests.Sdk;
 /// <summary>The shipped game started headless on one platform, as the desktop program starts it with --platform.</summary>
 internal sealed class SdkWorld : IDisposable
 {
-    private readonly string _folder;
     private bool _disposed;
 
     /// <param name="platform">What the game runs as; Android gets the simulated Java half.</param>
@@ -27,10 +26,8 @@ internal sealed class SdkWorld : IDisposable
     private SdkWorld(RuntimePlatform platform, string? configText, string? analyticsUrl, X509Certificate2? trusted, string[] expectedErrors)
     {
         Android = platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
-        _folder = Directory.CreateTempSubdirectory("coil-sdk-").FullName;
-        Test = new TestWorld(options: new WorldOptions
+        Test = new TestWorld(dataFolder: new TempFolder("coil-sdk-"), options: new WorldOptions
         {
-            DataFolder = _folder,
             ContentRoot = RepositoryFolders.Content,
             Platform = platform,
             JavaBridge = Android?.Bridge,
@@ -91,20 +88,13 @@ internal sealed class SdkWorld : IDisposable
         return condition();
     }
 
-    /// <summary>Closes the world, then removes the data folder it kept its store in.</summary>
+    /// <summary>Closes the world, which removes the data folder it kept its store in.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
-        try
-        {
-            Test.Dispose();
-        }
-        finally
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        Test.Dispose();
     }
 
     private const string Tag = "[KpCommon]:";

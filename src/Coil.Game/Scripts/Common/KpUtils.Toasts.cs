@@ -15,10 +15,10 @@ public sealed partial class KpUtils
     /// <summary>Shows toast picture <paramref name="intsprite"/> over its background at the centre of the canvas for one second.</summary>
     public static void showMsg(int intsprite)
     {
-        var world = GameWorld.CurrentWorld;
-        var canvas = world == null ? null : SceneCanvas(world);
+        var world = GameWorld.Current;
+        var canvas = SceneCanvas(world);
         var pictures = LoadImage.Instance.IM_TC;
-        if (world == null || canvas == null || pictures == null || pictures.Count == 0 || intsprite < 0 || intsprite >= pictures.Count)
+        if (canvas == null || pictures == null || pictures.Count == 0 || intsprite < 0 || intsprite >= pictures.Count)
         {
             showLog("showMsg: no toast picture " + intsprite, KpLogType.Warn);
             return;
@@ -32,9 +32,9 @@ public sealed partial class KpUtils
     /// <summary>Shows <paramref name="msg"/> on a dark strip at the centre of the canvas for three seconds.</summary>
     public static void showMsg(string msg)
     {
-        var world = GameWorld.CurrentWorld;
-        var canvas = world == null ? null : SceneCanvas(world);
-        if (world == null || canvas == null)
+        var world = GameWorld.Current;
+        var canvas = SceneCanvas(world);
+        if (canvas == null)
             return;
         var screen = world.Platform.Screen;
         var width = screen.Width > screen.Height ? 0.7f * screen.Width : screen.Width;

@@ -37,7 +37,7 @@ public sealed partial class KpUtils
     /// </summary>
     public static void setNodeTransform(SceneObject node, KpAdParame p)
     {
-        var world = GameWorld.Current.World;
+        var world = GameWorld.Current;
         p.parent ??= SceneCanvas(world);
         if (p.parent == null)
             return;
@@ -86,7 +86,7 @@ public sealed partial class KpUtils
         }
 
         DestroyWidget(ref live);
-        var world = GameWorld.Current.World;
+        var world = GameWorld.Current;
         live = world.Scene.Instantiate(template, adParame.parent ?? SceneCanvas(world));
         setNodeTransform(live, adParame);
     }
