@@ -14,8 +14,8 @@ internal static class SyntheticBoard
     public const int ShortestSnake = 3;
     public const int LongestSnake = 16;
 
-    // As deep as the deepest shipped board (22) and a little more: a board of many snakes grows wide, as levels
-    // would, rather than deep, whose longer ways would give every segment a longer record of poses.
+    // As deep as the deepest shipped board (22) and a little more: a board of many snakes grows wide rather than
+    // deep, so its snakes run ways as long as on the levels, and leave, as there, within a few seconds.
     private const int ColumnHeight = 24;
 
     // Coprime with the number of lengths, so neighbours in a column differ and every length comes round.
