@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Coil.Content.Looks;
-using Coil.Content.Maps;
 using Coil.Engine.Time;
 using Coil.Gameplay;
 using Coil.Levels;
@@ -16,9 +14,8 @@ internal static class HeadlessFigures
     public const double FrameBudgetMs = 1000.0 / 60.0;
     private const int TappedFrames = 600;
     private const int TappedRounds = 3;
-    private const int SyntheticFrames = 120;
-    private const int Repeats = 5;
     private const int WarmEntries = 8;
+    private const int TimedEntries = 50;
     private static readonly TimeSpan PauseBetweenEntries = TimeSpan.FromMilliseconds(250);
 
     public static void Measure(IDictionary<string, object> figures, int playedLevels)
@@ -35,9 +32,14 @@ internal static class HeadlessFigures
             var largest = bench.Largest;
             figures["largest_level"] = bench.NumberOf(largest);
             figures["largest_level_snakes"] = largest.Snakes.Count;
-            var (firstEntry, entry) = EntryTimes(bench, largest);
-            figures["level_entry_first_ms"] = Stats.Round(firstEntry);
-            figures["level_entry_ms"] = Stats.Round(entry);
+            var entries = EntryTimes(bench, largest);
+            figures["level_entry_first_ms"] = Stats.Round(entries.FirstMs);
+            figures["level_entry_ms"] = Stats.Round(Stats.Median(entries.Ms));
+            figures["level_entry_max_ms"] = Stats.Round(entries.Ms.Max());
+            figures["level_entry_alloc_bytes"] = (long)Stats.Median(entries.Bytes);
+            figures["level_entry_alloc_bytes_max"] = (long)entries.Bytes.Max();
+            figures["level_entry_full_collections"] = entries.FullCollections;
+            figures["level_entries_timed"] = entries.Ms.Count;
             var p99 = Stats.Percentile(TappedFrameTimes(bench, largest), 0.99);
             figures["frame_headless_p99_ms"] = Stats.Round(p99);
             figures["frame_headless_budget_ratio"] = Stats.Round(p99 / FrameBudgetMs);
@@ -45,46 +47,60 @@ internal static class HeadlessFigures
             // The game's own memory, read before the synthetic boards far beyond any level add theirs.
             using var process = Process.GetCurrentProcess();
             figures["rss_headless_mb"] = Stats.Round(process.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
-            var perSnake10 = CostPerMovingSnake(bench, 10);
-            var perSnake50 = CostPerMovingSnake(bench, 50);
-            var perSnake200 = CostPerMovingSnake(bench, 200);
-            figures["step_ms_per_moving_snake_10"] = Stats.Round(perSnake10, 6);
-            figures["step_ms_per_moving_snake_50"] = Stats.Round(perSnake50, 6);
-            figures["step_ms_per_moving_snake_200"] = Stats.Round(perSnake200, 6);
-            figures["physics_per_snake_ratio"] = Stats.Round(perSnake200 / perSnake10);
-            figures["physics_per_snake_ratio_200_50"] = Stats.Round(perSnake200 / perSnake50);
+            ScalingFigures.Measure(figures, bench);
         }
-
     }
 
     /// <summary>
-    /// Entering the level and its first step: the first entry, which also builds the map, then the median entry once
-    /// the runtime has compiled the copying code for good. Back to back, entries would run on its first, unoptimised
-    /// compilation and then on one that gathers a profile, as a fresh process does for its first few levels; so a few
-    /// untimed entries go first, each after a pause as long as the runtime waits before it compiles again.
+    /// Entering the level and its first step: the first entry, which also builds the map, then entries once the
+    /// runtime has compiled the copying code for good, each with what it allocated and whether a full collection
+    /// ran in it. Back to back, the first entries would run on their first, unoptimised compilation and then on one
+    /// that gathers a profile, as a fresh process does for its first few levels; so a few untimed entries go first,
+    /// each after a pause as long as the runtime waits before it compiles again. The timed ones follow in a row, as a
+    /// player restarting a lost level again and again makes them.
     /// </summary>
-    private static (double First, double Median) EntryTimes(BenchWorld bench, LevelDefinition level)
+    private static EntryRuns EntryTimes(BenchWorld bench, LevelDefinition level)
     {
         var number = bench.NumberOf(level);
         var first = TimeEntry(bench, number);
-        var times = new List<double>();
-        for (var i = 0; i < WarmEntries + Repeats; i++)
+        for (var i = 0; i < WarmEntries; i++)
         {
             Thread.Sleep(PauseBetweenEntries);
-            var ms = TimeEntry(bench, number);
-            if (i >= WarmEntries)
-                times.Add(ms);
+            TimeEntry(bench, number);
         }
 
-        return (first, Stats.Median(times));
+        var runs = new EntryRuns(first.Ms);
+        for (var i = 0; i < TimedEntries; i++)
+        {
+            var entry = TimeEntry(bench, number);
+            runs.Ms.Add(entry.Ms);
+            runs.Bytes.Add(entry.Bytes);
+            runs.FullCollections += entry.FullCollection ? 1 : 0;
+        }
+
+        return runs;
     }
 
-    private static double TimeEntry(BenchWorld bench, int number)
+    private static (double Ms, double Bytes, bool FullCollection) TimeEntry(BenchWorld bench, int number)
     {
+        var collections = GC.CollectionCount(2);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         Game.Instance.EnterGameScene(number);
         bench.World.Step(GameTime.FixedStep);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (ms, GC.GetAllocatedBytesForCurrentThread() - bytes, GC.CollectionCount(2) != collections);
+    }
+
+    private sealed class EntryRuns(double firstMs)
+    {
+        public double FirstMs { get; } = firstMs;
+
+        public List<double> Ms { get; } = [];
+
+        public List<double> Bytes { get; } = [];
+
+        public int FullCollections { get; set; }
     }
 
     /// <summary>
@@ -116,47 +132,5 @@ internal static class HeadlessFigures
         }
 
         return times;
-    }
-
-    /// <summary>
-    /// Step time per moving snake on a synthetic board of <paramref name="count"/> snakes all tapped every frame,
-    /// the median of several rounds.
-    /// </summary>
-    private static double CostPerMovingSnake(BenchWorld bench, int count)
-    {
-        var maps = LoadMap.Instance.Maplist!;
-        var shipped = maps[0];
-        maps[0] = new MapBuilder(new SnakeLooks()).Build(SyntheticBoard.Build(count));
-        var snakes = new List<MoveMgr>();
-        var rounds = new List<double>();
-        try
-        {
-            for (var round = 0; round < Repeats; round++)
-            {
-                Game.Instance.EnterGameScene(1);
-                bench.World.Step(GameTime.FixedStep);
-                double ms = 0;
-                long moving = 0;
-                for (var frame = 0; frame < SyntheticFrames; frame++)
-                {
-                    bench.Snakes(snakes);
-                    foreach (var snake in snakes)
-                        snake.MoveBool = true;
-                    var start = Stopwatch.GetTimestamp();
-                    bench.World.Step(GameTime.FixedStep);
-                    ms += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                    foreach (var snake in snakes)
-                        moving += snake.MoveBool && !snake.SceneObject.IsDestroyed ? 1 : 0;
-                }
-
-                rounds.Add(ms / Math.Max(1, moving));
-            }
-        }
-        finally
-        {
-            maps[0] = shipped;
-        }
-
-        return Stats.Median(rounds);
     }
 }

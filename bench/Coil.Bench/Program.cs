@@ -6,14 +6,33 @@ using Coil.Bench;
 // headless figure; with --window (under a display) the window figures too, measured against a naive drawing of the
 // same board and a bare window, run as child processes in turn with the game; --startup runs only the window's
 // start-up and memory figures (the game beside the bare window, both as built here and as published for a player),
-// for quick rounds; --soak HOURS plays that many hours of game time and prints whether what lives stays flat. Each
+// for quick rounds; --scaling [SIZES] only the step on synthetic boards of growing size (or of the sizes given);
+// --soak HOURS plays that many hours of game time and prints whether what lives stays flat. Each
 // figure with a goal is printed with it (KEY_goal), each one measured over rounds with their spread (KEY_spread).
 // With --json the figures also go to bench/figures.json (or the path after --figures) with a description of the
 // machine. The child modes are this program's own.
 if (args.Length > 0 && args[0] == NaiveBoard.Mode)
     return NaiveBoard.Run(args);
+if (args.Length > 0 && args[0] == SyntheticWindow.Mode)
+    return SyntheticWindow.Run(args);
 if (args.Length > 0 && args[0] == SoakFigures.Mode)
     return SoakFigures.Run(args);
+
+if (args.Contains("--scaling"))
+{
+    var scaling = new SortedDictionary<string, object>(StringComparer.Ordinal);
+    var sizes = args.Where(static arg => int.TryParse(arg, out _)).Select(int.Parse).ToList();
+    using (var bench = BenchWorld.Load())
+    {
+        if (sizes.Count == 0)
+            ScalingFigures.Measure(scaling, bench);
+        else
+            ScalingFigures.Measure(scaling, bench, sizes);
+    }
+
+    Console.WriteLine(JsonSerializer.Serialize(scaling, new JsonSerializerOptions { WriteIndented = true }));
+    return 0;
+}
 
 var loadAtStart = FiguresFile.LoadAverage();
 var json = args.Contains("--json");
@@ -37,6 +56,8 @@ if (window)
 {
     WindowFigures.Measure(figures, startupOnly);
     PublishedStartup.Measure(figures);
+    if (!startupOnly)
+        ScalingWindowFigures.Measure(figures);
 }
 Goals.Annotate(figures);
 Console.WriteLine(JsonSerializer.Serialize(figures, FiguresFile.JsonOptions));

@@ -86,6 +86,6 @@ internal static class WindowFigures
         game.FrameMs.Skip((game.PlayableFrame ?? throw new InvalidDataException("The game never showed a playable board.")) + SettleFrames).ToList();
 
     /// <summary>Runs a program of this build under the same .NET host; returns its report and the wall-clock moment it was started.</summary>
-    private static (ChildReport Report, long StartedUnixMs) RunChild(string program, params string[] arguments) =>
+    internal static (ChildReport Report, long StartedUnixMs) RunChild(string program, params string[] arguments) =>
         TimedChild.Run(TimedChild.DotnetHost, [program, .. arguments]);
 }

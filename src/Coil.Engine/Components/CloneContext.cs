@@ -30,6 +30,53 @@ public sealed class CloneContext
         }
     }
 
+    /// <summary>Notes what each reference field of <paramref name="copy"/> holds now, before a renewal copies over it.</summary>
+    internal void NoteReferences(Component copy, List<object?> into)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+            into.Add(field.GetValue(copy));
+    }
+
+    /// <summary>
+    /// Points the references of a renewed <paramref name="copy"/> at the copies, as <see cref="RemapReferences(Component)"/>
+    /// does for a fresh one, but refills the lists and arrays the copy held before (<paramref name="previous"/> from
+    /// <paramref name="start"/>, as <see cref="NoteReferences"/> noted them) instead of making new ones.
+    /// </summary>
+    internal void RemapReferences(Component copy, List<object?> previous, int start)
+    {
+        var fields = FieldsOf(copy.GetType());
+        for (var i = 0; i < fields.Length; i++)
+        {
+            var field = fields[i];
+            var value = field.GetValue(copy);
+            if (value == null)
+                continue;
+            var held = previous[start + i];
+            if (held != null && !ReferenceEquals(held, value) && Refill(held, value))
+                field.SetValue(copy, held);
+            else
+                field.SetValue(copy, RemapValue(value));
+        }
+    }
+
+    private bool Refill(object held, object value)
+    {
+        switch (value)
+        {
+            case Array array when held is Array own && own.GetType() == array.GetType() && own.Length == array.Length:
+                for (var i = 0; i < array.Length; i++)
+                    own.SetValue(array.GetValue(i) is { } item ? Remap(item) : null, i);
+                return true;
+            case IList list when held is IList own && own.GetType() == list.GetType() && !own.IsReadOnly:
+                own.Clear();
+                for (var i = 0; i < list.Count; i++)
+                    own.Add(list[i] is { } item ? Remap(item) : null);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     private object RemapValue(object value)
     {
         switch (value)

@@ -34,6 +34,12 @@ public abstract class Component
 
     internal bool PendingStart { get; set; }
 
+    /// <summary>The template component this one was copied from; none for one attached in the scene.</summary>
+    internal Component? Original { get; set; }
+
+    /// <summary>How many times a renewed copy has brought this component back to its first state.</summary>
+    internal int Life { get; set; }
+
     /// <summary>Disabled components skip their frame and physics steps.</summary>
     public bool Enabled
     {
@@ -119,6 +125,8 @@ public abstract class Component
         copy.Stage = ComponentStage.Attached;
         copy.EnableStepDone = false;
         copy.PendingStart = false;
+        copy.Original = this;
+        copy.Life = 0;
         return copy;
     }
 
@@ -126,6 +134,55 @@ public abstract class Component
     {
         context.RemapReferences(this);
         OnCloned(source, context);
+    }
+
+    /// <summary>
+    /// Takes every field of <paramref name="source"/> again, as <see cref="CreateCopy"/> gave them to a fresh copy,
+    /// keeping only its object and its count of lives; <see cref="FinishRenewal"/> then points its references.
+    /// </summary>
+    internal void RenewFrom(Component source)
+    {
+        var owner = SceneObject;
+        var life = Life;
+        FieldCopier.Copy(source, this);
+        SceneObject = owner;
+        Stage = ComponentStage.Attached;
+        EnableStepDone = false;
+        PendingStart = false;
+        Original = source;
+        Life = life;
+    }
+
+    internal void FinishRenewal(Component source, CloneContext context, List<object?> previous, int start)
+    {
+        context.RemapReferences(this, previous, start);
+        OnCloned(source, context);
+    }
+
+    /// <summary>
+    /// A component of this type, attached in the scene and taken off again when a renewed copy is brought back, is
+    /// kept on its object and handed out again by the next <see cref="SceneObject.AddComponent{T}"/> of its type there,
+    /// as it would be constructed: every field is taken from a never attached instance, then <see cref="OnRevived"/>
+    /// gives it containers of its own where the constructor would have made them.
+    /// </summary>
+    protected internal virtual bool Reusable => false;
+
+    /// <summary>Called on a kept component handed out again, after its fields were taken from an unused instance.</summary>
+    protected internal virtual void OnRevived()
+    {
+    }
+
+    /// <summary>Brings a kept component back to the state of a new one, leaving its earlier life's step places behind.</summary>
+    internal void Revive()
+    {
+        var life = Life;
+        FieldCopier.Copy(Unused.Of(GetType()), this);
+        Stage = ComponentStage.Attached;
+        EnableStepDone = false;
+        PendingStart = false;
+        Original = null;
+        Life = life + 1;
+        OnRevived();
     }
 
     /// <summary>Called on a fresh copy after its fields were copied from <paramref name="source"/>.</summary>

@@ -4,8 +4,10 @@ namespace Coil.Engine.Physics;
 /// The tree's leaves filed by the columns of a grid over the ground plane (x and z, one world unit a side) that their
 /// boxes cover, so a short ray finds the leaves it may meet by looking in the few columns it crosses, at the same cost
 /// however many colliders the world holds. Leaves whose boxes cover many columns are kept aside and always looked at.
-/// Columns share a fixed set of buckets and the filings live in arrays sized with the tree, so a collider moving into
-/// columns it never covered before allocates nothing.
+/// Columns share a set of buckets and the filings live in arrays, all sized with the tree, so a collider moving into
+/// columns it never covered before allocates nothing. The buckets grow with the tree too: with a fixed number of them
+/// a board of thousands of colliders would chain dozens of leaves per bucket, and every cast and every move would
+/// walk those chains.
 /// </summary>
 internal sealed class LeafGrid
 {
@@ -14,10 +16,11 @@ internal sealed class LeafGrid
 
     private const float CellSize = 1f;
     private const int MostCellsPerLeaf = 16;
-    private const int BucketCount = 4096;
+    private const int LeastBuckets = 4096;
     private const int None = -1;
 
-    private readonly int[] _buckets = new int[BucketCount];
+    private int[] _buckets = new int[LeastBuckets];
+    private int _bucketShift = 64 - System.Numerics.BitOperations.Log2(LeastBuckets);
     private readonly List<int> _wide = new(16);
     private CellRange[] _ranges = [];
     private int[] _seen = [];
@@ -40,10 +43,39 @@ internal sealed class LeafGrid
         var wanted = (nodes + 1) / 2 * MostCellsPerLeaf + MostCellsPerLeaf;
         Array.Resize(ref _entryLeaf, wanted);
         Array.Resize(ref _entryNext, wanted);
+        // About as many buckets as nodes keeps a bucket's chain to a leaf or two.
+        var buckets = (int)Math.Max(LeastBuckets, System.Numerics.BitOperations.RoundUpToPowerOf2((uint)nodes));
+        if (buckets > _buckets.Length)
+        {
+            Refile(buckets);
+            return;
+        }
+
         for (var i = wanted - 1; i >= entries; i--)
         {
             _entryNext[i] = _freeEntry;
             _freeEntry = i;
+        }
+    }
+
+    /// <summary>Spreads the filings over <paramref name="buckets"/> buckets, filing every leaf again from its columns.</summary>
+    private void Refile(int buckets)
+    {
+        _buckets = new int[buckets];
+        _bucketShift = 64 - System.Numerics.BitOperations.Log2((uint)buckets);
+        Array.Fill(_buckets, None);
+        _freeEntry = None;
+        for (var i = _entryNext.Length - 1; i >= 0; i--)
+        {
+            _entryNext[i] = _freeEntry;
+            _freeEntry = i;
+        }
+
+        for (var leaf = 0; leaf < _ranges.Length; leaf++)
+        {
+            var range = _ranges[leaf];
+            if (range.IsFiled && range.Count <= MostCellsPerLeaf)
+                File(leaf, range);
         }
     }
 
@@ -62,6 +94,11 @@ internal sealed class LeafGrid
             return;
         }
 
+        File(leaf, range);
+    }
+
+    private void File(int leaf, CellRange range)
+    {
         for (var x = range.MinX; x <= range.MaxX; x++)
         {
             for (var z = range.MinZ; z <= range.MaxZ; z++)
@@ -135,7 +172,12 @@ internal sealed class LeafGrid
         }
     }
 
-    private static int Bucket(int x, int z) => (int)((((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & (BucketCount - 1));
+    /// <summary>
+    /// The column's bucket, from the top bits of its two coordinates multiplied by the golden ratio's fraction: the low
+    /// bits of a product of small coordinates repeat with their low bits, so a mask of them would send many of a
+    /// board's columns to shared buckets.
+    /// </summary>
+    private int Bucket(int x, int z) => (int)(((((ulong)(uint)x << 32) | (uint)z) * 0x9E3779B97F4A7C15ul) >> _bucketShift);
 
     private int TakeFreeEntry()
     {

@@ -14,4 +14,6 @@ public sealed class Rigidbody : Component
 
     /// <summary>Kept for content that sets it; no gravity is applied, as bodies are not simulated.</summary>
     public bool UseGravity { get; set; } = true;
+
+    protected internal override bool Reusable => true;
 }

@@ -20,6 +20,8 @@ public sealed class SphereCollider : Collider
 
     internal WorldSphere WorldShape { get; private set; }
 
+    protected internal override bool Reusable => true;
+
     internal override Bounds WorldBounds => WorldShape.Bounds;
 
     internal override void RefreshWorldShape() =>

@@ -9,11 +9,20 @@ public sealed partial class Scene
     /// Components are copied, references inside the tree point at the copies, and the copy's creation and enable
     /// steps run once the whole tree is in place.
     /// </summary>
-    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null) => Instantiate(template, parent, renewable: false);
+
+    /// <summary>
+    /// Copies <paramref name="template"/> as <see cref="Instantiate(SceneObject, Transform?)"/> does; a
+    /// <paramref name="renewable"/> copy keeps what maps the template to it, so <see cref="Renew"/> can later bring
+    /// it back to this first state without making its objects again.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent, bool renewable)
     {
         var context = new CloneContext();
         var copies = new List<(Component Source, Component Copy)>();
         var copy = CopyTree(template, context, copies);
+        if (renewable)
+            copy.RenewalContext = context;
         foreach (var (source, component) in copies)
             component.FinishCopy(source, context);
         copy.Transform.AttachCopy(parent);
@@ -24,7 +33,7 @@ public sealed partial class Scene
 
     private SceneObject CopyTree(SceneObject source, CloneContext context, List<(Component, Component)> copies)
     {
-        var copy = new SceneObject(source.Name, _world) { Tag = source.Tag, SurvivesSceneLoads = source.SurvivesSceneLoads };
+        var copy = new SceneObject(source.Name, _world) { Tag = source.Tag, SurvivesSceneLoads = source.SurvivesSceneLoads, Original = source };
         copy.SetActiveSelfSilently(source.ActiveSelf);
         copy.Transform.CopyLocalFrom(source.Transform);
         context.Add(source, copy);

@@ -115,12 +115,13 @@ public sealed partial class Scene
                 continue;
             component.Stage = ComponentStage.Started;
             var kinds = StepKindsOf.Get(component.GetType());
+            var stepper = new Stepper(component, component.Life);
             if ((kinds & StepKinds.Frame) != 0)
-                _frameSteppers.Add(component);
+                _frameSteppers.Add(stepper);
             if ((kinds & StepKinds.Physics) != 0)
-                _physicsSteppers.Add(component);
+                _physicsSteppers.Add(stepper);
             if ((kinds & StepKinds.AfterFrame) != 0)
-                _afterFrameSteppers.Add(component);
+                _afterFrameSteppers.Add(stepper);
             Run(component, static c => c.OnStart(), "start");
         }
 
@@ -160,9 +161,9 @@ public sealed partial class Scene
         if (_destroyedThisFrame)
         {
             _destroyedThisFrame = false;
-            _frameSteppers.RemoveAll(static c => c.IsDestroyed);
-            _physicsSteppers.RemoveAll(static c => c.IsDestroyed);
-            _afterFrameSteppers.RemoveAll(static c => c.IsDestroyed);
+            _frameSteppers.RemoveAll(static s => s.IsOver);
+            _physicsSteppers.RemoveAll(static s => s.IsOver);
+            _afterFrameSteppers.RemoveAll(static s => s.IsOver);
         }
     }
 
@@ -205,16 +206,25 @@ public sealed partial class Scene
             Run(component, static c => c.OnDestroyed(), "destroy step");
     }
 
-    private void RunSteps(List<Component> steppers, Action<Component> step, string stepName)
+    private void RunSteps(List<Stepper> steppers, Action<Component> step, string stepName)
     {
         // Components started during this pass wait for the next one.
         var count = steppers.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = steppers[i];
-            if (component.IsActiveAndEnabled)
-                Run(component, step, stepName);
+            var stepper = steppers[i];
+            if (!stepper.IsOver && stepper.Component.IsActiveAndEnabled)
+                Run(stepper.Component, step, stepName);
         }
+    }
+
+    /// <summary>
+    /// A started component's place in a step list, for one life of it: a component that a renewed copy brings back
+    /// starts again and takes a new place at the end, as a fresh copy's would, and its old place is passed over.
+    /// </summary>
+    private readonly record struct Stepper(Component Component, int Life)
+    {
+        public bool IsOver => Component.IsDestroyed || Component.Life != Life;
     }
 
     private void Run(Component component, Action<Component> step, string stepName)

@@ -12,9 +12,9 @@ public sealed partial class Scene
     private readonly World _world;
     private readonly List<Transform> _roots = [];
     private readonly List<Component> _pendingStart = [];
-    private readonly List<Component> _frameSteppers = [];
-    private readonly List<Component> _physicsSteppers = [];
-    private readonly List<Component> _afterFrameSteppers = [];
+    private readonly List<Stepper> _frameSteppers = [];
+    private readonly List<Stepper> _physicsSteppers = [];
+    private readonly List<Stepper> _afterFrameSteppers = [];
     private readonly List<SceneObject> _pendingDestroy = [];
     private readonly List<Component> _pendingComponentDestroy = [];
     private readonly List<SceneObject> _activityScratch = [];

@@ -11,6 +11,9 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = [];
 
+    // Components taken off by a renewal, kept to be handed out again by AddComponent.
+    private List<Component>? _kept;
+
     internal SceneObject(string name, World? world)
     {
         Name = name;
@@ -42,7 +45,13 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    /// <summary>A detached object that belongs to no world, to be copied with <see cref="Scene.Instantiate"/>.</summary>
+    /// <summary>The template object this one was copied from; none for one made in the scene.</summary>
+    internal SceneObject? Original { get; set; }
+
+    /// <summary>On the top of a copy made to be renewed: what maps the template's objects to the copy's.</summary>
+    internal CloneContext? RenewalContext { get; set; }
+
+    /// <summary>A detached object that belongs to no world, to be copied with <see cref="Scene.Instantiate(SceneObject, Transform?)"/>.</summary>
     public static SceneObject CreateTemplate(string name) => new(name, null);
 
     /// <summary>A new child of this object, in the same world (or template).</summary>
@@ -65,7 +74,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new()
     {
-        var component = new T();
+        var component = TakeKept<T>() ?? new T();
         Attach(component);
         return component;
     }
@@ -165,10 +174,41 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
+    /// <summary>Keeps a component a renewal took off, for the next <see cref="AddComponent{T}"/> of its type here.</summary>
+    internal void Keep(Component component) => (_kept ??= []).Add(component);
+
+    private T? TakeKept<T>() where T : Component
+    {
+        if (_kept == null)
+            return null;
+        for (var i = 0; i < _kept.Count; i++)
+        {
+            if (_kept[i].GetType() != typeof(T))
+                continue;
+            var component = (T)_kept[i];
+            _kept.RemoveAt(i);
+            component.Revive();
+            return component;
+        }
+
+        return null;
+    }
+
     internal void OnParentChanged() => World?.Scene.RefreshActivity(this);
 
     /// <summary>Sets the own active flag of a fresh copy before it joins the hierarchy.</summary>
     internal void SetActiveSelfSilently(bool active) => ActiveSelf = active;
+
+    /// <summary>Takes the name, tag and flags of <paramref name="original"/> again, as a fresh copy of it would have.</summary>
+    internal void ResetFrom(SceneObject original)
+    {
+        Name = original.Name;
+        Tag = original.Tag;
+        SurvivesSceneLoads = original.SurvivesSceneLoads;
+        ActiveSelf = original.ActiveSelf;
+        ActiveInHierarchy = false;
+        Transform.ResetLocalFrom(original.Transform);
+    }
 
     private void Attach(Component component)
     {

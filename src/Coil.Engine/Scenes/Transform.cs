@@ -265,6 +265,16 @@ public sealed class Transform
         _dirty = true;
     }
 
+    /// <summary>Takes the local values of <paramref name="source"/> again on a live node, which then counts as moved.</summary>
+    internal void ResetLocalFrom(Transform source)
+    {
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
+        _dirty = false;
+        MarkDirty();
+    }
+
     /// <summary>Makes room for exactly <paramref name="count"/> children on a fresh copy, which gets just that many.</summary>
     internal void ReserveChildren(int count) => _children.Capacity = Math.Max(_children.Capacity, count);
 

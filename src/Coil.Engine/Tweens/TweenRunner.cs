@@ -13,7 +13,9 @@ public sealed class TweenRunner
     private readonly World _world;
     private readonly List<TweenState> _tweens = [];
     private readonly Queue<TweenState> _free = new();
-    private readonly List<TweenComponent> _components = [];
+    // Each with the life of the component it was registered in: a renewed copy's component registers again and its
+    // old place is passed over, so it never advances twice in a step.
+    private readonly List<(TweenComponent Component, int Life)> _components = [];
     private readonly List<DisplayedValue> _displayed = [];
     private bool _anyEnded;
     private bool _anyUnregistered;
@@ -82,6 +84,37 @@ public sealed class TweenRunner
     internal void NoteDisplayed(Transform target, TweenKind kind) =>
         _displayed.Add(new DisplayedValue(target, kind, kind == TweenKind.Scale ? target.LocalScale : target.LocalPosition));
 
+    /// <summary>
+    /// Ends every tween on a node of <paramref name="root"/>'s subtree and forgets what display-only ones changed
+    /// there, as if the subtree had been destroyed: a renewed copy starts with none of its last life's motion.
+    /// </summary>
+    internal void EndAllUnder(Transform root)
+    {
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (!tween.HasEnded && tween.Target is { } target && IsUnder(target, root))
+                tween.Kill();
+        }
+
+        for (var i = _displayed.Count - 1; i >= 0; i--)
+        {
+            if (IsUnder(_displayed[i].Target, root))
+                _displayed.RemoveAt(i);
+        }
+    }
+
+    private static bool IsUnder(Transform node, Transform root)
+    {
+        for (var current = node; current != null; current = current.Parent)
+        {
+            if (current == root)
+                return true;
+        }
+
+        return false;
+    }
+
     internal void StepPhysics(float deltaTime) => Step(deltaTime, inPhysicsStep: true);
 
     internal void Register(TweenComponent component)
@@ -89,7 +122,7 @@ public sealed class TweenRunner
         if (component.IsRegistered)
             return;
         component.IsRegistered = true;
-        _components.Add(component);
+        _components.Add((component, component.Life));
     }
 
     internal void Unregister(TweenComponent component)
@@ -155,14 +188,14 @@ public sealed class TweenRunner
         if (_anyUnregistered)
         {
             _anyUnregistered = false;
-            _components.RemoveAll(static c => !c.IsRegistered);
+            _components.RemoveAll(static c => !c.Component.IsRegistered || c.Component.Life != c.Life);
         }
 
         var count = _components.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = _components[i];
-            if (!component.IsRegistered || component.UpdateInPhysicsStep != inPhysicsStep || !component.IsActiveAndEnabled)
+            var (component, life) = _components[i];
+            if (component.Life != life || !component.IsRegistered || component.UpdateInPhysicsStep != inPhysicsStep || !component.IsActiveAndEnabled)
                 continue;
             try
             {

@@ -11,10 +11,14 @@ public sealed class Game : SceneSingleton<Game>
 {
     public SceneObject? map;
 
+    /// <summary>How many times a map was put on the board, renewed ones included.</summary>
+    public int MapEntries { get; private set; }
+
     /// <summary>The level number minus one at which the challenge invitation was last offered in this run.</summary>
     public int pass_int;
 
     private int? _reportedLevel;
+    private SceneObject? _mapTemplate;
     private Routine? _waitingInvitation;
 
     private SceneLayout Layout => SceneLayout.Of(World);
@@ -57,19 +61,19 @@ public sealed class Game : SceneSingleton<Game>
     /// <summary>Puts challenge level <paramref name="Hardint"/> (from 0) on the board.</summary>
     public void EnterGameSceneHard(int Hardint)
     {
-        var board = ClearBoard();
+        var maps = LoadMap.Instance.Mapharlist;
+        var template = maps != null && Hardint >= 0 && Hardint < maps.Count ? maps[Hardint] : null;
+        var board = ClearBoard(template);
         PlayerGame.StartInfo(Hardint);
         var session = World.Slots.Get<LevelSession>();
         session.IsHardPass = true;
-        var maps = LoadMap.Instance.Mapharlist;
-        if (maps == null || Hardint < 0 || Hardint >= maps.Count || maps[Hardint] is not { } template)
+        if (template == null)
         {
             World.Log.Error($"Content error: there is no challenge map {Hardint}.");
             return;
         }
 
-        map = World.Scene.Instantiate(template, board);
-        EquipSnakes();
+        PutMap(template, board);
         session.ChallengeNumber = Hardint + 1;
     }
 
@@ -141,15 +145,32 @@ public sealed class Game : SceneSingleton<Game>
 
     private void PlaceMap(SceneObject template)
     {
-        map = World.Scene.Instantiate(template, ClearBoard());
+        PutMap(template, ClearBoard(template));
+    }
+
+    /// <summary>
+    /// The map on the board is the one to play again (a restart, a retry after a loss): it is renewed in place, as
+    /// fresh as a new copy but without making its thousands of objects again. Any other map is copied anew.
+    /// </summary>
+    private void PutMap(SceneObject template, Transform board)
+    {
+        if (Renews(template, board))
+            World.Scene.Renew(map!);
+        else
+            map = World.Scene.Instantiate(template, board, renewable: true);
+        _mapTemplate = template;
+        MapEntries++;
         EquipSnakes();
     }
 
-    /// <summary>Destroys the previous map, makes sure level play runs, and returns the board.</summary>
-    private Transform ClearBoard()
+    private bool Renews(SceneObject? template, Transform board) =>
+        template != null && ReferenceEquals(template, _mapTemplate) && map is { IsDestroyed: false } current && current.Transform.Parent == board;
+
+    /// <summary>Destroys the previous map unless it is <paramref name="next"/>'s to renew, makes sure level play runs, and returns the board.</summary>
+    private Transform ClearBoard(SceneObject? next)
     {
         var board = Layout.Board;
-        if (board.CountSubtree() > 2)
+        if (board.CountSubtree() > 2 && !(Renews(next, board) && board.GetChild(0).SceneObject == map))
         {
             // Switched off at once: destroyed only at the end of the frame, the old map would still stand in this
             // frame's physics step, its snakes springing the new map's clamps and its clamps catching the new snakes.

@@ -34,6 +34,9 @@ public sealed class PlayerGame : Engine.Components.Component
     /// <summary>The map the last result was reported for; only a map entered after it may be won.</summary>
     private SceneObject? _reportedMap;
 
+    // Which entry that map was on: a map renewed for a retry is the same object, entered again.
+    private int _reportedEntry;
+
     private LevelSession? _session;
 
     private static LevelSession Current => GameWorld.Current.Slots.Get<LevelSession>();
@@ -179,12 +182,15 @@ public sealed class PlayerGame : Engine.Components.Component
     {
         Session.PlayeOver = false;
         _reportedMap = BoardMap()?.SceneObject;
+        _reportedEntry = Game.Instance.MapEntries;
     }
 
-    /// <summary>Re-arms the win once a map other than the one last reported holds snakes.</summary>
+    /// <summary>Re-arms the win once a map other than the one last reported, or that map entered again, holds snakes.</summary>
     private void ReArm()
     {
-        if (_reportedMap != null && BoardMap()?.SceneObject != _reportedMap)
+        if (_reportedMap == null || BoardMap()?.SceneObject is not { } current)
+            return;
+        if (current != _reportedMap || (_reportedEntry != Game.Instance.MapEntries && current == Game.Instance.map))
             Session.PlayeOver = true;
     }
 

@@ -79,6 +79,7 @@ public sealed partial class MoveMgr : Component
             HeadAnims.Speed = AnimTime;
         if (Doplay != null)
             Doplay.Completed += LeaveBoard;
+        tails.EnsureCapacity(tialObj.Length);
         for (var k = 0; k < tialObj.Length; k++)
         {
             tialObj[k] = Transform.GetChild(k + 1).SceneObject;
@@ -98,6 +99,12 @@ public sealed partial class MoveMgr : Component
             segment.Init();
         }
     }
+
+    /// <summary>A snake's controller is kept when its map is renewed and handed to the same snake again.</summary>
+    protected override bool Reusable => true;
+
+    // Its pose lists are rented anew as it is created, before anything records into them.
+    protected override void OnRevived() => tails = [];
 
     protected override void OnStart()
     {

@@ -121,6 +121,15 @@ public sealed class Snake_Tail : Component
         _restPosition = Transform.Position;
     }
 
+    /// <summary>A segment is kept when its map is renewed and handed to the same segment again.</summary>
+    protected override bool Reusable => true;
+
+    protected override void OnRevived()
+    {
+        positions = [];
+        rotations = [];
+    }
+
     /// <summary>A copy records into lists of its own, taken when it starts, and has not turned yet.</summary>
     protected override void OnCloned(Component source, CloneContext context)
     {

@@ -32,6 +32,35 @@ public sealed class RaycastTests
         Assert.Equal([2.5f, 5.5f, 8.5f], all.Select(h => MathF.Round(h.Distance, 3)));
     }
 
+    /// <summary>
+    /// A board of thousands of colliders, each looked at from just above by a short ray, the kind the grid of columns
+    /// answers: the grid spreads its columns over more buckets as colliders are added, and none may be lost on the way.
+    /// </summary>
+    [Fact]
+    public void Short_casts_find_every_collider_of_a_board_of_thousands()
+    {
+        using var test = new TestWorld();
+        const int Side = 90;
+        for (var x = 0; x < Side; x++)
+        {
+            for (var z = 0; z < Side; z++)
+                Shapes.Sphere(test.World.Scene, $"{x},{z}", new Vector3(x - (Side / 2), 0, z - (Side / 2)), radius: 0.3f);
+        }
+
+        var missed = new List<string>();
+        for (var x = 0; x < Side; x++)
+        {
+            for (var z = 0; z < Side; z++)
+            {
+                var above = new Vector3(x - (Side / 2), 1f, z - (Side / 2));
+                if (!test.World.Physics.Raycast(above, -Vector3.UnitY, 1f, out var hit) || hit.Transform.Name != $"{x},{z}")
+                    missed.Add($"{x},{z}");
+            }
+        }
+
+        Assert.Empty(missed);
+    }
+
     [Fact]
     public void Colliders_holding_the_ray_origin_are_passed_through()
     {

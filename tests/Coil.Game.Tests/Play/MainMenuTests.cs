@@ -102,12 +102,13 @@ public sealed class MainMenuTests
         using var play = new PlayWorld(Numbered(70), shippedPanels: true);
         play.World.Prefs.SetInt("gamepass", 12);
         play.Load();
-        var before = play.World.Scene.Find("Snake")!.Transform.Children[^1].SceneObject;
+        var entries = Game.Instance.MapEntries;
 
         play.Test.TapOn(Button(play, MainMenuNodes.RestartButtonName));
         play.Test.Step();
 
-        Assert.True(before.IsDestroyed, "the board was not built again");
+        // The map of the level on the board is renewed in place rather than copied again.
+        Assert.Equal(entries + 1, Game.Instance.MapEntries);
         Assert.Equal("Map_12", play.World.Scene.Find("Snake")!.Transform.Children[^1].Name);
     }
 

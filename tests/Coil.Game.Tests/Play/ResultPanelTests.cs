@@ -35,12 +35,16 @@ public sealed class ResultPanelTests
             Trap.Touch(play, play.Snakes()[0]);
         play.Test.StepSeconds(1.5f);
         var panel = play.ResultPanel;
-        var lostMap = play.World.Scene.Find("Snake")!.Transform.Children[^1].SceneObject;
+        var map = play.World.Scene.Find("Snake")!.Transform.Children[^1];
         play.Test.TapOn(ResultPanelNodes.MainButton.Resolve(panel.Transform).SceneObject);
         Assert.True(play.Test.StepUntil(() => !panel.ActiveSelf, 180), "the result panel never hid");
         if (ending == Ending.NumberedLostThenRetried)
         {
-            Assert.True(lostMap.IsDestroyed, "the retry left the lost board in place");
+            // The lost map is renewed in place: the caught snake is back on its cells, no longer caught.
+            var snake = play.Snakes()[0];
+            Assert.False(snake.GetComponent<MoveMgr>()!.IsClamp, "the retry left the lost board in place");
+            Assert.Equal(2, play.Snakes().Count);
+            Assert.Null(map.Find("Trap"));
             Assert.Equal(("Map_1", 1), (play.World.Scene.Find("Snake")!.Transform.Children[^1].Name, Game_PlayerData.Date.Gamepass));
         }
         if (ending == Ending.ChallengeLostThenReturned)
