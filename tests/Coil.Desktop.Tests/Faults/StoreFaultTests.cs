@@ -64,7 +64,7 @@ public sealed class StoreFaultTests : IDisposable
         var script = Path.Combine(_folder, "full-disk.sh");
         File.WriteAllText(script, FullDiskScript);
         var game = DesktopProcess.StartInfo([], new Dictionary<string, string?>());
-        var start = new ProcessStartInfo("unshare", ["--user", "--map-root-user", "--mount", "sh", script, disk, StorePath, kept, game.FileName, game.ArgumentList[1]])
+        var start = new ProcessStartInfo("unshare", ["--user", "--map-root-user", "--mount", "sh", script, disk, StorePath, kept, game.FileName, game.ArgumentList[1], $"[KpCommon]:GameStart #level={SavedLevel + 2}"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -93,11 +93,11 @@ public sealed class StoreFaultTests : IDisposable
     /// <summary>
     /// Inside the namespace: a 256 KiB tmpfs holding the saved store, filled to the last byte; the game plays on it,
     /// and once two levels are won (their saves failing) the filler goes, so a later try can write. Once the game
-    /// says it could, it is ended as a desktop would end it. What is left is copied out before the namespace, and
+    /// says it could, and the second win is paid out (the next level starts), it is ended as a desktop would end it. What is left is copied out before the namespace, and
     /// its disk, go away.
     /// </summary>
     private const string FullDiskScript = """
-        disk=$1; store=$2; kept=$3; dotnet=$4; game=$5
+        disk=$1; store=$2; kept=$3; dotnet=$4; game=$5; started=$6
         mount -t tmpfs -o size=256k tmpfs "$disk" || exit 90
         cp "$store" "$disk/"
         dd if=/dev/zero of="$disk/filler" bs=4k 2>/dev/null
@@ -107,7 +107,7 @@ public sealed class StoreFaultTests : IDisposable
         while [ $tries -lt 1200 ] && [ "$(grep -c GameWin "$kept/out.txt")" -lt 2 ]; do sleep 0.05; tries=$((tries + 1)); done
         rm -f "$disk/filler"
         tries=0
-        while [ $tries -lt 1200 ] && ! grep -q "is written again" "$kept/out.txt"; do sleep 0.05; tries=$((tries + 1)); done
+        while [ $tries -lt 1200 ] && ! { grep -q "is written again" "$kept/out.txt" && grep -qF "$started" "$kept/out.txt"; }; do sleep 0.05; tries=$((tries + 1)); done
         kill -TERM $pid
         wait $pid
         echo $? > "$kept/exit.txt"
