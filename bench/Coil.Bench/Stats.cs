@@ -13,5 +13,9 @@ internal static class Stats
         return sorted[(int)Math.Min(sorted.Count - 1, share * sorted.Count)];
     }
 
+    /// <summary>The lowest and the highest value, rounded: how far apart the rounds behind a median lay.</summary>
+    public static double[] Spread(IReadOnlyCollection<double> values, int digits = 3) =>
+        values.Count == 0 ? [double.NaN, double.NaN] : [Round(values.Min(), digits), Round(values.Max(), digits)];
+
     public static double Round(double value, int digits = 3) => Math.Round(value, digits);
 }
