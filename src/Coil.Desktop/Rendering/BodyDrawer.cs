@@ -9,7 +9,8 @@ namespace Coil.Desktop.Rendering;
 /// <summary>
 /// Draws every snake's body as one swept tube (<see cref="BodyTube"/>), each in its skin, darker where another
 /// body passes over it. A tube is swept again only when its body moved and shaded again only when any body moved,
-/// so a still board costs its draws and nothing more; the meshes are kept for the bodies that follow.
+/// so a still board costs its draws and nothing more; the meshes are kept for the bodies that follow. A tube is sent
+/// with only the rings its outline and shade need at the board's scale on screen.
 /// </summary>
 internal sealed unsafe class BodyDrawer : IDisposable
 {
@@ -29,6 +30,15 @@ internal sealed unsafe class BodyDrawer : IDisposable
     /// <summary>How far the outline stands out of the body, in world units: a pixel or two on the largest board.</summary>
     public const float OutlineWidth = 0.045f;
 
+    /// <summary>
+    /// How far on screen a ring left out of a tube may lie from the surface its neighbours span: a quarter of a
+    /// pixel, so the outline is the one the full tube draws.
+    /// </summary>
+    public const float RingStrayPixels = 0.25f;
+
+    /// <summary>How much the board's scale on screen may change before the rings are picked again for it.</summary>
+    private const float RescaleShare = 0.1f;
+
     private static readonly TubeShape Shape = new(BodyTube.HalfWidth, BodyTube.HalfHeight, BodyTube.TailLength, BodyTube.TailTip);
 
     private readonly List<Slot> _slots = [];
@@ -37,6 +47,7 @@ internal sealed unsafe class BodyDrawer : IDisposable
     private int _raisedCount;
     private byte[] _brightness = new byte[256];
     private int _count;
+    private float _ringTolerance;
 
     /// <summary>The bodies collected this frame.</summary>
     public int Count => _count;
@@ -63,6 +74,7 @@ internal sealed unsafe class BodyDrawer : IDisposable
 
         changed |= count != _count;
         _count = count;
+        changed |= Rescaled(world.Rendering.MainCamera);
         if (!changed)
             return;
         CollectRaised();
@@ -145,6 +157,24 @@ internal sealed unsafe class BodyDrawer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether the board's scale on screen moved far enough from the one the rings were last picked for (the camera
+    /// glides to a new board's framing), and if so the tolerance for the new one, from the nearest body's scale.
+    /// </summary>
+    private bool Rescaled(Coil.Engine.Rendering.Camera? camera)
+    {
+        if (camera == null || _count == 0)
+            return false;
+        var pixelsPerUnit = 0f;
+        for (var i = 0; i < _count; i++)
+            pixelsPerUnit = MathF.Max(pixelsPerUnit, camera.ScreenSizeOf(PointsOf(i)[0], 1f));
+        var tolerance = RingStrayPixels / MathF.Max(pixelsPerUnit, 1f);
+        if (_ringTolerance > 0f && MathF.Abs(tolerance - _ringTolerance) < _ringTolerance * RescaleShare)
+            return false;
+        _ringTolerance = tolerance;
+        return true;
+    }
+
     /// <summary>Every raised point of every body, the ones that can lie over another, with the body it belongs to.</summary>
     private void CollectRaised()
     {
@@ -193,7 +223,7 @@ internal sealed unsafe class BodyDrawer : IDisposable
             _brightness[k] = (byte)(255f * (1f - (UnderShade * under)));
         }
 
-        slot.Mesh.Shade(_brightness.AsSpan(0, centres.Length));
+        slot.Mesh.Shade(_brightness.AsSpan(0, centres.Length), _ringTolerance);
     }
 
     private sealed class Slot

@@ -22,16 +22,23 @@ internal static class TubeSweep
     /// <summary>Rings that round the tail off after the last point, the last of them closing it.</summary>
     public const int CapRings = 3;
 
+    /// <summary>How far a left-out ring's shade may be from the one blended between its neighbours, of 255.</summary>
+    public const int ShadeTolerance = 2;
+
     /// <summary>How long one repeat of the skin's pattern runs along the body, in world units.</summary>
     private const float PatternLength = 0.9f;
 
-    private const int Row = Around + 1;
+    /// <summary>Vertices of one ring: the first is repeated at its end so the texture wraps on.</summary>
+    public const int Row = Around + 1;
 
     public static int RingCount(int points) => ((points - 1) * StepsPerSpan) + 1 + CapRings;
 
     public static int VertexCount(int points) => RingCount(points) * Row;
 
-    public static int IndexCount(int points) => (RingCount(points) - 1) * Around * 6;
+    public static int IndexCount(int points) => IndexCountOfRings(RingCount(points));
+
+    /// <summary>The indices that join <paramref name="rings"/> rings: the first ones of any longer tube's list.</summary>
+    public static int IndexCountOfRings(int rings) => (rings - 1) * Around * 6;
 
     /// <summary>The triangle list of a tube through <paramref name="points"/> centre-line points; it depends on nothing else.</summary>
     public static void Indices(int points, Span<ushort> indices)
@@ -102,6 +109,58 @@ internal static class TubeSweep
         }
 
         return length;
+    }
+
+    /// <summary>
+    /// The rings a picture of the tube needs, into <paramref name="kept"/> in order; returns how many. Where the body
+    /// runs straight at one width and shade, every ring between the ends of the run lies on the surface the two span
+    /// (its skin's pattern too, which runs on evenly), so those are left out; bends, arches, the tail and the cap
+    /// keep theirs. <paramref name="positions"/> and <paramref name="ringShade"/> are a swept tube's, ring by ring; a
+    /// ring is left out only if none of its vertices lies further than <paramref name="tolerance"/> (world units) from
+    /// the surface its kept neighbours span.
+    /// </summary>
+    public static int KeepRings(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> centres, ReadOnlySpan<byte> ringShade, float tolerance, Span<int> kept)
+    {
+        var rings = centres.Length;
+        var count = 0;
+        kept[count++] = 0;
+        var from = 0;
+        for (var to = 2; to < rings; to++)
+        {
+            if (Spans(positions, centres, ringShade, tolerance, from, to))
+                continue;
+            from = to - 1;
+            kept[count++] = from;
+        }
+
+        kept[count++] = rings - 1;
+        return count;
+    }
+
+    /// <summary>Whether every ring between <paramref name="from"/> and <paramref name="to"/> lies on the surface and shade the two span.</summary>
+    private static bool Spans(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> centres, ReadOnlySpan<byte> ringShade, float tolerance, int from, int to)
+    {
+        var run = centres[to] - centres[from];
+        var runSquared = run.LengthSquared();
+        if (runSquared < 1e-10f)
+            return false;
+        for (var m = from + 1; m < to; m++)
+        {
+            var t = Vector3.Dot(centres[m] - centres[from], run) / runSquared;
+            if (t <= 0f || t >= 1f)
+                return false;
+            var shade = ringShade[from] + ((ringShade[to] - ringShade[from]) * t);
+            if (MathF.Abs(ringShade[m] - shade) > ShadeTolerance)
+                return false;
+            for (var i = 0; i < Row; i++)
+            {
+                var between = Vector3.Lerp(positions[(from * Row) + i], positions[(to * Row) + i], t);
+                if (Vector3.DistanceSquared(positions[(m * Row) + i], between) > tolerance * tolerance)
+                    return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The ring's share of the full width: whole along the body, easing down to the tip's share over the tail.</summary>

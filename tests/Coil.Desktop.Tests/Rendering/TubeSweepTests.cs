@@ -5,7 +5,8 @@ namespace Coil.Desktop.Tests.Rendering;
 
 /// <summary>
 /// A body's swept tube faces outwards, runs smoothly along its centre line from the head on, keeps its width along
-/// the body and narrows only over a short tail into a closed round tip.
+/// the body and narrows only over a short tail into a closed round tip. Drawn with only the rings its picture
+/// needs, it covers the same surface and shade as with all of them.
 /// </summary>
 public sealed class TubeSweepTests
 {
@@ -99,6 +100,120 @@ public sealed class TubeSweepTests
         Assert.True(MathF.Abs(HalfWidth(end) - tip) < 1e-3f, $"{body}: the tail ends {HalfWidth(end):0.000} wide, not {tip:0.000}.");
         Assert.True(MathF.Abs(Vector3.Distance(centres[end], centres[rings - 1]) - tip) < 1e-3f, $"{body}: the cap is not round.");
         Assert.True(HalfWidth(rings - 1) < 1e-4f, $"{body}: the tip is open.");
+    }
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public void The_rings_kept_draw_the_surface_all_of_them_draw(string body, Vector3[] points)
+    {
+        const float Tolerance = 0.01f;
+        var (centres, positions, _, _) = Sweep(points);
+        var shade = Enumerable.Repeat((byte)255, centres.Length).ToArray();
+        var kept = Keep(positions, centres, shade, Tolerance);
+
+        Assert.Equal(0, kept[0]);
+        Assert.Equal(centres.Length - 1, kept[^1]);
+        Assert.All(kept.Zip(kept.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"{body}: rings kept out of order."));
+        var triangles = KeptTriangles(positions, kept);
+        for (var v = 0; v < positions.Length; v++)
+        {
+            var off = triangles.Min(triangle => DistanceToTriangle(positions[v], triangle));
+            Assert.True(off <= Tolerance + 1e-4f, $"{body}: vertex {v} of ring {v / TubeSweep.Row} lies {off:0.0000} off the tube drawn.");
+        }
+    }
+
+    [Fact]
+    public void A_straight_run_keeps_its_ends_a_bend_and_an_arch_every_ring()
+    {
+        var straight = Line(9, -Vector3.UnitZ);
+        var (centres, positions, _, _) = Sweep(straight);
+        var full = Enumerable.Repeat((byte)255, centres.Length).ToArray();
+
+        // Along the straight body nothing is left but its head and where the tail starts narrowing.
+        var kept = Keep(positions, centres, full, 0.001f);
+        var tail = kept.Count(ring => ring >= TubeSweep.RingCount(straight.Length) - TubeSweep.CapRings - 4);
+        Assert.True(kept.Length - tail <= 2, $"a straight body keeps {kept.Length - tail} rings ahead of its tail.");
+
+        // Round a corner and over an arch the axis turns at every ring, so every ring is needed.
+        foreach (var bent in new[] { Corner(), Arch() })
+        {
+            (centres, positions, _, _) = Sweep(bent);
+            kept = Keep(positions, centres, Enumerable.Repeat((byte)255, centres.Length).ToArray(), 0.001f);
+            for (var k = 1; k < centres.Length - 1; k++)
+            {
+                var turn = Vector3.Dot(Vector3.Normalize(centres[k] - centres[k - 1]), Vector3.Normalize(centres[k + 1] - centres[k]));
+                if (turn < MathF.Cos(3f * MathF.PI / 180f))
+                    Assert.Contains(k, kept);
+            }
+        }
+    }
+
+    [Fact]
+    public void Where_another_body_shades_a_straight_one_its_rings_are_kept_and_the_shade_blends_as_before()
+    {
+        var (centres, positions, _, _) = Sweep(Line(9, -Vector3.UnitZ));
+        var shade = new byte[centres.Length];
+        for (var k = 0; k < shade.Length; k++)
+            shade[k] = (byte)(255 - (90 * MathF.Exp(-MathF.Pow((k - 8) / 1.5f, 2f))));
+
+        var kept = Keep(positions, centres, shade, 0.01f);
+        Assert.Contains(8, kept);
+        for (var n = 1; n < kept.Length; n++)
+        {
+            for (var k = kept[n - 1] + 1; k < kept[n]; k++)
+            {
+                var t = (k - kept[n - 1]) / (float)(kept[n] - kept[n - 1]);
+                var drawn = shade[kept[n - 1]] + ((shade[kept[n]] - shade[kept[n - 1]]) * t);
+                Assert.True(MathF.Abs(drawn - shade[k]) <= TubeSweep.ShadeTolerance, $"ring {k} is drawn at shade {drawn:0}, not {shade[k]}.");
+            }
+        }
+    }
+
+    private static int[] Keep(Vector3[] positions, Vector3[] centres, byte[] shade, float tolerance)
+    {
+        var kept = new int[centres.Length];
+        return kept[..TubeSweep.KeepRings(positions, centres, shade, tolerance, kept)];
+    }
+
+    /// <summary>The triangles of the tube drawn through the kept rings alone, each ring's row of vertices joined to the next kept one.</summary>
+    private static List<(Vector3 A, Vector3 B, Vector3 C)> KeptTriangles(Vector3[] positions, int[] kept)
+    {
+        var triangles = new List<(Vector3, Vector3, Vector3)>();
+        for (var n = 1; n < kept.Length; n++)
+        {
+            for (var i = 0; i < TubeSweep.Around; i++)
+            {
+                var a = (kept[n - 1] * TubeSweep.Row) + i;
+                var below = (kept[n] * TubeSweep.Row) + i;
+                triangles.Add((positions[a], positions[a + 1], positions[below]));
+                triangles.Add((positions[a + 1], positions[below + 1], positions[below]));
+            }
+        }
+
+        return triangles;
+    }
+
+    /// <summary>How far <paramref name="p"/> lies from the nearest point of a triangle: its plane inside it, else the nearest edge.</summary>
+    private static float DistanceToTriangle(Vector3 p, (Vector3 A, Vector3 B, Vector3 C) triangle)
+    {
+        var (a, b, c) = triangle;
+        var normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() > 1e-14f)
+        {
+            var n = Vector3.Normalize(normal);
+            var onPlane = p - (n * Vector3.Dot(p - a, n));
+            if (Vector3.Dot(Vector3.Cross(b - a, onPlane - a), n) >= 0f && Vector3.Dot(Vector3.Cross(c - b, onPlane - b), n) >= 0f && Vector3.Dot(Vector3.Cross(a - c, onPlane - c), n) >= 0f)
+                return Vector3.Distance(p, onPlane);
+        }
+
+        return MathF.Min(DistanceToSegment(p, a, b), MathF.Min(DistanceToSegment(p, b, c), DistanceToSegment(p, c, a)));
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var along = b - a;
+        var t = along.LengthSquared() < 1e-14f ? 0f : Math.Clamp(Vector3.Dot(p - a, along) / along.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(p, a + (along * t));
     }
 
     private static (Vector3[] Centres, Vector3[] Positions, Vector3[] Normals, Vector2[] TexCoords) Sweep(Vector3[] points)
