@@ -10,7 +10,8 @@ namespace Coil.Desktop.Rendering;
 /// Draws every snake's body as one swept tube (<see cref="BodyTube"/>), each in its skin, darker where another
 /// body passes over it. A tube is swept again only when its body moved and shaded again only when any body moved,
 /// so a still board costs its draws and nothing more; the meshes are kept for the bodies that follow. A tube is sent
-/// with only the rings its outline and shade need at the board's scale on screen.
+/// with only the rings its outline and shade need at the board's scale on screen, and as many sides round as that
+/// scale needs for a round outline.
 /// </summary>
 internal sealed unsafe class BodyDrawer : IDisposable
 {
@@ -48,6 +49,7 @@ internal sealed unsafe class BodyDrawer : IDisposable
     private byte[] _brightness = new byte[256];
     private int _count;
     private float _ringTolerance;
+    private int _sides = TubeSweep.SideCounts[0];
 
     /// <summary>The bodies collected this frame.</summary>
     public int Count => _count;
@@ -59,7 +61,7 @@ internal sealed unsafe class BodyDrawer : IDisposable
     public void Collect(World world, TextureCache textures)
     {
         var tubes = BodyTubes.Of(world).All;
-        var changed = false;
+        var changed = Rescaled(world.Rendering.MainCamera, tubes);
         var count = 0;
         for (var i = 0; i < tubes.Count; i++)
         {
@@ -69,12 +71,11 @@ internal sealed unsafe class BodyDrawer : IDisposable
             if (count == _slots.Count)
                 _slots.Add(new Slot());
             KeepSlotOf(tube, count);
-            changed |= _slots[count++].Take(tube, textures);
+            changed |= _slots[count++].Take(tube, textures, _sides);
         }
 
         changed |= count != _count;
         _count = count;
-        changed |= Rescaled(world.Rendering.MainCamera);
         if (!changed)
             return;
         CollectRaised();
@@ -158,20 +159,28 @@ internal sealed unsafe class BodyDrawer : IDisposable
     }
 
     /// <summary>
-    /// Whether the board's scale on screen moved far enough from the one the rings were last picked for (the camera
-    /// glides to a new board's framing), and if so the tolerance for the new one, from the nearest body's scale.
+    /// Whether the board's scale on screen moved far enough from the one the tubes were last made for (the camera
+    /// glides to a new board's framing), and if so the rings' tolerance and the sides for the new one, from the
+    /// nearest body's scale.
     /// </summary>
-    private bool Rescaled(Coil.Engine.Rendering.Camera? camera)
+    private bool Rescaled(Coil.Engine.Rendering.Camera? camera, IReadOnlyList<BodyTube> tubes)
     {
-        if (camera == null || _count == 0)
+        if (camera == null)
             return false;
         var pixelsPerUnit = 0f;
-        for (var i = 0; i < _count; i++)
-            pixelsPerUnit = MathF.Max(pixelsPerUnit, camera.ScreenSizeOf(PointsOf(i)[0], 1f));
-        var tolerance = RingStrayPixels / MathF.Max(pixelsPerUnit, 1f);
+        for (var i = 0; i < tubes.Count; i++)
+        {
+            if (tubes[i].IsActiveAndEnabled && tubes[i].PointCount > 0)
+                pixelsPerUnit = MathF.Max(pixelsPerUnit, camera.ScreenSizeOf(tubes[i].PointAt(0), 1f));
+        }
+
+        if (pixelsPerUnit <= 0f)
+            return false;
+        var tolerance = RingStrayPixels / pixelsPerUnit;
         if (_ringTolerance > 0f && MathF.Abs(tolerance - _ringTolerance) < _ringTolerance * RescaleShare)
             return false;
         _ringTolerance = tolerance;
+        _sides = TubeSweep.SidesFor(Shape.HalfWidth * pixelsPerUnit);
         return true;
     }
 
@@ -244,8 +253,8 @@ internal sealed unsafe class BodyDrawer : IDisposable
 
         public Vector2 UvScale { get; private set; }
 
-        /// <summary>Takes this frame's look of <paramref name="tube"/>; true when its centre line differs from the last frame's.</summary>
-        public bool Take(BodyTube tube, TextureCache textures)
+        /// <summary>Takes this frame's look of <paramref name="tube"/>, in a mesh of <paramref name="sides"/> sides; true when its centre line or mesh differs from the last frame's.</summary>
+        public bool Take(BodyTube tube, TextureCache textures, int sides)
         {
             var count = tube.PointCount;
             var moved = !ReferenceEquals(tube, Tube) || count != PointCount;
@@ -260,10 +269,10 @@ internal sealed unsafe class BodyDrawer : IDisposable
             }
 
             PointCount = count;
-            if (Mesh == null || Mesh.Points != count)
+            if (Mesh == null || Mesh.Points != count || Mesh.Sides != sides)
             {
                 Mesh?.Dispose();
-                Mesh = new TubeMesh(count);
+                Mesh = new TubeMesh(count, sides);
                 moved = true;
             }
 

@@ -12,6 +12,10 @@ public sealed class TubeSweepTests
 {
     private static readonly TubeShape Shape = new(0.3f, 0.25f, 0.6f, 0.7f);
 
+    private const int Sides = 10;
+
+    private static readonly int Row = TubeSweep.Row(Sides);
+
     public static readonly TheoryData<string, Vector3[]> Bodies = new()
     {
         { "a two-cell snake", Line(3, Vector3.UnitX) },
@@ -25,8 +29,8 @@ public sealed class TubeSweepTests
     public void Every_triangle_faces_out_of_the_body(string body, Vector3[] points)
     {
         var (centres, positions, normals, _) = Sweep(points);
-        var indices = new ushort[TubeSweep.IndexCount(points.Length)];
-        TubeSweep.Indices(points.Length, indices);
+        var indices = new ushort[TubeSweep.IndexCount(points.Length, Sides)];
+        TubeSweep.Indices(points.Length, Sides, indices);
 
         Assert.All(indices, index => Assert.InRange(index, 0, positions.Length - 1));
         Assert.All(normals, normal => Assert.Equal(1f, normal.Length(), 1e-3f));
@@ -37,7 +41,7 @@ public sealed class TubeSweepTests
             if (facing.LengthSquared() < 1e-12f)
                 continue;
             Assert.True(Vector3.Dot(facing, normals[a] + normals[b] + normals[c]) > 0f, $"{body}: triangle {t / 3} is wound against its normals.");
-            var ring = a / (TubeSweep.Around + 1);
+            var ring = a / Row;
             var outward = ((positions[a] + positions[b] + positions[c]) / 3f) - centres[ring];
             Assert.True(Vector3.Dot(facing, outward) > -1e-6f, $"{body}: triangle {t / 3} faces into the body.");
         }
@@ -69,7 +73,7 @@ public sealed class TubeSweepTests
 
         // The skin's pattern runs on along the body, never back.
         for (var k = 1; k < TubeSweep.RingCount(points.Length); k++)
-            Assert.True(texCoords[k * (TubeSweep.Around + 1)].X > texCoords[(k - 1) * (TubeSweep.Around + 1)].X, $"{body}: the pattern steps back at ring {k}.");
+            Assert.True(texCoords[k * Row].X > texCoords[(k - 1) * Row].X, $"{body}: the pattern steps back at ring {k}.");
     }
 
     [Theory]
@@ -82,7 +86,7 @@ public sealed class TubeSweepTests
         for (var k = 1; k < rings - TubeSweep.CapRings; k++)
             along[k] = along[k - 1] + Vector3.Distance(centres[k - 1], centres[k]);
         var length = along[rings - TubeSweep.CapRings - 1];
-        float HalfWidth(int ring) => Vector3.Distance(positions[ring * (TubeSweep.Around + 1)], centres[ring]);
+        float HalfWidth(int ring) => Vector3.Distance(positions[ring * Row], centres[ring]);
 
         for (var k = 0; k < rings - TubeSweep.CapRings; k++)
         {
@@ -118,7 +122,7 @@ public sealed class TubeSweepTests
         for (var v = 0; v < positions.Length; v++)
         {
             var off = triangles.Min(triangle => DistanceToTriangle(positions[v], triangle));
-            Assert.True(off <= Tolerance + 1e-4f, $"{body}: vertex {v} of ring {v / TubeSweep.Row} lies {off:0.0000} off the tube drawn.");
+            Assert.True(off <= Tolerance + 1e-4f, $"{body}: vertex {v} of ring {v / Row} lies {off:0.0000} off the tube drawn.");
         }
     }
 
@@ -169,6 +173,39 @@ public sealed class TubeSweepTests
         }
     }
 
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(7.3f)]
+    [InlineData(12f)]
+    [InlineData(25f)]
+    public void A_body_gets_the_sides_its_size_on_screen_needs_for_a_round_outline(float halfWidthPixels)
+    {
+        var sides = TubeSweep.SidesFor(halfWidthPixels);
+        Assert.Contains(sides, TubeSweep.SideCounts.ToArray());
+        Assert.True(TubeSweep.SidesFor(halfWidthPixels * 2f) >= sides, "a larger body gets fewer sides.");
+
+        // Seen across its axis from any side, the ring's outline falls short of a round one's by less than allowed.
+        var points = Line(3, Vector3.UnitX);
+        var round = new TubeShape(0.3f, 0.3f, 0f, 1f);
+        var positions = new Vector3[TubeSweep.VertexCount(points.Length, sides)];
+        var centres = new Vector3[TubeSweep.RingCount(points.Length)];
+        TubeSweep.Sweep(points, round, sides, new Vector3[points.Length], centres, positions, new Vector3[positions.Length], new Vector2[positions.Length]);
+        var ring = positions.AsSpan(0, TubeSweep.Row(sides)).ToArray();
+        var worst = 0f;
+        for (var step = 0; step < 720; step++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * step / 720);
+            var direction = new Vector3(0, sin, cos);
+            worst = MathF.Max(worst, round.HalfWidth - ring.Max(p => Vector3.Dot(p - centres[0], direction)));
+        }
+
+        var strayPixels = worst / round.HalfWidth * halfWidthPixels;
+        Assert.True(strayPixels <= MeshCache.OutlineStrayPixels || sides == TubeSweep.SideCounts[^1], $"{sides} sides stray {strayPixels:0.00} px at {halfWidthPixels} px.");
+        var fewer = TubeSweep.SideCounts.IndexOf(sides) - 1;
+        if (fewer >= 0)
+            Assert.True(halfWidthPixels * (1f - MathF.Cos(MathF.PI / TubeSweep.SideCounts[fewer])) > MeshCache.OutlineStrayPixels, $"{TubeSweep.SideCounts[fewer]} sides would have done at {halfWidthPixels} px.");
+    }
+
     private static int[] Keep(Vector3[] positions, Vector3[] centres, byte[] shade, float tolerance)
     {
         var kept = new int[centres.Length];
@@ -181,10 +218,10 @@ public sealed class TubeSweepTests
         var triangles = new List<(Vector3, Vector3, Vector3)>();
         for (var n = 1; n < kept.Length; n++)
         {
-            for (var i = 0; i < TubeSweep.Around; i++)
+            for (var i = 0; i < Sides; i++)
             {
-                var a = (kept[n - 1] * TubeSweep.Row) + i;
-                var below = (kept[n] * TubeSweep.Row) + i;
+                var a = (kept[n - 1] * Row) + i;
+                var below = (kept[n] * Row) + i;
                 triangles.Add((positions[a], positions[a + 1], positions[below]));
                 triangles.Add((positions[a + 1], positions[below + 1], positions[below]));
             }
@@ -218,12 +255,12 @@ public sealed class TubeSweepTests
 
     private static (Vector3[] Centres, Vector3[] Positions, Vector3[] Normals, Vector2[] TexCoords) Sweep(Vector3[] points)
     {
-        var vertices = TubeSweep.VertexCount(points.Length);
+        var vertices = TubeSweep.VertexCount(points.Length, Sides);
         var centres = new Vector3[TubeSweep.RingCount(points.Length)];
         var positions = new Vector3[vertices];
         var normals = new Vector3[vertices];
         var texCoords = new Vector2[vertices];
-        TubeSweep.Sweep(points, Shape, new Vector3[points.Length], centres, positions, normals, texCoords);
+        TubeSweep.Sweep(points, Shape, Sides, new Vector3[points.Length], centres, positions, normals, texCoords);
         return (centres, positions, normals, texCoords);
     }
 
