@@ -13,7 +13,7 @@ internal static class WindowFigures
     // Unthrottled, the half-second loading bar takes a few hundred frames; the rest are the board's. A 95th
     // percentile wants several hundred of them, or one hiccup of a shared machine moves it.
     private const int GameFrames = 1200;
-    private const int NaiveFrames = 600;
+    private const int NaiveFrameCount = 600;
 
     // Frames after the board appears that are left out of the frame times: the first shadows and meshes are made then.
     private const int SettleFrames = 30;
@@ -56,11 +56,11 @@ internal static class WindowFigures
             var (game, started) = RunChild(Path.Combine(here, "Coil.Desktop.dll"), "--frames", $"{GameFrames}", "--seed", "1", "--data-dir", Path.Combine(scratch, "data"), "--frame-times", report);
             if (!startupOnly)
             {
-                largest.Add(Stats.Percentile(BoardFrames(game), 0.95), NaiveP95(level, scratch, round));
+                largest.Add(BoardFrames(game), NaiveFrames(level, scratch, round));
                 foreach (var board in smaller)
                 {
                     var (other, _) = RunChild(Path.Combine(here, "Coil.Desktop.dll"), "--frames", $"{GameFrames}", "--seed", "1", "--data-dir", Path.Combine(scratch, $"data{board.Level}"), "--frame-times", Path.Combine(scratch, $"game{board.Level}-{round}.json"));
-                    board.Add(Stats.Percentile(BoardFrames(other), 0.95), NaiveP95(board.Level, scratch, round));
+                    board.Add(BoardFrames(other), NaiveFrames(board.Level, scratch, round));
                 }
             }
 
@@ -98,11 +98,11 @@ internal static class WindowFigures
         Directory.Delete(scratch, recursive: true);
     }
 
-    /// <summary>The naive board's 95th percentile on level <paramref name="level"/>, its settling frames left out.</summary>
-    private static double NaiveP95(int level, string scratch, int round)
+    /// <summary>The naive board's frames on level <paramref name="level"/>, its settling frames left out.</summary>
+    private static List<double> NaiveFrames(int level, string scratch, int round)
     {
-        var (naive, _) = RunChild(Path.Combine(AppContext.BaseDirectory, "Coil.Bench.dll"), NaiveBoard.Mode, $"{level}", $"{NaiveFrames}", Path.Combine(scratch, $"naive{level}-{round}.json"));
-        return Stats.Percentile(naive.FrameMs.Skip(SettleFrames).ToList(), 0.95);
+        var (naive, _) = RunChild(Path.Combine(AppContext.BaseDirectory, "Coil.Bench.dll"), NaiveBoard.Mode, $"{level}", $"{NaiveFrameCount}", Path.Combine(scratch, $"naive{level}-{round}.json"));
+        return naive.FrameMs.Skip(SettleFrames).ToList();
     }
 
     /// <summary>The frames drawn once the board is up and settled; the loading screen's are left out.</summary>
