@@ -33,15 +33,11 @@ internal sealed class BoardFrameRounds(int level)
     /// <summary>Writes the figures under <paramref name="suffix"/> (empty for the largest board, whose keys were the first).</summary>
     public void Report(IDictionary<string, object> figures, string suffix)
     {
-        figures[$"frame_window_p95_ms{suffix}"] = Stats.Round(Stats.Median(_game));
-        figures[$"frame_window_p95_ms{suffix}_spread"] = Stats.Spread(_game);
-        figures[$"frame_naive_p95_ms{suffix}"] = Stats.Round(Stats.Median(_naive));
-        figures[$"frame_naive_p95_ms{suffix}_spread"] = Stats.Spread(_naive);
-        figures[$"render_vs_naive_ratio{suffix}"] = Stats.Round(Stats.Median(_ratios));
-        figures[$"render_vs_naive_ratio{suffix}_spread"] = Stats.Spread(_ratios);
-        figures[$"frame_window_p50_ms{suffix}"] = Stats.Round(Stats.Median(_gameMedian));
-        figures[$"frame_naive_p50_ms{suffix}"] = Stats.Round(Stats.Median(_naiveMedian));
-        figures[$"render_vs_naive_p50_ratio{suffix}"] = Stats.Round(Stats.Median(_medianRatios));
-        figures[$"render_vs_naive_p50_ratio{suffix}_spread"] = Stats.Spread(_medianRatios);
+        Stats.Put(figures, $"frame_window_p95_ms{suffix}", _game, 3);
+        Stats.Put(figures, $"frame_naive_p95_ms{suffix}", _naive, 3);
+        Stats.Put(figures, $"render_vs_naive_ratio{suffix}", _ratios, 3);
+        Stats.Put(figures, $"frame_window_p50_ms{suffix}", _gameMedian, 3);
+        Stats.Put(figures, $"frame_naive_p50_ms{suffix}", _naiveMedian, 3);
+        Stats.Put(figures, $"render_vs_naive_p50_ratio{suffix}", _medianRatios, 3);
     }
 }

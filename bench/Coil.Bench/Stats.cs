@@ -13,9 +13,15 @@ internal static class Stats
         return sorted[(int)Math.Min(sorted.Count - 1, share * sorted.Count)];
     }
 
-    /// <summary>The lowest and the highest value, rounded: how far apart the rounds behind a median lay.</summary>
-    public static double[] Spread(IReadOnlyCollection<double> values, int digits = 3) =>
-        values.Count == 0 ? [double.NaN, double.NaN] : [Round(values.Min(), digits), Round(values.Max(), digits)];
-
     public static double Round(double value, int digits = 3) => Math.Round(value, digits);
+
+    /// <summary>
+    /// Puts the median of a figure's rounds under <paramref name="key"/> and their least and greatest beside it under
+    /// KEY_spread, so a reader sees how far the machine moved it.
+    /// </summary>
+    public static void Put(IDictionary<string, object> figures, string key, List<double> rounds, int digits)
+    {
+        figures[key] = Round(Median(rounds), digits);
+        figures[$"{key}_spread"] = new[] { Round(rounds.Min(), digits), Round(rounds.Max(), digits) };
+    }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Coil.Bench;
 
 /// <summary>
@@ -64,7 +62,7 @@ internal static class WindowFigures
                 }
             }
 
-            var (bare, bareStarted) = RunChild(Path.Combine(here, "Coil.Bench.dll"), BareWindow.Mode, Path.Combine(scratch, $"bare{round}.json"));
+            var (bare, bareStarted) = RunChild(Path.Combine(here, "Coil.BareWindow.dll"), Path.Combine(scratch, $"bare{round}.json"));
             var gameFirst = (double)(game.FirstFrameUnixMs!.Value - started);
             var bareFirst = (double)(bare.FirstFrameUnixMs!.Value - bareStarted);
             firstFrame.Add(gameFirst);
@@ -90,8 +88,7 @@ internal static class WindowFigures
         figures["startup_first_frame_ms_new_player"] = Stats.Round(firstFrame[0], 1);
         figures["startup_first_frame_ms_returning"] = Stats.Round(Stats.Median(firstFrame.Skip(1)), 1);
         figures["startup_bare_first_frame_ms"] = Stats.Round(Stats.Median(bareFirstFrame), 1);
-        figures["startup_vs_bare_ratio"] = Stats.Round(Stats.Median(startRatios));
-        figures["startup_vs_bare_ratio_spread"] = Stats.Spread(startRatios);
+        Stats.Put(figures, "startup_vs_bare_ratio", startRatios, 3);
         figures["startup_interactive_ms"] = playable.Count == 0 ? double.NaN : Stats.Round(Stats.Median(playable), 1);
         figures["rss_window_mb"] = Stats.Round(Stats.Median(gameRss), 1);
         figures["rss_bare_window_mb"] = Stats.Round(Stats.Median(bareRss), 1);
@@ -110,23 +107,6 @@ internal static class WindowFigures
         game.FrameMs.Skip((game.PlayableFrame ?? throw new InvalidDataException("The game never showed a playable board.")) + SettleFrames).ToList();
 
     /// <summary>Runs a program of this build under the same .NET host; returns its report and the wall-clock moment it was started.</summary>
-    private static (ChildReport Report, long StartedUnixMs) RunChild(string program, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!.EndsWith("dotnet", StringComparison.Ordinal) ? Environment.ProcessPath : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        var started = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-            throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', arguments)} exited with {process.ExitCode}: {errors.Result}{output.Result}");
-        return (ChildReport.Read(arguments[^1]), started);
-    }
+    private static (ChildReport Report, long StartedUnixMs) RunChild(string program, params string[] arguments) =>
+        TimedChild.Run(TimedChild.DotnetHost, [program, .. arguments]);
 }

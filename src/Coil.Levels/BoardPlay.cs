@@ -46,6 +46,19 @@ public sealed class BoardPlay
         }
     }
 
+    /// <summary>A copy to try taps on, sharing what never changes; this board stays as it is.</summary>
+    private BoardPlay(BoardPlay source)
+    {
+        _level = source._level;
+        _ways = source._ways;
+        _trailIndex = source._trailIndex;
+        _ranks = source._ranks;
+        _offsets = (int[])source._offsets.Clone();
+        _gone = (bool[])source._gone.Clone();
+        _bumped = (bool[])source._bumped.Clone();
+        _moved = (bool[])source._moved.Clone();
+    }
+
     public LevelDefinition Level => _level;
 
     public int Remaining => _gone.Count(gone => !gone);
@@ -59,6 +72,23 @@ public sealed class BoardPlay
 
     /// <summary>Stopped against another snake, showing stars.</summary>
     public bool IsBumped(int snake) => _bumped[snake];
+
+    /// <summary>Has moved since it last lay where it started, so it looks one cell further ahead.</summary>
+    public bool HasMoved(int snake) => _moved[snake];
+
+    public BoardPlay Copy() => new(this);
+
+    /// <summary>Puts a snake where a board in play shows it, however the taps before got it there.</summary>
+    public void Stand(int snake, SnakeStanding standing)
+    {
+        _gone[snake] = standing.Gone;
+        _offsets[snake] = standing.Gone ? 0 : standing.Offset;
+        _bumped[snake] = !standing.Gone && standing.Bumped;
+        _moved[snake] = !standing.Gone && standing.Moved;
+    }
+
+    /// <summary>A tap now would send the snake off the board.</summary>
+    public bool WouldLeave(int snake) => !_gone[snake] && !IsCovered(snake) && CellsToBlocker(snake) == int.MaxValue;
 
     /// <summary>Taps a snake still on the board and settles what it does.</summary>
     public TapOutcome Tap(int snake)

@@ -31,5 +31,30 @@ public sealed class CommandTests : IDisposable
         Assert.False(File.Exists(db));
     }
 
+    public static TheoryData<string, string?, string> BadHttps => new()
+    {
+        // --urls, what --cert names (a file under the test's folder, or none), what the line says
+        { "https://127.0.0.1:0", null, "--cert" },
+        { "https://127.0.0.1:0", "missing.pem", "missing.pem" },
+        { "https://127.0.0.1:0", "garbage.pem", "garbage.pem" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadHttps))]
+    public async Task An_https_address_without_a_usable_certificate_is_refused_in_one_line(string urls, string? cert, string says)
+    {
+        var db = Path.Combine(_folder.FullName, "collector.db");
+        await File.WriteAllTextAsync(Path.Combine(_folder.FullName, "garbage.pem"), "-----BEGIN CERTIFICATE-----\nnot a certificate\n-----END CERTIFICATE-----\n", TestContext.Current.CancellationToken);
+        string[] args = cert == null ? ["--urls", urls, "--db", db] : ["--urls", urls, "--db", db, "--cert", Path.Combine(_folder.FullName, cert)];
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var exit = await CollectorCommand.Create().Parse(args).InvokeAsync(new InvocationConfiguration { Output = output, Error = error }, TestContext.Current.CancellationToken);
+
+        Assert.Equal(1, exit);
+        Assert.Contains(says, Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Empty(output.ToString());
+    }
+
     public void Dispose() => _folder.Delete(recursive: true);
 }

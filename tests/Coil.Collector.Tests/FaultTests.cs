@@ -6,6 +6,8 @@ using System.Text.Json.Nodes;
 
 namespace Coil.Collector.Tests;
 
+/// <summary>The collector's fault modes, each answering the SDK's posts as a misbehaving server would.</summary>
+[Trait("Category", "Reliability")]
 public sealed class FaultTests
 {
     private static CancellationToken Ct => TestContext.Current.CancellationToken;

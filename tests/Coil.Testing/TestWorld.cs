@@ -8,17 +8,22 @@ namespace Coil.Testing;
 /// <summary>
 /// A headless world for tests: a fixed frame time, a wall clock that moves only when told, the options' seeded
 /// random source, captured logs and injected pointer input, going through the same loop a window drives. An
-/// error line the test did not expect fails it.
+/// error line the test did not expect fails it. A data folder handed to it is its own: removed when it is disposed.
 /// </summary>
 public sealed partial class TestWorld : IDisposable
 {
     /// <summary>The wall clock every test world starts at, unless told otherwise.</summary>
     public static readonly DateTime DefaultStart = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Utc);
 
-    public TestWorld(Action<World>? setup = null, WorldOptions? options = null, float frameTime = 1f / 60f)
+    private readonly TempFolder? _dataFolder;
+
+    public TestWorld(Action<World>? setup = null, WorldOptions? options = null, float frameTime = 1f / 60f, TempFolder? dataFolder = null)
     {
         Clock = new ManualClock(DefaultStart);
         options ??= new WorldOptions();
+        _dataFolder = dataFolder;
+        if (dataFolder != null)
+            options = options with { DataFolder = dataFolder.Path };
         World = new World(options with { Clock = Clock, ThrowComponentErrors = true });
         World.Log.AddSink(Logs);
         FrameTime = frameTime;
@@ -76,7 +81,15 @@ public sealed partial class TestWorld : IDisposable
 
     public void Dispose()
     {
-        World.Dispose();
+        try
+        {
+            World.Dispose();
+        }
+        finally
+        {
+            _dataFolder?.Dispose();
+        }
+
         CheckErrors();
     }
 }

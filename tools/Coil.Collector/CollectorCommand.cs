@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 
@@ -32,22 +34,38 @@ internal static class CollectorCommand
             DefaultValueFactory = _ => "none",
         };
         fault.AcceptOnlyFromAmong([.. CollectorFaultNames.All]);
-        var root = new RootCommand("Coil collector: the development server the game's analytics SDK reports to.") { urls, db, appData, fault };
+        var cert = new Option<string?>("--cert")
+        {
+            Description = "A PEM certificate file for https:// addresses (a self-made one will do; give the game the same file with --trust-cert).",
+        };
+        var key = new Option<string?>("--key")
+        {
+            Description = "The PEM file of the certificate's private key, when --cert does not hold it too.",
+        };
+        var root = new RootCommand("Coil collector: the development server the game's analytics SDK reports to.") { urls, db, appData, fault, cert, key };
         root.SetAction((parse, ct) =>
         {
             CollectorFaultNames.TryParse(parse.GetValue(fault), out var startFault);
-            return RunAsync(new CollectorSettings { Urls = parse.GetValue(urls)!, DatabasePath = parse.GetValue(db)!, Fault = startFault }, parse.GetValue(appData), parse.InvocationConfiguration, ct);
+            var files = new StartFiles(parse.GetValue(appData), parse.GetValue(cert), parse.GetValue(key));
+            return RunAsync(new CollectorSettings { Urls = parse.GetValue(urls)!, DatabasePath = parse.GetValue(db)!, Fault = startFault }, files, parse.InvocationConfiguration, ct);
         });
         return root;
     }
 
-    private static async Task<int> RunAsync(CollectorSettings settings, string? appDataPath, InvocationConfiguration console, CancellationToken ct)
+    private static async Task<int> RunAsync(CollectorSettings settings, StartFiles files, InvocationConfiguration console, CancellationToken ct)
     {
+        if (files.Certificate == null && settings.Urls.Contains("https://", StringComparison.OrdinalIgnoreCase))
+        {
+            await console.Error.WriteLineAsync("An https:// address needs the certificate it presents: give it with --cert (and --key).");
+            return 1;
+        }
+
         CollectorServer server;
         try
         {
-            JsonObject? appData = appDataPath == null ? null : await AppDataFile.LoadAsync(appDataPath, ct);
-            server = await CollectorServer.StartAsync(new CollectorSettings { Urls = settings.Urls, DatabasePath = settings.DatabasePath, AppData = appData, Fault = settings.Fault }, ct);
+            JsonObject? appData = files.AppData == null ? null : await AppDataFile.LoadAsync(files.AppData, ct);
+            var certificate = files.Certificate == null ? null : LoadCertificate(files.Certificate, files.Key);
+            server = await CollectorServer.StartAsync(new CollectorSettings { Urls = settings.Urls, DatabasePath = settings.DatabasePath, AppData = appData, Fault = settings.Fault, Certificate = certificate }, ct);
         }
         catch (Exception error) when (error is AppDataException or IOException or UnauthorizedAccessException or SqliteException or FormatException)
         {
@@ -65,4 +83,19 @@ internal static class CollectorCommand
 
         return 0;
     }
+
+    private static X509Certificate2 LoadCertificate(string certificate, string? key)
+    {
+        try
+        {
+            return X509Certificate2.CreateFromPemFile(certificate, key);
+        }
+        catch (CryptographicException error)
+        {
+            throw new FormatException($"Cannot use the certificate {certificate}{(key == null ? "" : " with the key " + key)}: {error.Message}", error);
+        }
+    }
+
+    /// <summary>The files named on the command line, read at start.</summary>
+    private sealed record StartFiles(string? AppData, string? Certificate, string? Key);
 }

@@ -38,6 +38,12 @@ public sealed class CollectorServer : IAsyncDisposable
         var store = await EventStore.OpenAsync(settings.DatabasePath, ct);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().UseUrls(settings.Urls);
+        if (settings.Certificate is { } certificate)
+        {
+            builder.WebHost.UseKestrelHttpsConfiguration();
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate));
+        }
+
         builder.Services.AddRoutingCore();
         // The host that starts it owns the process's signals: the command line stops it on Ctrl+C, tests by disposing.
         builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();

@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using System.Text.Json.Nodes;
 
 namespace Coil.Collector;
@@ -13,6 +14,9 @@ public sealed class CollectorSettings
 
     /// <summary>When set, every login answer carries it as "app_data", replacing the SDK's whole configuration.</summary>
     public JsonObject? AppData { get; init; }
+
+    /// <summary>The certificate, with its private key, an https:// address in <see cref="Urls"/> presents.</summary>
+    public X509Certificate2? Certificate { get; init; }
 
     /// <summary>The fault it starts with; see <see cref="CollectorServer.Fault"/>.</summary>
     public CollectorFault Fault { get; init; }

@@ -1,4 +1,5 @@
 using Coil.Content.Looks;
+using Coil.Content.UI;
 using Coil.Engine.Scenes;
 using Coil.Gameplay;
 using Coil.Levels;
@@ -6,8 +7,8 @@ using Coil.Levels;
 namespace Coil.Content.Maps;
 
 /// <summary>
-/// Turns a level into a map template: child 0 holds the snakes, child 1 the clamps and their tracks; the map knows its
-/// board's size for the camera.
+/// Turns a level into a map template: first the snakes' holder where the game reaches it, then the clamps and their
+/// tracks; the map knows its board's size for the camera.
 /// </summary>
 public sealed class MapBuilder(SnakeLooks looks)
 {
@@ -24,7 +25,7 @@ public sealed class MapBuilder(SnakeLooks looks)
         var info = map.AddComponent<BoardInfo>();
         info.Width = level.Width;
         info.Depth = level.Height;
-        var snakes = map.CreateChild("Snakes");
+        var snakes = map.CreateChild("Snakes").ReachedAt(map, SnakeNodes.MapSnakes);
         var heights = new BoardHeights(level);
         for (var i = 0; i < level.Snakes.Count; i++)
             SnakeBuilder.Build(snakes, level, heights, i, looks);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coil.Content.Looks;
+using Coil.Content.UI;
 using Coil.Engine.Physics;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
@@ -55,7 +56,7 @@ public static class SnakeBuilder
 
     private static SceneObject BuildHead(SceneObject root, LevelDefinition level, SnakeDefinition snake, SnakeLayout layout, SnakeLooks looks)
     {
-        var head = root.CreateChild("Head");
+        var head = root.CreateChild("Head").ReachedAt(root, SnakeNodes.Head);
         head.Tag = MoveMgr.SnakeTag;
         head.Transform.LocalPosition = layout.Head;
         var direction = BoardSpace.Direction(snake.Heading);

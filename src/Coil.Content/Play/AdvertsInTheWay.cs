@@ -4,6 +4,7 @@ using Coil.Content.UI.Ads;
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 
 namespace Coil.Content.Play;
 
@@ -17,7 +18,7 @@ internal static class AdvertsInTheWay
     public static bool Blocks(World world, out Vector2? press)
     {
         press = null;
-        var cover = Covering(world.Scene.Find(AndroidAdStandIns.LayerName)?.Transform) ?? Covering(world.Scene.Find("Canvas")?.Transform);
+        var cover = Covering(world.Scene.Find(AndroidAdStandIns.LayerName)?.Transform) ?? Covering(SceneLayout.Of(world).Canvas);
         if (cover == null)
             return false;
         if (cover.SceneObject.GetComponent<VideoStandIn>() is { Finished: false })

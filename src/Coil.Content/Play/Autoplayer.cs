@@ -3,7 +3,6 @@ using Coil.Content.Levels;
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
 using Coil.Gameplay;
-using Coil.Levels;
 
 namespace Coil.Content.Play;
 
@@ -22,9 +21,8 @@ public sealed class Autoplayer(LevelCatalog catalog)
     /// <summary>Every this many levels the result's double is tried before the single claim.</summary>
     public const int DoubleEvery = 3;
 
-    private readonly Dictionary<string, LevelSolver> _solvers = [];
-    private readonly HashSet<int> _remaining = [];
-    private readonly ClampWait _clamps = new(catalog);
+    private readonly LiveBoard _board = new(catalog.Find);
+    private readonly ClampWait _clamps = new(catalog.Find);
     private float _wait = TapInterval;
     private Vector2? _held;
     private Transform? _pressedResult;
@@ -107,51 +105,13 @@ public sealed class Autoplayer(LevelCatalog catalog)
     /// <summary>The head of the snake to tap next on the current board; none while a snake is still moving or the board is clear.</summary>
     private Transform? NextHead(World world)
     {
-        var board = world.Scene.Find("Snake")?.Transform;
-        if (board == null || board.ChildCount == 0)
+        if (!_board.Read(world) || !_board.IsSettled)
             return null;
-        var map = board.GetChild(board.ChildCount - 1);
-        if (map.SceneObject.IsDestroyed || map.ChildCount == 0 || Solver(map.Name) is not { } solver)
-            return null;
-        var container = map.GetChild(0);
-        _remaining.Clear();
-        for (var i = 0; i < container.ChildCount; i++)
-        {
-            var snake = container.GetChild(i);
-            var controller = snake.SceneObject.GetComponent<MoveMgr>();
-            if (snake.SceneObject.IsDestroyed || controller == null)
-                continue;
-            if (controller.MoveBool || controller.rollback01)
-                return null;
-            // A snake a player's tap left stopped against another goes on or crawls back when tapped again, so the
-            // board returns to what the solver plans from.
-            if (controller.rollback)
-                return snake.GetChild(0);
-            if (SnakeIndex(snake.Name) is { } index)
-                _remaining.Add(index);
-        }
-
-        var next = solver.NextTap(_remaining);
-        return next == null ? null : container.Find(SnakeName(next.Value))?.GetChild(0);
+        // A snake a player's tap left stopped against another goes on or crawls back when tapped again, so the
+        // board returns to what the solver plans from.
+        if (_board.StoppedHead is { } stopped)
+            return stopped;
+        var next = _board.Solver.NextTap(_board.Remaining);
+        return next == null ? null : _board.Head(next.Value);
     }
-
-    private LevelSolver? Solver(string mapName)
-    {
-        const string Prefix = "Map_";
-        if (!mapName.StartsWith(Prefix, StringComparison.Ordinal))
-            return null;
-        var id = mapName[Prefix.Length..];
-        if (_solvers.TryGetValue(id, out var solver))
-            return solver;
-        var level = catalog.Find(id);
-        if (level == null)
-            return null;
-        solver = new LevelSolver(level);
-        _solvers[id] = solver;
-        return solver;
-    }
-
-    private static string SnakeName(int index) => Maps.SnakeBuilder.RootName(index);
-
-    private static int? SnakeIndex(string name) => Maps.SnakeBuilder.IndexOf(name);
 }

@@ -11,17 +11,17 @@ namespace Coil.Content.Play;
 internal static class ChallengeButtons
 {
     /// <summary>The invitation on the canvas, while it is up.</summary>
-    public static Transform? Invitation(World world) => LiveChild(world, "Canvas", InvitationTemplate.Name);
+    public static Transform? Invitation(World world) => LiveChild(SceneLayout.Of(world).Canvas, InvitationTemplate.Name);
 
     /// <summary>The invitation's button that opens the challenge list.</summary>
     public static Vector2? InvitationGo(Transform invitation) => Centre(PopupNodes.ActionButton.Resolve(invitation));
 
     /// <summary>The challenge list, while it is open.</summary>
-    public static Transform? List(World world) => LiveChild(world, "SpecialUI", null);
+    public static Transform? List(World world) => LiveChild(SceneLayout.Of(world).Holders.ChallengeList, null);
 
     /// <summary>The main menu's challenge button, while the menu is up.</summary>
     public static Vector2? MenuChallenge(World world) =>
-        LiveChild(world, "MainMenuUI", null)?.FindInSubtree(MainMenuNodes.ChallengeButtonName) is { } button ? Centre(button) : null;
+        LiveChild(SceneLayout.Of(world).Holders.MainMenu, null)?.FindInSubtree(MainMenuNodes.ChallengeButtonName) is { } button ? Centre(button) : null;
 
     /// <summary>The buy button of challenge <paramref name="challenge"/>'s item in the list.</summary>
     public static Vector2? Buy(Transform list, int challenge)
@@ -34,14 +34,11 @@ internal static class ChallengeButtons
         list.FindInSubtree(ChallengeListNodes.ReturnButtonName) is { } button ? Centre(button) : null;
 
     /// <summary>The last child of <paramref name="holder"/> not on its way out, named <paramref name="name"/> when one is given.</summary>
-    private static Transform? LiveChild(World world, string holder, string? name)
+    private static Transform? LiveChild(Transform holder, string? name)
     {
-        var parent = world.Scene.Find(holder)?.Transform;
-        if (parent == null)
-            return null;
-        for (var i = parent.ChildCount - 1; i >= 0; i--)
+        for (var i = holder.ChildCount - 1; i >= 0; i--)
         {
-            var child = parent.GetChild(i);
+            var child = holder.GetChild(i);
             if (!child.SceneObject.IsDestroyed && child.SceneObject.ActiveInHierarchy && (name == null || child.Name == name))
                 return child;
         }

@@ -27,7 +27,7 @@ internal static class ChallengeVisits
     {
         var states = Game_PlayerData.Date.Hardpass;
         var terms = LoadPassDataMgr.Instance.PassDatalist;
-        for (var i = 0; i < states.Length && terms != null && i < terms.Count; i++)
+        for (var i = 0; i < states.Count && terms != null && i < terms.Count; i++)
         {
             if (states[i] == 1 && terms[i].NeedMoney <= Game_PlayerData.Date.Money)
                 return i;

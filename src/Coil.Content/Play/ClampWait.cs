@@ -1,4 +1,3 @@
-using Coil.Content.Levels;
 using Coil.Content.Maps;
 using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
@@ -11,7 +10,7 @@ namespace Coil.Content.Play;
 /// Holds a tap on a snake until the board's clamps let it through: from where the clamps stand now it works out the
 /// first safe moment, waits for it, and checks once more before letting the tap go. Boards without clamps pass at once.
 /// </summary>
-public sealed class ClampWait(LevelCatalog catalog)
+public sealed class ClampWait(Func<string, LevelDefinition?> levels)
 {
     /// <summary>How long to wait before looking again when no safe moment is in sight.</summary>
     private const double RetrySeconds = 1;
@@ -31,20 +30,24 @@ public sealed class ClampWait(LevelCatalog catalog)
         if (head != _head)
         {
             _head = head;
-            _safeAt = FirstSafe(map, level, snake, now);
+            _safeAt = FirstSafe(map, level, snake, head, now);
         }
 
         if (now < _safeAt)
             return false;
-        if (TapTiming.IsSafe(Tracks(map, level), SnakeSweep.Leaving(level, snake), 1))
+        if (TapTiming.IsSafe(Tracks(map, level), Sweep(level, snake, head), 1))
             return true;
-        _safeAt = FirstSafe(map, level, snake, now);
+        _safeAt = FirstSafe(map, level, snake, head, now);
         return false;
     }
 
-    private double FirstSafe(Transform map, LevelDefinition level, int snake, double now)
+    /// <summary>The snake leaving from where it stands: a snake stopped along its way has that much less to run.</summary>
+    private static SnakeSweep Sweep(LevelDefinition level, int snake, Transform head) =>
+        SnakeSweep.Leaving(level, snake, Math.Max(0, (int)MathF.Round(LiveBoard.Along(level, snake, head))));
+
+    private double FirstSafe(Transform map, LevelDefinition level, int snake, Transform head, double now)
     {
-        var frame = TapTiming.NextSafe(Tracks(map, level), SnakeSweep.Leaving(level, snake), 1, TimedPlan.Horizon(level));
+        var frame = TapTiming.NextSafe(Tracks(map, level), Sweep(level, snake, head), 1, TimedPlan.Horizon(level));
         return frame is { } found ? now + ((found - 1) * TapTiming.FrameSeconds) : now + RetrySeconds;
     }
 
@@ -63,5 +66,5 @@ public sealed class ClampWait(LevelCatalog catalog)
     }
 
     private LevelDefinition? Level(string mapName) =>
-        mapName.StartsWith(MapBuilder.NamePrefix, StringComparison.Ordinal) ? catalog.Find(mapName[MapBuilder.NamePrefix.Length..]) : null;
+        mapName.StartsWith(MapBuilder.NamePrefix, StringComparison.Ordinal) ? levels(mapName[MapBuilder.NamePrefix.Length..]) : null;
 }

@@ -14,8 +14,8 @@ internal static class PanelButtons
     /// <summary>The result panel once it has grown in, else none.</summary>
     public static Transform? ShownResult(World world)
     {
-        var holder = world.Scene.Find("PassUI")?.Transform;
-        if (holder == null || holder.ChildCount == 0)
+        var holder = SceneLayout.Of(world).Holders.Result;
+        if (holder.ChildCount == 0)
             return null;
         var panel = holder.GetChild(0);
         return panel.SceneObject.ActiveInHierarchy && panel.SceneObject.GetComponent<PassUIPanel>() is { IsShown: true } ? panel : null;
@@ -46,10 +46,7 @@ internal static class PanelButtons
     /// <summary>The challenge invitation's close button, while the invitation is up.</summary>
     public static Vector2? InvitationClose(World world)
     {
-        var canvas = world.Scene.Find("Canvas")?.Transform;
-        if (canvas == null)
-            return null;
-        foreach (var child in canvas.Children)
+        foreach (var child in SceneLayout.Of(world).Canvas.Children)
         {
             if (child.Name == InvitationTemplate.Name && !child.SceneObject.IsDestroyed)
                 return Centre(PopupNodes.CloseButton.Resolve(child));

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Coil.Content.Looks;
 using Coil.Content.Maps;
+using Coil.Content.Play;
 using Coil.Content.Records;
 using Coil.Content.UI;
 using Coil.Content.UI.Ads;
@@ -7,6 +9,7 @@ using Coil.Content.UI.Widgets;
 using Coil.Engine.Audio;
 using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
+using Coil.Engine.Scenes;
 using Coil.Engine.UI;
 using Coil.Gameplay;
 using Coil.Sdk;
@@ -27,18 +30,36 @@ public static class CoilScene
     /// <summary>The object carrying the SDK; the Java half answers it by this name.</summary>
     public const string SdkObjectName = "KpSdk";
 
-    public static void SetUp(World world, ContentSources sources)
+    /// <summary>Sets the scene up in <paramref name="world"/> and hands its layout to the game, which keeps it; returns the same layout.</summary>
+    public static SceneLayout SetUp(World world, ContentSources sources)
     {
         GameWorld.Begin(world);
         ContentRecords.Register(world.Resources, sources);
+        SolverHintGuide.Register(world, sources);
         HandOverAdTemplates(world.Scene.Create(SdkObjectName).AddComponent<KpUtils>(), world);
-        BuildCamera(world);
-        BuildFloor(world);
-        world.Scene.Create("Snake");
-        world.Scene.Create("PlayeGame");
-        world.Scene.Create("Game");
-        BuildCanvas(world);
+        var camera = BuildCamera(world);
+        var floor = BuildFloor(world);
+        var board = world.Scene.Create("Snake");
+        var levelPlay = world.Scene.Create("PlayeGame");
+        var contentLoader = world.Scene.Create("Game");
+        var canvas = BuildCanvas(world);
+        var layout = new SceneLayout
+        {
+            MainCamera = camera,
+            Floor = floor,
+            Board = board.Transform,
+            LevelPlay = levelPlay,
+            ContentLoader = contentLoader,
+            Canvas = canvas.Transform,
+            Holders = BuildHolders(world, canvas.Transform),
+            LoadingScreen = LoadingScreen.Build(world, canvas.Transform),
+        };
+        world.Slots.Set(layout);
+        var visitor = world.Scene.Create("MenuVisitor").AddComponent<MenuVisitor>();
+        visitor.Template = VisitorTemplate.Build();
+        visitor.Stripe = VisitorTemplate.Stripe;
         world.Scene.Create("GameLanch").AddComponent<GameLanch>();
+        return layout;
     }
 
     /// <summary>The mock agent's views and the SDK's widgets and note panels, handed to the SDK's object; a copy is made only when one is shown.</summary>
@@ -54,7 +75,7 @@ public static class CoilScene
         sdk.moreGamesPanelTemplate = NotePanelTemplates.MoreGames(kit);
     }
 
-    private static void BuildCamera(World world)
+    private static Camera BuildCamera(World world)
     {
         var cameraObject = world.Scene.Create("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -69,9 +90,10 @@ public static class CoilScene
         world.Scene.Create("Music", cameraObject.Transform).AddComponent<AudioSource>();
         for (var i = 1; i <= EffectSources; i++)
             world.Scene.Create($"Effect{i}", cameraObject.Transform).AddComponent<AudioSource>();
+        return camera;
     }
 
-    private static void BuildFloor(World world)
+    private static SpriteRenderer BuildFloor(World world)
     {
         var plane = world.Scene.Create("Plane");
         plane.Transform.LocalPosition = new Vector3(0, BoardSpace.FloorHeight, 0);
@@ -81,20 +103,35 @@ public static class CoilScene
         renderer.Size = new Vector2(FloorSize, FloorSize);
         renderer.Tiling = new Vector2(FloorSize / 4f, FloorSize / 4f);
         renderer.SortingOrder = -100;
+        return renderer;
     }
 
-    private static void BuildCanvas(World world)
+    /// <summary>The UI root, named as the SDK looks it up: its adverts, widgets and toasts open on it.</summary>
+    private static SceneObject BuildCanvas(World world)
     {
-        var canvasObject = world.Scene.Create("Canvas");
+        var canvasObject = world.Scene.Create(KpConstant.CanvasName);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.ScaleMode = CanvasScaleMode.Expand;
         canvasObject.AddComponent<RectTransform>();
-        var root = canvasObject.Transform;
-        // The widgets' holders come first, so every panel, the challenge overlay's back arrow included, is drawn
-        // over them and takes the taps there.
-        foreach (var holder in new[] { "PrivacyWidget", "MoreGamesWidget", "MainMenuUI", "HardPassUI", "SpecialUI", "DressupUI", "PassUI" })
-            UiNodes.Stretched(world, holder, root);
-        LoadingScreen.Build(world, root);
+        return canvasObject;
     }
+
+    /// <summary>
+    /// The widgets' holders come first, so every panel, the challenge overlay's back arrow included, is drawn over
+    /// them and takes the taps there.
+    /// </summary>
+    private static PanelHolders BuildHolders(World world, Transform canvas) => new()
+    {
+        PrivacyWidget = Holder(world, "PrivacyWidget", canvas),
+        MoreGamesWidget = Holder(world, "MoreGamesWidget", canvas),
+        Hint = Holder(world, "HintUI", canvas),
+        MainMenu = Holder(world, "MainMenuUI", canvas),
+        ChallengeHud = Holder(world, "HardPassUI", canvas),
+        ChallengeList = Holder(world, "SpecialUI", canvas),
+        Shop = Holder(world, "DressupUI", canvas),
+        Result = Holder(world, "PassUI", canvas),
+    };
+
+    private static Transform Holder(World world, string name, Transform canvas) => UiNodes.Stretched(world, name, canvas).Transform;
 }

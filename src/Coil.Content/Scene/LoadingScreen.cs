@@ -1,13 +1,15 @@
 using System.Numerics;
 using Coil.Content.Looks;
+using Coil.Content.UI;
 using Coil.Engine.Loop;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
 using Coil.Engine.UI;
+using Coil.Gameplay;
 
 namespace Coil.Content.Scene;
 
-/// <summary>The loading screen: the bar is the image on child 0 of child 0, filled from the left as content loads.</summary>
+/// <summary>The loading screen: the bar's fill lies where the game reaches it, filled from the left as content loads.</summary>
 internal static class LoadingScreen
 {
     public static SceneObject Build(World world, Transform canvas)
@@ -20,7 +22,7 @@ internal static class LoadingScreen
 
         var bar = world.Scene.Create("Bar", screen.Transform);
         UiNodes.Picture(bar, ContentSprites.Require(resources, "sprites/ui/bar_bg"), new Vector2(760, 64), new Vector2(0, -560));
-        var fill = world.Scene.Create("Fill", bar.Transform);
+        var fill = world.Scene.Create("Fill", bar.Transform).ReachedAt(screen, LoadingNodes.BarFill);
         var fillImage = UiNodes.Picture(fill, ContentSprites.Require(resources, "sprites/ui/bar_fill"), new Vector2(736, 44), Vector2.Zero);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;

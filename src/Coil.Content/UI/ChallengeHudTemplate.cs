@@ -14,7 +14,8 @@ public static class ChallengeHudTemplate
     public static SceneObject Build(PanelKit kit)
     {
         var root = PanelKit.Root("ChallengeHud");
-        var leave = kit.Button(root, "LeaveChallenge", UiSprites.BlueButton, new Vector2(150, 150), new Vector2(105, -125), PanelKit.TopLeft);
+        var leave = kit.Button(root, "LeaveChallenge", UiSprites.BlueButton, new Vector2(150, 150), new Vector2(105, -125), PanelKit.TopLeft)
+            .ReachedAt(root, new NodePath(ChallengeHudNodes.LeaveButtonIndex));
         kit.Icon(leave.SceneObject, "LeaveIcon", UiSprites.Back, 100, new Vector2(0, 4));
 
         var title = kit.Image(root, "ChallengeBadge", UiSprites.Ribbon, new Vector2(600, 150), new Vector2(0, -125), PanelKit.Top);

@@ -44,7 +44,7 @@ public static class ChallengeListTemplate
 
     private static void Card(PanelKit kit, SceneObject root)
     {
-        var card = kit.Image(root, ChallengeListNodes.CardName, UiSprites.Panel, CardSize, new Vector2(0, -120));
+        var card = kit.Image(root, ChallengeListNodes.CardName, UiSprites.Panel, CardSize, new Vector2(0, -120)).ReachedAt(root, ChallengeListNodes.CardIndex);
         kit.Image(card, "ListBackdrop", UiSprites.Panel, ListSize + new Vector2(30, 40), ListPosition, tint: UiPalette.CreamShade);
         PanelKit.Label(card, "Subtitle", "Beat special levels for big rewards!", TextStyle.Body.Sized(42), new Vector2(820, 60), new Vector2(30, 580));
         kit.Icon(card, "SubtitleStar", UiSprites.Star, 64, new Vector2(-410, 580));
@@ -52,6 +52,7 @@ public static class ChallengeListTemplate
         kit.Icon(card, "HeartRuleIcon", UiSprites.Heart, 54, new Vector2(-420, -648));
 
         var (_, items) = List(card, "Challenge");
+        items.ReachedAt(root, ChallengeListNodes.ChallengeItems).ReachedAt(card, ChallengeListNodes.CardItems);
         var grid = items.AddComponent<GridLayout>();
         grid.MaxColumns = 4;
         grid.CellSize = ChallengeEntryTemplate.Size;
@@ -60,7 +61,8 @@ public static class ChallengeListTemplate
         grid.MinScale = ListMinScale;
         items.AddComponent<ListScroller>();
 
-        var (spare, _) = List(card, "Spare");
+        var (spare, spareItems) = List(card, "Spare");
+        spareItems.ReachedAt(root, ChallengeListNodes.SpareItems);
         spare.SetActive(false);
 
         var ribbon = kit.Image(card, "ChallengeRibbon", UiSprites.Ribbon, new Vector2(760, 170), new Vector2(0, 720));

@@ -27,8 +27,9 @@ public static class MainMenuTemplate
     public static SceneObject Build(PanelKit kit)
     {
         var root = PanelKit.Root("MainMenuPanel");
-        var challenge = BigButton(kit, root, MainMenuNodes.ChallengeButtonName, UiSprites.OrangeButton, UiSprites.Trophy, "Challenge", -330f);
-        ChallengeMarkBadge(kit, challenge);
+        var challenge = BigButton(kit, root, MainMenuNodes.ChallengeButtonName, UiSprites.OrangeButton, UiSprites.Trophy, "Challenge", -330f)
+            .ReachedAt(root, MainMenuNodes.ChallengeButtonIndex);
+        ChallengeMarkBadge(kit, challenge).ReachedAt(root, MainMenuNodes.ChallengeMark);
         BigButtonCaption(challenge, UiSprites.OrangeButton, "Challenge");
 
         var settings = kit.Button(root, MainMenuNodes.SettingsButtonName, UiSprites.BlueButton, new Vector2(150, 150), new Vector2(-105, -125), PanelKit.TopRight);
@@ -40,7 +41,7 @@ public static class MainMenuTemplate
         BigButtonCaption(restart, UiSprites.GreenButton, "Restart");
 
         LevelPath(kit, root);
-        SettingsWindow.Build(kit, root);
+        SettingsWindow.Build(kit, root).ReachedAt(root, MainMenuNodes.SettingsWindowIndex);
         return root;
     }
 
@@ -56,24 +57,27 @@ public static class MainMenuTemplate
     private static void BigButtonCaption(SceneObject button, ButtonLook look, string caption) =>
         PanelKit.Label(button, caption + "Caption", caption, TextStyle.OnButton(look, 36), new Vector2(220, 56), new Vector2(0, -68));
 
-    private static void ChallengeMarkBadge(PanelKit kit, SceneObject button)
+    private static SceneObject ChallengeMarkBadge(PanelKit kit, SceneObject button)
     {
-        var mark = kit.Image(button, "MainMenuNodes.ChallengeMark", UiSprites.Badge, new Vector2(84, 84), new Vector2(98, 98));
+        var mark = kit.Image(button, "ChallengeMark", UiSprites.Badge, new Vector2(84, 84), new Vector2(98, 98));
         PanelKit.Label(mark, "ChallengeMarkText", "!", TextStyle.Hud.Sized(54), new Vector2(84, 84), new Vector2(0, 2));
         mark.SetActive(false);
+        return mark;
     }
 
     /// <summary>Four badges on a track to a flag: the current level big and bright, the next three smaller and muted.</summary>
     private static void LevelPath(PanelKit kit, SceneObject root)
     {
-        var path = kit.Image(root, "LevelPath", UiSprites.BarBackground, new Vector2(700, 44), new Vector2(0, -300), PanelKit.Top);
+        var path = kit.Image(root, "LevelPath", UiSprites.BarBackground, new Vector2(700, 44), new Vector2(0, -300), PanelKit.Top)
+            .ReachedAt(root, MainMenuNodes.LevelPathIndex);
         path.GetComponent<RectTransform>()!.WidePlacement = RectPlacement.At(PanelKit.TopRight, new Vector2(-WideRowsFromRight, -WideLevelPathDrop));
         float[] xs = [-300f, -90f, 105f, 300f];
-        for (var i = 0; i < xs.Length; i++)
+        for (var i = 0; i < MainMenuNodes.LevelTextCount; i++)
         {
             var current = i == 0;
             var size = current ? 200f : 130f;
-            var badge = kit.Image(path, current ? "CurrentLevel" : $"NextLevel{i}", UiSprites.Badge, new Vector2(size), new Vector2(xs[i], 0), tint: current ? null : UiPalette.Stone);
+            var badge = kit.Image(path, current ? "CurrentLevel" : $"NextLevel{i}", UiSprites.Badge, new Vector2(size), new Vector2(xs[i], 0), tint: current ? null : UiPalette.Stone)
+                .ReachedAt(root, MainMenuNodes.LevelText(i));
             PanelKit.Write(badge, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.Hud.Sized(current ? 84 : 56));
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Coil.Engine.Scenes;
+using Coil.Gameplay;
 
 namespace Coil.Content.UI;
 
@@ -15,7 +16,7 @@ public static class PopupTemplate
         kit.Veil(root);
         var card = kit.Image(root, "PopupCard", UiSprites.Panel, new Vector2(860, 920), new Vector2(0, 20));
 
-        var close = kit.Button(card, "PopupNodes.CloseButton", UiSprites.RedButton, new Vector2(124, 124), new Vector2(398, 418));
+        var close = kit.Button(card, "CloseButton", UiSprites.RedButton, new Vector2(124, 124), new Vector2(398, 418)).ReachedAt(root, PopupNodes.CloseButton);
         kit.Icon(close.SceneObject, "CloseIcon", UiSprites.Close, 78, new Vector2(0, 4));
 
         var ribbon = kit.Image(card, "TitleRibbon", UiSprites.Ribbon, new Vector2(660, 160), new Vector2(0, 450));
@@ -29,7 +30,7 @@ public static class PopupTemplate
 
         PanelKit.Label(card, "Message", content.Message, TextStyle.Body.Sized(50), new Vector2(720, 170), new Vector2(0, -140));
 
-        var action = kit.Button(card, "PopupNodes.ActionButton", UiSprites.GreenButton, new Vector2(520, 150), new Vector2(0, -330));
+        var action = kit.Button(card, "ActionButton", UiSprites.GreenButton, new Vector2(520, 150), new Vector2(0, -330)).ReachedAt(root, PopupNodes.ActionButton);
         kit.Icon(action.SceneObject, "ActionIcon", content.ActionIcon, 96, new Vector2(-150, 6));
         PanelKit.Label(action.SceneObject, "ActionLabel", content.ActionLabel, TextStyle.OnButton(UiSprites.GreenButton, 60), new Vector2(300, 100), new Vector2(50, 6));
         return root;

@@ -47,24 +47,24 @@ public static class ResultPanelTemplate
         var root = PanelKit.Root("LevelResultPanel");
         kit.Veil(root);
         // The veil stays over the whole window while the card grows and shrinks on its own.
-        var card = PanelKit.Stretched(root, "ResultCard");
-        Titles(kit, card);
-        var coins = Reward(kit, card);
-        Buttons(kit, card);
-        Counter(kit, card, coins);
+        var card = PanelKit.Stretched(root, "ResultCard").ReachedAt(root, ResultPanelNodes.Card);
+        Titles(kit, root, card);
+        var coins = Reward(kit, root, card);
+        Buttons(kit, root, card);
+        Counter(kit, card, coins).ReachedAt(root, ResultPanelNodes.MoneyTween);
         Divider(kit, card);
-        EffectsGroup(kit, card);
-        LossMascot(kit, card);
+        EffectsGroup(kit, root, card);
+        LossMascot(kit, card).ReachedAt(root, ResultPanelNodes.LossSkeleton);
         card.Transform.LocalScale = InitialScale;
         return root;
     }
 
-    private static void Titles(PanelKit kit, SceneObject root)
+    private static void Titles(PanelKit kit, SceneObject root, SceneObject card)
     {
-        var card = kit.Image(root, "Window", UiSprites.Panel, CardSize, CardPosition);
-        Title(kit, card, "WinTitle", "Level Complete!", null).SetActive(true);
-        Title(kit, card, "LoseTitle", "Level Failed", UiPalette.Stone);
-        Title(kit, card, "ResultPanelNodes.ChallengeWinTitle", "Challenge Won!", UiPalette.Sun);
+        var window = kit.Image(card, "Window", UiSprites.Panel, CardSize, CardPosition);
+        Title(kit, window, "WinTitle", "Level Complete!", null).ReachedAt(root, ResultPanelNodes.NumberedWinTitle).SetActive(true);
+        Title(kit, window, "LoseTitle", "Level Failed", UiPalette.Stone).ReachedAt(root, ResultPanelNodes.LossTitle);
+        Title(kit, window, "ChallengeWinTitle", "Challenge Won!", UiPalette.Sun).ReachedAt(root, ResultPanelNodes.ChallengeWinTitle);
     }
 
     private static SceneObject Title(PanelKit kit, SceneObject card, string name, string caption, Color? tint)
@@ -76,15 +76,15 @@ public static class ResultPanelTemplate
     }
 
     /// <summary>The reward group over the card; returns the coin tweens, in child order.</summary>
-    private static List<UiTween> Reward(PanelKit kit, SceneObject root)
+    private static List<UiTween> Reward(PanelKit kit, SceneObject root, SceneObject card)
     {
-        var group = PanelKit.Node(root, "ResultPanelNodes.RewardGroup", CardSize, CardPosition);
+        var group = PanelKit.Node(card, "RewardGroup", CardSize, CardPosition).ReachedAt(root, ResultPanelNodes.RewardGroup);
         // The loss words of the reward group; a loss hides the whole group, so the sad snake speaks instead.
-        PanelKit.Label(group, "ResultPanelNodes.LossContent", "Out of moves", TextStyle.Heading, new Vector2(700, 80), DisplayPosition).SceneObject.SetActive(false);
+        PanelKit.Label(group, "LossContent", "Out of moves", TextStyle.Heading, new Vector2(700, 80), DisplayPosition).ReachedAt(root, ResultPanelNodes.LossContent).SceneObject.SetActive(false);
 
-        var display = kit.Image(group, "ResultPanelNodes.RewardDisplay", UiSprites.Glow, new Vector2(640, 560), DisplayPosition, tint: UiPalette.Sun.WithAlpha(0.85f));
-        PanelKit.Label(display, "ResultPanelNodes.RewardText", "75", TextStyle.Hud.Sized(130).Aligned(TextAnchor.MiddleLeft), new Vector2(360, 130), RewardTextPosition);
-        var coins = CoinFlight(kit, display);
+        var display = kit.Image(group, "RewardDisplay", UiSprites.Glow, new Vector2(640, 560), DisplayPosition, tint: UiPalette.Sun.WithAlpha(0.85f)).ReachedAt(root, ResultPanelNodes.RewardDisplay);
+        PanelKit.Label(display, "RewardText", "75", TextStyle.Hud.Sized(130).Aligned(TextAnchor.MiddleLeft), new Vector2(360, 130), RewardTextPosition).ReachedAt(root, ResultPanelNodes.RewardText);
+        var coins = CoinFlight(kit, root, display);
         kit.Icon(display, "RewardCoin", UiSprites.Coin, 150, RewardCoinPosition);
         PanelKit.Label(display, "RewardCaption", "Your reward", TextStyle.Heading.Sized(46), new Vector2(600, 60), new Vector2(0, 112));
         return coins;
@@ -94,9 +94,9 @@ public static class ResultPanelTemplate
     /// Coins resting behind the reward coin, each flying to the balance's coin a little after the one before;
     /// the last one in child order leaves last and so lands last.
     /// </summary>
-    private static List<UiTween> CoinFlight(PanelKit kit, SceneObject display)
+    private static List<UiTween> CoinFlight(PanelKit kit, SceneObject root, SceneObject display)
     {
-        var holder = PanelKit.Stretched(display, "ResultPanelNodes.FlyingCoins");
+        var holder = PanelKit.Stretched(display, "FlyingCoins").ReachedAt(root, ResultPanelNodes.FlyingCoins);
         var target = CounterPosition + CounterCoinPosition - (CardPosition + DisplayPosition);
         var tweens = new List<UiTween>();
         for (var i = 0; i < CoinCount; i++)
@@ -115,9 +115,9 @@ public static class ResultPanelTemplate
     }
 
     /// <summary>A hairline with a small star between the reward and the buttons: an ornament, not a bar to fill.</summary>
-    private static void Divider(PanelKit kit, SceneObject root)
+    private static void Divider(PanelKit kit, SceneObject card)
     {
-        var divider = PanelKit.Node(root, "Divider", new Vector2(600, 48), DividerPosition);
+        var divider = PanelKit.Node(card, "Divider", new Vector2(600, 48), DividerPosition);
         var line = UiPalette.Stone.WithAlpha(0.45f);
         kit.Image(divider, "LeftRule", UiSprites.BarBackground, new Vector2(220, 6), new Vector2(-160, 0), tint: line);
         kit.Image(divider, "RightRule", UiSprites.BarBackground, new Vector2(220, 6), new Vector2(160, 0), tint: line);
@@ -128,14 +128,14 @@ public static class ResultPanelTemplate
     /// The main button sits at the card's foot and the double above it, so a loss, which shows only the main
     /// button, leaves no empty card under its Retry.
     /// </summary>
-    private static void Buttons(PanelKit kit, SceneObject root)
+    private static void Buttons(PanelKit kit, SceneObject root, SceneObject card)
     {
-        var main = kit.Button(root, "ResultPanelNodes.MainButton", UiSprites.GreenButton, new Vector2(580, 160), MainButtonPosition).SceneObject;
-        ButtonLabel(kit, main, "ResultPanelNodes.ContinueLabel", "Continue", UiSprites.Next, UiSprites.GreenButton).SetActive(true);
-        ButtonLabel(kit, main, "ResultPanelNodes.ClaimLabel", "Claim", UiSprites.Coin, UiSprites.GreenButton);
-        ButtonLabel(kit, main, "ResultPanelNodes.RetryLabel", "Retry", UiSprites.Retry, UiSprites.GreenButton);
+        var main = kit.Button(card, "MainButton", UiSprites.GreenButton, new Vector2(580, 160), MainButtonPosition).SceneObject.ReachedAt(root, ResultPanelNodes.MainButton);
+        ButtonLabel(kit, main, "ContinueLabel", "Continue", UiSprites.Next, UiSprites.GreenButton).ReachedAt(root, ResultPanelNodes.ContinueLabel).SetActive(true);
+        ButtonLabel(kit, main, "ClaimLabel", "Claim", UiSprites.Coin, UiSprites.GreenButton).ReachedAt(root, ResultPanelNodes.ClaimLabel);
+        ButtonLabel(kit, main, "RetryLabel", "Retry", UiSprites.Retry, UiSprites.GreenButton).ReachedAt(root, ResultPanelNodes.RetryLabel);
 
-        var twice = kit.Button(root, "ResultPanelNodes.DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), DoubleButtonPosition).SceneObject;
+        var twice = kit.Button(card, "DoubleButton", UiSprites.OrangeButton, new Vector2(580, 160), DoubleButtonPosition).SceneObject.ReachedAt(root, ResultPanelNodes.DoubleButton);
         ButtonLabel(kit, twice, "DoubleLabel", "x2 Reward", UiSprites.Video, UiSprites.OrangeButton).SetActive(true);
     }
 
@@ -149,9 +149,9 @@ public static class ResultPanelTemplate
     }
 
     /// <summary>The balance in the corner; its punch is the money tween, and playing it sends the coins.</summary>
-    private static void Counter(PanelKit kit, SceneObject root, List<UiTween> coins)
+    private static SceneObject Counter(PanelKit kit, SceneObject card, List<UiTween> coins)
     {
-        var counter = kit.Image(root, "CoinCounter", UiSprites.BarBackground, new Vector2(400, 104), CounterPosition);
+        var counter = kit.Image(card, "CoinCounter", UiSprites.BarBackground, new Vector2(400, 104), CounterPosition);
         kit.Icon(counter, "CounterCoin", UiSprites.Coin, 128, CounterCoinPosition);
         PanelKit.Label(counter, ResultPanelNodes.BalanceTextName, "0", TextStyle.Hud.Sized(60), new Vector2(240, 90), new Vector2(40, 2));
         var punch = counter.AddComponent<UiTween>();
@@ -161,20 +161,21 @@ public static class ResultPanelTemplate
         punch.LoopType = LoopType.Yoyo;
         punch.Ease = Ease.OutQuad;
         punch.PlayAlso.AddRange(coins);
+        return counter;
     }
 
-    private static void EffectsGroup(PanelKit kit, SceneObject root)
+    private static void EffectsGroup(PanelKit kit, SceneObject root, SceneObject card)
     {
-        var effects = PanelKit.Stretched(root, "ResultPanelNodes.Effects");
-        Burst(kit, effects, "ResultPanelNodes.StarBurst", UiSprites.StarParticle, UiPalette.Sun, 36, 0.45f);
-        Burst(kit, effects, "ResultPanelNodes.SparkBurst", UiSprites.Spark, UiPalette.White, 28, 0.25f);
+        var effects = PanelKit.Stretched(card, "Effects").ReachedAt(root, ResultPanelNodes.Effects);
+        Burst(kit, effects, "StarBurst", UiSprites.StarParticle, UiPalette.Sun, 36, 0.45f).ReachedAt(root, ResultPanelNodes.StarBurst);
+        Burst(kit, effects, "SparkBurst", UiSprites.Spark, UiPalette.White, 28, 0.25f).ReachedAt(root, ResultPanelNodes.SparkBurst);
         // The stars sit between the ribbon's words and the level row, covering neither.
         Vector2[] stars = [new(-230, 505), new(0, 500), new(230, 505)];
         for (var i = 0; i < stars.Length; i++)
             kit.Icon(effects, $"Star{i}", UiSprites.Star, i == 1 ? 120 : 100, stars[i]);
     }
 
-    private static void Burst(PanelKit kit, SceneObject effects, string name, UiSprite sprite, Color color, int count, float size)
+    private static SceneObject Burst(PanelKit kit, SceneObject effects, string name, UiSprite sprite, Color color, int count, float size)
     {
         var node = PanelKit.Node(effects, name, new Vector2(100, 100), Vector2.Zero);
         var burst = node.AddComponent<ParticleSystem>();
@@ -190,20 +191,22 @@ public static class ResultPanelTemplate
         burst.EndColor = color.WithAlpha(0f);
         burst.Direction = Vector3.Zero;
         burst.Gravity = new Vector3(0, -6f, 0);
+        return node;
     }
 
     /// <summary>
     /// The dazed snake filling the card between the ribbon and the divider, and a word of comfort in the place the
     /// double button leaves free on a loss, so no empty band opens above Retry.
     /// </summary>
-    private static void LossMascot(PanelKit kit, SceneObject root)
+    private static SceneObject LossMascot(PanelKit kit, SceneObject card)
     {
-        var mascot = PanelKit.Node(root, "LossMascot", new Vector2(540, 540), MascotPosition);
+        var mascot = PanelKit.Node(card, "LossMascot", new Vector2(540, 540), MascotPosition);
         var skeleton = mascot.AddComponent<SkeletonGraphic>();
         skeleton.Skeleton = LossAnimation.Build(kit);
         skeleton.Color = LossAnimation.Tint;
         skeleton.RaycastTarget = false;
         PanelKit.Label(mascot, "Comfort", "So close! Try again.", TextStyle.Heading.Sized(56), new Vector2(760, 70), DoubleButtonPosition - MascotPosition);
         mascot.SetActive(false);
+        return mascot;
     }
 }

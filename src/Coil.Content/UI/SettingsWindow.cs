@@ -20,13 +20,17 @@ public static class SettingsWindow
         var window = PanelKit.Stretched(menu, "Settings");
         kit.Veil(window);
         var card = kit.Image(window, "SettingsCard", UiSprites.Panel, new Vector2(840, 660), new Vector2(0, 40));
-        SwitchRow(kit, card, "Sound", SettingsNodes.VoiceSwitchName, UiSprites.SoundOn, UiSprites.SoundOff, 80f);
-        SwitchRow(kit, card, "Vibration", SettingsNodes.ShakeSwitchName, UiSprites.VibrateOn, UiSprites.VibrateOff, -140f);
+        var (voice, voiceOn) = SwitchRow(kit, card, "Sound", SettingsNodes.VoiceSwitchName, UiSprites.SoundOn, UiSprites.SoundOff, 80f);
+        voice.ReachedAt(window, SettingsNodes.VoiceSwitch);
+        voiceOn.ReachedAt(window, SettingsNodes.VoiceOnMark);
+        var (shake, shakeOn) = SwitchRow(kit, card, "Vibration", SettingsNodes.ShakeSwitchName, UiSprites.VibrateOn, UiSprites.VibrateOff, -140f);
+        shake.ReachedAt(window, SettingsNodes.ShakeSwitch);
+        shakeOn.ReachedAt(window, SettingsNodes.ShakeOnMark);
 
         var ribbon = kit.Image(card, "SettingsRibbon", UiSprites.Ribbon, new Vector2(640, 150), new Vector2(0, 320));
         PanelKit.Label(ribbon, "SettingsTitle", "Settings", TextStyle.Title, new Vector2(440, 110), new Vector2(0, 12));
 
-        var close = kit.Button(card, "CloseSettings", UiSprites.RedButton, new Vector2(120, 120), new Vector2(392, 292));
+        var close = kit.Button(card, "CloseSettings", UiSprites.RedButton, new Vector2(120, 120), new Vector2(392, 292)).ReachedAt(window, SettingsNodes.CloseButton);
         kit.Icon(close.SceneObject, "CloseIcon", UiSprites.Close, 76, new Vector2(0, 4));
         window.SetActive(false);
         return window;
@@ -34,9 +38,10 @@ public static class SettingsWindow
 
     /// <summary>
     /// A row with its caption and a switch. The off-look lies under the switch as the row's first child, so the
-    /// switch's on-look (its first child) covers it entirely while on and uncovers it while off.
+    /// switch's on-look (its first child) covers it entirely while on and uncovers it while off. Returns the switch
+    /// and its on-look.
     /// </summary>
-    private static void SwitchRow(PanelKit kit, SceneObject card, string caption, string switchName, UiSprite onIcon, UiSprite offIcon, float y)
+    private static (SceneObject Switch, SceneObject OnLook) SwitchRow(PanelKit kit, SceneObject card, string caption, string switchName, UiSprite onIcon, UiSprite offIcon, float y)
     {
         var row = kit.Image(card, caption + "Row", UiSprites.Panel, new Vector2(720, 190), new Vector2(0, y), tint: UiPalette.CreamShade);
         var off = kit.Image(row, caption + "Off", UiSprites.GreyButton.Sprite, SwitchSize, SwitchPosition);
@@ -53,6 +58,7 @@ public static class SettingsWindow
         SwitchFace(kit, on, onIcon, "ON", UiSprites.GreenButton);
 
         PanelKit.Label(row, caption + "Caption", caption, TextStyle.Heading.Sized(56).Aligned(TextAnchor.MiddleLeft), new Vector2(330, 100), new Vector2(-150, 0));
+        return (toggle, on);
     }
 
     private static void SwitchFace(PanelKit kit, SceneObject face, UiSprite icon, string word, ButtonLook look)

@@ -34,7 +34,7 @@ public static class ShopTemplate
     {
         const float Width = 400f;
         var bar = kit.Image(root, ShopNodes.BalanceName, UiSprites.BarBackground, new Vector2(Width, 92), new Vector2(-260, -125), PanelKit.TopRight);
-        PanelKit.Label(bar, "Balance", "0", TextStyle.Hud.Sized(54), new Vector2(Width - 190f, 80), new Vector2(-10, 2));
+        PanelKit.Label(bar, "Balance", "0", TextStyle.Hud.Sized(54), new Vector2(Width - 190f, 80), new Vector2(-10, 2)).ReachedAt(bar, ShopNodes.BalanceText);
         kit.Icon(bar, "BalanceCoin", UiSprites.Coin, 116, new Vector2((-Width * 0.5f) + 10f, 0));
         var offer = kit.Button(bar, ShopNodes.CoinsOfferButtonName, UiSprites.GreenButton, new Vector2(96, 96), new Vector2((Width * 0.5f) - 20f, 0));
         kit.Icon(offer.SceneObject, "AddMoneyIcon", UiSprites.Video, 62, new Vector2(0, 4));
@@ -61,9 +61,9 @@ public static class ShopTemplate
         kit.Image(card, "ListBackdrop", UiSprites.Panel, ListSize + new Vector2(20, 30), ListPosition, tint: UiPalette.CreamShade);
         PanelKit.Label(card, "ShopHint", "Tap an item you own to wear it", TextStyle.Body.Sized(38), new Vector2(900, 56), new Vector2(0, -705));
 
-        tabs.Pages.Add(Page(card, "Skin"));
-        tabs.Pages.Add(Page(card, "Hat"));
-        tabs.Pages.Add(Page(card, "Floor"));
+        tabs.Pages.Add(Page(card, "Skin", ShopNodes.SkinItems));
+        tabs.Pages.Add(Page(card, "Hat", ShopNodes.HatItems));
+        tabs.Pages.Add(Page(card, "Floor", ShopNodes.FloorItems));
     }
 
     private static void Tab(PanelKit kit, SceneObject card, TabGroup tabs, string name, string caption, float x)
@@ -73,12 +73,12 @@ public static class ShopTemplate
         tabs.Tabs.Add(tab);
     }
 
-    /// <summary>A page of the shop: a viewport over the grid the items are copied into.</summary>
-    private static SceneObject Page(SceneObject card, string name)
+    /// <summary>A page of the shop: a viewport over the grid the items are copied into, which the game reaches at <paramref name="items"/> from the card.</summary>
+    private static SceneObject Page(SceneObject card, string name, NodePath items)
     {
         var page = PanelKit.Node(card, name + "List", ListSize - new Vector2(40, 60), ListPosition);
         var viewport = PanelKit.Stretched(page, name + "Viewport");
-        var grid = PanelKit.Stretched(viewport, name + "Items").AddComponent<GridLayout>();
+        var grid = PanelKit.Stretched(viewport, name + "Items").ReachedAt(card, items).AddComponent<GridLayout>();
         grid.MaxColumns = 4;
         grid.CellSize = ShopItemTemplate.Size;
         grid.Spacing = new Vector2(36, 96);

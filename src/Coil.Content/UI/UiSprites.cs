@@ -40,6 +40,7 @@ public static class UiSprites
     public static readonly UiSprite Next = Icon("next", UiPalette.White);
     public static readonly UiSprite Moves = Icon("moves", UiPalette.Orange);
     public static readonly UiSprite Level = Icon("level", UiPalette.Coral);
+    public static readonly UiSprite Hint = Icon("hint", UiPalette.Sun);
 
     public static readonly UiSprite ItemFrame = new("sprites/frame/item_frame_0", UiPalette.CreamShade);
     public static readonly UiSprite StarParticle = new("sprites/fx/star_particle", UiPalette.Sun);

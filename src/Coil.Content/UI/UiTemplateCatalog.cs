@@ -7,7 +7,7 @@ namespace Coil.Content.UI;
 /// <summary>The game's panel templates, in the order of the numbers the game picks them by (<see cref="UiTemplates"/>).</summary>
 public static class UiTemplateCatalog
 {
-    /// <summary>Builds the ten templates; pictures come from <paramref name="resources"/>, plain colours stand in for missing ones.</summary>
+    /// <summary>Builds the twelve templates; pictures come from <paramref name="resources"/>, plain colours stand in for missing ones.</summary>
     public static List<SceneObject> Build(ResourceStore resources)
     {
         var kit = new PanelKit(resources);
@@ -23,6 +23,8 @@ public static class UiTemplateCatalog
             InvitationTemplate.Build(kit),
             CoinsOfferTemplate.Build(kit),
             HeartsOfferTemplate.Build(kit),
+            HintTemplate.Build(kit),
+            HintOfferTemplate.Build(kit),
         ];
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Coil.Engine.Loop;
+using Coil.Gameplay;
 
 namespace Coil.Desktop.Hosting;
 
@@ -51,10 +52,11 @@ internal sealed class FrameRecorder(int capacity)
     /// <summary>The loading screen has gone and a map with snakes lies on the board, so a tap would set one going.</summary>
     private static bool IsPlayable(World world)
     {
-        if (world.Scene.Find("Loading") != null || world.Scene.Find("Snake")?.Transform is not { ChildCount: > 0 } board)
+        var layout = SceneLayout.Of(world);
+        if (!layout.LoadingScreen.IsDestroyed || layout.Board is not { ChildCount: > 0 } board)
             return false;
         var map = board.GetChild(board.ChildCount - 1);
-        return map.ChildCount > 0 && map.GetChild(0).ChildCount > 0;
+        return map.ChildCount > SnakeNodes.MapSnakes && map.GetChild(SnakeNodes.MapSnakes).ChildCount > 0;
     }
 }
 

@@ -33,6 +33,7 @@ internal sealed class GameSession : IDisposable
             ContentRoot = options.ContentRoot,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            TrustedCertificate = options.TrustedCertificate,
         });
         World.Log.AddSink(new ConsoleLogSink(options.Verbose));
         World.Log.AddSink(_errors);

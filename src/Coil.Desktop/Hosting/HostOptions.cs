@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using Coil.Engine.Platform;
 
 namespace Coil.Desktop.Hosting;
@@ -48,4 +49,7 @@ internal sealed record HostOptions
 
     /// <summary>The analytics server's address given on the command line; none leaves it to the SDK's configuration.</summary>
     public string? AnalyticsUrl { get; init; }
+
+    /// <summary>A certificate the game's web requests trust beside the system's, for a development server's self-made one.</summary>
+    public X509Certificate2? TrustedCertificate { get; init; }
 }

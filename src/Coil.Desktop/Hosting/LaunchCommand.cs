@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Coil.Engine.Loop;
 using Coil.Engine.Platform;
 using Coil.Sdk;
@@ -43,6 +45,11 @@ internal static class LaunchCommand
         var frameTimes = new Option<string?>("--frame-times") { Description = "Run the window unthrottled and write each frame's time as JSON to this path (for the benchmark)." };
         var analyticsUrl = new Option<string?>("--analytics-url") { Description = "Report analytics to the server at this address (a host such as 127.0.0.1:8787, or an http(s) address)." };
         analyticsUrl.Validators.Add(CheckAnalyticsUrl);
+        var trustCert = new Option<X509Certificate2?>("--trust-cert")
+        {
+            Description = "Trust this certificate file (PEM or DER) beside the system's, for an https analytics server on a self-made certificate.",
+            CustomParser = ReadCertificate,
+        };
         var clockStart = new Option<DateTime?>("--clock-start")
         {
             Description = "With --headless: start the game clock at this UTC time (such as 2027-01-04T15:00:00Z), to replay a run.",
@@ -56,7 +63,7 @@ internal static class LaunchCommand
         var verbose = new Option<bool>("--verbose") { Description = "Print every line the log file keeps on the console too, the SDK's and the game's details included." };
         var printProgress = new Option<bool>("--print-progress") { Description = "Print the progress kept in the data folder as one JSON object, then exit." };
 
-        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, clockStart, platform, analyticsUrl, verbose, printProgress, frameTimes, windowSize };
+        var root = new RootCommand("Coil, a casual 3D snake puzzle game.") { frames, screenshot, dataDir, headless, autoplay, seed, clockStart, platform, analyticsUrl, trustCert, verbose, printProgress, frameTimes, windowSize };
         root.SetAction(parsed =>
         {
             var error = parsed.InvocationConfiguration.Error;
@@ -110,6 +117,7 @@ internal static class LaunchCommand
                 Seed = parsed.GetValue(seed),
                 ClockStart = parsed.GetValue(clockStart),
                 AnalyticsUrl = parsed.GetValue(analyticsUrl),
+                TrustedCertificate = parsed.GetValue(trustCert),
                 Verbose = parsed.GetValue(verbose),
                 Platform = parsed.GetValue(platform),
             };
@@ -187,6 +195,20 @@ internal static class LaunchCommand
             return start;
         result.AddError($"--clock-start takes a UTC time such as 2027-01-04T15:00:00Z; '{token}' is not one.");
         return null;
+    }
+
+    private static X509Certificate2? ReadCertificate(ArgumentResult result)
+    {
+        var path = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        try
+        {
+            return X509CertificateLoader.LoadCertificateFromFile(path);
+        }
+        catch (Exception error) when (error is CryptographicException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            result.AddError($"--trust-cert takes a certificate file (PEM or DER); '{path}' is not one: {error.Message.TrimEnd('.')}.");
+            return null;
+        }
     }
 
     private static void CheckAnalyticsUrl(OptionResult result)

@@ -4,6 +4,7 @@ using Coil.Desktop.Audio;
 using Coil.Desktop.Rendering;
 using Coil.Engine.Loop;
 using Coil.Engine.Time;
+using Coil.Gameplay;
 using Raylib_cs;
 
 namespace Coil.Desktop.Hosting;
@@ -34,17 +35,30 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
 
         StartupJitProfile.Start(options.DataFolder);
         using var termination = new TerminationSignal();
-        using var session = new GameSession(options, SystemClock.Instance);
-        var world = session.World;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        // Of the start, only drawing needs the window, whose opening is the longest wait: the typeface is rasterised on
-        // a worker and the scene set up before it opens, and the pictures the first frame shows decode while it does.
-        FontCache.StartRasterising(world.Resources.Root);
-        sceneSetup(world);
-        TextureCache.StartDecoding(ShownPictures.Of(world), options.Width, options.Height);
+        // Of the start, only drawing needs the window, whose opening is the longest wait: while this thread opens it, a
+        // worker sets the session and the scene up, the typeface is rasterised and the pictures the first frame shows
+        // are decoded, and this thread takes the game over from the worker to play and draw it.
+        var setUp = Task.Run(SetUpScene);
         Raylib.SetConfigFlags(Multisampling.IsCheap() ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        (GameSession Session, World? Game) made;
+        try
+        {
+            made = setUp.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (Raylib.IsWindowReady())
+                Raylib.CloseWindow();
+            throw;
+        }
+
+        using var session = made.Session;
+        if (made.Game != null)
+            GameWorld.Adopt(made.Game);
+        var world = session.World;
         if (!Raylib.IsWindowReady())
         {
             TextureCache.DiscardDecoded();
@@ -82,6 +96,25 @@ internal sealed class WindowHost(HostOptions options, Action<World> sceneSetup) 
             return exit;
         Console.Error.WriteLine($"Coil: screenshot failed: {_screenshotError}");
         return ExitCodes.Failed;
+    }
+
+    /// <summary>The session and its scene, made on a worker thread and handed off for the main thread to play.</summary>
+    private (GameSession Session, World? Game) SetUpScene()
+    {
+        var session = new GameSession(options, SystemClock.Instance);
+        try
+        {
+            FontCache.StartRasterising(session.World.Resources.Root);
+            sceneSetup(session.World);
+            TextureCache.StartDecoding(ShownPictures.Of(session.World), options.Width, options.Height);
+            return (session, GameWorld.HandOff());
+        }
+        catch
+        {
+            GameWorld.HandOff();
+            session.Dispose();
+            throw;
+        }
     }
 
     public bool BeginFrame(World world, out float frameTime)

@@ -40,7 +40,8 @@ public sealed class World : IDisposable
         Rendering = new RenderRegistry();
         Audio = new AudioSystem();
         Resources = new ResourceStore(options.ContentRoot, Log);
-        Web = new WebRequests();
+        Web = new WebRequests(options.TrustedCertificate);
+        Slots = new StateSlots(this);
     }
 
     public WorldOptions Options { get; }
@@ -78,6 +79,9 @@ public sealed class World : IDisposable
     public ResourceStore Resources { get; }
 
     public WebRequests Web { get; }
+
+    /// <summary>The state the game running here keeps, one value per type.</summary>
+    public StateSlots Slots { get; }
 
     /// <summary>The key-value preference store, opened on first use in the data folder (in memory without one).</summary>
     public PreferenceStore Prefs => _prefs ??= PreferenceStore.Open(Platform.DataFolder, Log);

@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using Coil.Engine.Platform;
 using Coil.Engine.Time;
 
@@ -27,6 +28,12 @@ public sealed record WorldOptions
 
     /// <summary>Named settings the host was started with (command-line options the game reads), empty by default.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>
+    /// A certificate the world's web requests trust beside the system's own, such as a development server's
+    /// self-made one; a server must still present it (or one it signed) under the name asked for.
+    /// </summary>
+    public X509Certificate2? TrustedCertificate { get; init; }
 
     /// <summary>Let a failing component step throw out of the loop (tests) instead of logging it and going on (players).</summary>
     public bool ThrowComponentErrors { get; init; }

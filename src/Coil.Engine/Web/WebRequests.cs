@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Security.Cryptography.X509Certificates;
 
 namespace Coil.Engine.Web;
 
@@ -14,20 +15,12 @@ public sealed class WebRequests : IDisposable
     /// </summary>
     public const int MaxAnswerBytes = 4 << 20;
 
-    // One client for the whole process: it pools connections, and a client per request would use up sockets.
-    // Pooled connections are renewed now and then so that a long-running game notices DNS changes.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
-    {
-        MaxResponseContentBufferSize = MaxAnswerBytes,
-    };
-
+    private readonly HttpClient _client;
     private readonly ConcurrentQueue<Outcome> _completed = new();
     private readonly List<WebRequest> _inFlight = [];
     private bool _disposed;
 
-    internal WebRequests()
-    {
-    }
+    internal WebRequests(X509Certificate2? trustedCertificate) => _client = HttpClients.For(trustedCertificate);
 
     /// <summary>Outcomes that arrived and wait for the next frame to be handed out.</summary>
     internal int UndeliveredCount => _completed.Count;
@@ -99,7 +92,7 @@ public sealed class WebRequests : IDisposable
         try
         {
             using var message = new HttpRequestMessage(method, request.Url) { Content = content };
-            using var response = await Client.SendAsync(message, cancellation).ConfigureAwait(false);
+            using var response = await _client.SendAsync(message, cancellation).ConfigureAwait(false);
             var body = await response.Content.ReadAsByteArrayAsync(cancellation).ConfigureAwait(false);
             var text = ResponseText.Decode(body, response.Content.Headers.ContentType?.CharSet);
             outcome = new Outcome(request, (int)response.StatusCode, StatusError(response), text);

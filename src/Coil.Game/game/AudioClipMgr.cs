@@ -17,7 +17,7 @@ public sealed class AudioClipMgr : Component
     /// <summary>Seconds the music takes to swell in each time it starts over, so a new level does not cut in at full strength.</summary>
     public const float MusicFadeIn = 0.15f;
 
-    public static AudioSource[] GameSource { get => GameWorld.Current.GameSource; set => GameWorld.Current.GameSource = value; }
+    public static AudioSource[] GameSource { get => GameWorld.Current.Slots.Get<SoundState>().GameSource; set => GameWorld.Current.Slots.Get<SoundState>().GameSource = value; }
 
     public static void PlayerClip_BG()
     {
@@ -38,7 +38,7 @@ public sealed class AudioClipMgr : Component
     /// <summary>Both halves of a slither at one pitch, drawn afresh for every tap (also with the sound off, so a seeded run replays alike).</summary>
     public static void PlayerClip_SnakeMove()
     {
-        var pitch = 1 + (((2 * GameWorld.Current.World.Random.NextSingle()) - 1) * SlitherPitchSpread);
+        var pitch = 1 + (((2 * GameWorld.Current.Random.NextSingle()) - 1) * SlitherPitchSpread);
         PlayerSourceMgr(Clip(AudioType.SnakeMoveClip), pitch);
         PlayerSourceMgr(Clip(AudioType.SnakeMoveClip01), pitch);
     }
@@ -57,15 +57,16 @@ public sealed class AudioClipMgr : Component
 
     protected override void OnStart()
     {
-        GameSource = SceneObject.GetComponentsInChildren<AudioSource>();
-        foreach (var source in GameSource)
+        var sources = World.Slots.Get<SoundState>();
+        sources.GameSource = SceneObject.GetComponentsInChildren<AudioSource>();
+        foreach (var source in sources.GameSource)
             source.Loop = false;
     }
 
     /// <summary>Plays an effect on the first idle source of the pool; with all six busy the effect is dropped.</summary>
     private static void PlayerSourceMgr(AudioClip? clip, float pitch = 1f)
     {
-        if (!MainMenuUIPanel.VoiceBool || clip == null)
+        if (clip == null || !MainMenuUIPanel.VoiceBool)
             return;
         for (var i = 1; i <= EffectSources && i < GameSource.Length; i++)
         {

@@ -28,23 +28,26 @@ public sealed class BoardCamera : Component
 
     private readonly FreeArea _free = new();
     private Camera? _camera;
+    private SceneLayout? _layout;
     private bool _placed;
-    private Transform? _board;
-    private Transform? _menuHolder;
-    private Transform? _challengeHolder;
-    private Transform? _canvas;
     private (float Width, float Depth, int ScreenWidth, int ScreenHeight, int Boxes) _framedFor;
     private Vector3 _target;
 
-    protected override void OnStart() => _camera = SceneObject.GetComponent<Camera>();
+    /// <summary>Whether one of the overlays the board is framed around lies over the screen point, as of the last frame.</summary>
+    public bool IsOverlaid(Vector2 screenPoint) => _free.Covers(screenPoint);
+
+    protected override void OnStart()
+    {
+        _camera = SceneObject.GetComponent<Camera>();
+        _layout = SceneLayout.Of(World);
+    }
 
     protected override void OnAfterFrame()
     {
-        var board = FindBoard();
-        if (_camera == null || board == null)
+        if (_camera == null || _layout == null || FindBoard(_layout.Board) is not { } board)
             return;
         var screen = World.Platform.Screen;
-        MeasureOverlays();
+        MeasureOverlays(_layout);
         var key = (board.Width, board.Depth, screen.Width, screen.Height, BoxesHash());
         if (key != _framedFor)
         {
@@ -58,27 +61,27 @@ public sealed class BoardCamera : Component
         Transform.Rotation = ViewRotation;
     }
 
-    /// <summary>The main menu's rows (its settings window, which covers the screen while open, left out), the challenge overlay and a banner.</summary>
-    private void MeasureOverlays()
+    /// <summary>The main menu's rows (its settings window, which covers the screen while open, left out), the challenge overlay, the hint button and a banner.</summary>
+    private void MeasureOverlays(SceneLayout layout)
     {
         _free.Clear();
-        _menuHolder = Holder(_menuHolder, "MainMenuUI");
-        _challengeHolder = Holder(_challengeHolder, "HardPassUI");
-        _canvas = Holder(_canvas, "Canvas");
-        for (var i = 0; i < (_menuHolder?.ChildCount ?? 0); i++)
-            _free.AddChildrenOf(_menuHolder!.GetChild(i), MainMenuNodes.SettingsWindowIndex);
-        for (var i = 0; i < (_challengeHolder?.ChildCount ?? 0); i++)
-            _free.AddChildrenOf(_challengeHolder!.GetChild(i));
-        for (var i = 0; i < (_canvas?.ChildCount ?? 0); i++)
+        var menus = layout.Holders.MainMenu;
+        for (var i = 0; i < menus.ChildCount; i++)
+            _free.AddChildrenOf(menus.GetChild(i), MainMenuNodes.SettingsWindowIndex);
+        var overlays = layout.Holders.ChallengeHud;
+        for (var i = 0; i < overlays.ChildCount; i++)
+            _free.AddChildrenOf(overlays.GetChild(i));
+        var hint = layout.Holders.Hint;
+        for (var i = 0; i < hint.ChildCount; i++)
+            _free.AddChildrenOf(hint.GetChild(i));
+        var canvas = layout.Canvas;
+        for (var i = 0; i < canvas.ChildCount; i++)
         {
-            var child = _canvas!.GetChild(i);
+            var child = canvas.GetChild(i);
             if (child.SceneObject.GetComponent<Sdk.NativeBannerAd>() != null)
                 _free.Add(child);
         }
     }
-
-    private Transform? Holder(Transform? known, string name) =>
-        known is { SceneObject.IsDestroyed: false } ? known : World.Scene.Find(name)?.Transform;
 
     private int BoxesHash()
     {
@@ -125,13 +128,8 @@ public sealed class BoardCamera : Component
     }
 
     /// <summary>The newest map on the board (a replaced one lingers until the end of its frame).</summary>
-    private BoardInfo? FindBoard()
-    {
-        _board ??= World.Scene.Find("Snake")?.Transform;
-        if (_board == null || _board.ChildCount == 0)
-            return null;
-        return _board.GetChild(_board.ChildCount - 1).SceneObject.GetComponent<BoardInfo>();
-    }
+    private static BoardInfo? FindBoard(Transform board) =>
+        board.ChildCount == 0 ? null : board.GetChild(board.ChildCount - 1).SceneObject.GetComponent<BoardInfo>();
 
     /// <summary>A part of the view in its -1 to 1 units, y up.</summary>
     private readonly record struct Area(float Left, float Right, float Bottom, float Top);

@@ -26,6 +26,18 @@ internal sealed class FreeArea
 
     public void Clear() => Count = 0;
 
+    /// <summary>Whether a box lies over the screen point (pixels from the top left).</summary>
+    public bool Covers(Vector2 point)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (_boxes[i].Contains(point.X, point.Y))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Adds a box for every shown child of <paramref name="panel"/> but the one at <paramref name="skipIndex"/>.</summary>
     public void AddChildrenOf(Transform? panel, int skipIndex = -1)
     {

@@ -1,6 +1,5 @@
 using System.Collections;
 using Coil.Engine.Physics;
-using Coil.Engine.Rendering;
 using Coil.Engine.Routines;
 using Coil.Engine.Scenes;
 using Coil.Sdk;
@@ -18,15 +17,17 @@ public sealed class Game : SceneSingleton<Game>
     private int? _reportedLevel;
     private Routine? _waitingInvitation;
 
+    private SceneLayout Layout => SceneLayout.Of(World);
+
     protected override void OnStart()
     {
-        World.Scene.Find("Main Camera")?.AddComponent<AudioClipMgr>();
+        Layout.MainCamera.SceneObject.AddComponent<AudioClipMgr>();
         MainMenuUIPanel.Open(World);
+        HintButton.Open(World);
         var floors = LoadMap.Instance.MapPlane;
-        var nowPlan = Game_PlayerData.Date.NowPlan;
-        var plane = World.Scene.Find("Plane")?.GetComponent<SpriteRenderer>();
-        if (plane != null && floors != null && nowPlan >= 0 && nowPlan < floors.Count)
-            plane.Sprite = floors[nowPlan];
+        var nowPlan = Game_PlayerData.Of(World).NowPlan;
+        if (floors != null && nowPlan >= 0 && nowPlan < floors.Count)
+            Layout.Floor.Sprite = floors[nowPlan];
     }
 
     /// <summary>Puts numbered level <paramref name="poss"/> (from 1) on the board.</summary>
@@ -57,10 +58,9 @@ public sealed class Game : SceneSingleton<Game>
     public void EnterGameSceneHard(int Hardint)
     {
         var board = ClearBoard();
-        if (board == null)
-            return;
         PlayerGame.StartInfo(Hardint);
-        PlayerGame.IsHardPass = true;
+        var session = World.Slots.Get<LevelSession>();
+        session.IsHardPass = true;
         var maps = LoadMap.Instance.Mapharlist;
         if (maps == null || Hardint < 0 || Hardint >= maps.Count || maps[Hardint] is not { } template)
         {
@@ -68,9 +68,9 @@ public sealed class Game : SceneSingleton<Game>
             return;
         }
 
-        map = World.Scene.Instantiate(template, board.Transform);
+        map = World.Scene.Instantiate(template, board);
         EquipSnakes();
-        HardPassUIPanel.HardPassInt = Hardint + 1;
+        session.ChallengeNumber = Hardint + 1;
     }
 
     /// <summary>
@@ -116,16 +116,15 @@ public sealed class Game : SceneSingleton<Game>
         while (PassUIPanel.IsOut(World))
             yield return null;
         _waitingInvitation = null;
-        if (World.Scene.Find("SpecialUI") is not { Transform.ChildCount: > 0 })
+        if (Layout.Holders.ChallengeList.ChildCount == 0)
             OpenChallengeInvitation();
     }
 
     private void OpenChallengeInvitation()
     {
-        var canvas = World.Scene.Find("Canvas");
-        if (canvas == null || LoadUI.Instance.Template(UiTemplates.ChallengeInvitation) is not { } template)
+        if (LoadUI.Instance.Template(UiTemplates.ChallengeInvitation) is not { } template)
             return;
-        var invitation = World.Scene.Instantiate(template, canvas.Transform);
+        var invitation = World.Scene.Instantiate(template, Layout.Canvas);
         if (GameLanch.BoolAD && KpUtils.getConfigStrValue("isInterstitial_Unlock", "") == "true")
             KpUtils.adManager?.showIntersititialAd(KpAdLocation.Level);
         PopupNodes.CloseButton.Find(invitation.Transform)?.SceneObject.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(() => World.Scene.Destroy(invitation));
@@ -134,41 +133,32 @@ public sealed class Game : SceneSingleton<Game>
             AudioClipMgr.PlayerClip_But();
             SpecialUIPanel.Open(World);
             World.Scene.Destroy(invitation);
-            var menu = World.Scene.Find("MainMenuUI");
-            if (menu != null && menu.Transform.ChildCount > 0)
-                World.Scene.Destroy(menu.Transform.GetChild(0).SceneObject);
+            var menu = Layout.Holders.MainMenu;
+            if (menu.ChildCount > 0)
+                World.Scene.Destroy(menu.GetChild(0).SceneObject);
         });
     }
 
     private void PlaceMap(SceneObject template)
     {
-        var board = ClearBoard();
-        if (board == null)
-            return;
-        map = World.Scene.Instantiate(template, board.Transform);
+        map = World.Scene.Instantiate(template, ClearBoard());
         EquipSnakes();
     }
 
     /// <summary>Destroys the previous map, makes sure level play runs, and returns the board.</summary>
-    private SceneObject? ClearBoard()
+    private Transform ClearBoard()
     {
-        var board = World.Scene.Find("Snake");
-        if (board == null)
-        {
-            World.Log.Error("Content error: the scene has no \"Snake\" board.");
-            return null;
-        }
-
-        if (board.Transform.CountSubtree() > 2)
+        var board = Layout.Board;
+        if (board.CountSubtree() > 2)
         {
             // Switched off at once: destroyed only at the end of the frame, the old map would still stand in this
             // frame's physics step, its snakes springing the new map's clamps and its clamps catching the new snakes.
-            var old = board.Transform.GetChild(0).SceneObject;
+            var old = board.GetChild(0).SceneObject;
             old.SetActive(false);
             World.Scene.Destroy(old);
         }
-        var play = World.Scene.Find("PlayeGame");
-        if (play != null && play.GetComponent<PlayerGame>() == null)
+        var play = Layout.LevelPlay;
+        if (play.GetComponent<PlayerGame>() == null)
             play.AddComponent<PlayerGame>();
         return board;
     }
@@ -176,9 +166,9 @@ public sealed class Game : SceneSingleton<Game>
     /// <summary>Gives every snake of the new map its controller and a kinematic body, once.</summary>
     private void EquipSnakes()
     {
-        if (map == null || map.Transform.ChildCount == 0)
+        if (map == null || map.Transform.ChildCount <= SnakeNodes.MapSnakes)
             return;
-        var container = map.Transform.GetChild(0);
+        var container = map.Transform.GetChild(SnakeNodes.MapSnakes);
         // Counted once: equipping a snake changes no snake's activity, and counting walks the container each time.
         var snakes = container.GetComponentsInRealChildren<Transform>(false).Length;
         for (var i = 0; i < snakes; i++)

@@ -8,7 +8,7 @@ namespace Coil.Gameplay;
 public sealed class GameLanch : Component
 {
     /// <summary>Game code makes its advert and analytics calls only while this is set.</summary>
-    public static bool BoolAD { get => GameWorld.Current.BoolAD; set => GameWorld.Current.BoolAD = value; }
+    public static bool BoolAD { get => GameWorld.Current.Slots.Get<LaunchState>().BoolAD; set => GameWorld.Current.Slots.Get<LaunchState>().BoolAD = value; }
 
     public SceneObject? LoadingUI;
 
@@ -18,7 +18,7 @@ public sealed class GameLanch : Component
     protected override void OnStart()
     {
         BoolAD = true;
-        World.Scene.Find("Loading")?.AddComponent<GameLoading>();
+        SceneLayout.Of(World).LoadingScreen.AddComponent<GameLoading>();
         if (BoolAD)
             KpUtils.registerServerInitEvent(_serverReadyHandler ??= ShowWidgets);
         KpUtils.adManager?.holdInterstitial = PanelsSettling;
@@ -34,9 +34,10 @@ public sealed class GameLanch : Component
 
     private void ShowWidgets()
     {
-        var privacy = new KpAdParame { parent = World.Scene.Find("PrivacyWidget")?.Transform, right = 0, bottom = 200 };
+        var holders = SceneLayout.Of(World).Holders;
+        var privacy = new KpAdParame { parent = holders.PrivacyWidget, right = 0, bottom = 200 };
         KpUtils.showPrivacyWidget(privacy);
-        var moreGames = new KpAdParame { parent = World.Scene.Find("MoreGamesWidget")?.Transform, left = 0, top = 150, scale = 0.8f };
+        var moreGames = new KpAdParame { parent = holders.MoreGamesWidget, left = 0, top = 150, scale = 0.8f };
         KpUtils.showMoreGamesWidget(moreGames);
     }
 }

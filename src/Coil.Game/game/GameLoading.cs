@@ -27,10 +27,10 @@ public sealed class GameLoading : Component
         if (Playegame)
         {
             Playegame = false;
-            World.Scene.Find("Game")?.AddComponent<LoadABing>();
+            SceneLayout.Of(World).ContentLoader.AddComponent<LoadABing>();
         }
 
-        Game.Instance.EnterGameScene(Game_PlayerData.Date.Gamepass);
+        Game.Instance.EnterGameScene(Game_PlayerData.Of(World).Gamepass);
         World.Scene.Destroy(SceneObject);
     }
 }

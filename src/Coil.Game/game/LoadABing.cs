@@ -19,7 +19,7 @@ public sealed class LoadABing : SceneSingleton<LoadABing>
     /// <summary>Loads the content record "Obj/<paramref name="AssetName"/>"; none when there is no such record.</summary>
     public static T? loadAb<T>(string AssetName) where T : class
     {
-        var world = GameWorld.Current.World;
+        var world = GameWorld.Current;
         var record = world.Resources.Load<T>("Obj/" + AssetName);
         if (record == null)
             world.Log.Error($"Content error: the record \"Obj/{AssetName}\" is missing.");

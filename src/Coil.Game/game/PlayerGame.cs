@@ -11,31 +11,34 @@ namespace Coil.Gameplay;
 public sealed class PlayerGame : Engine.Components.Component
 {
     /// <summary>Win latch: set while a win may still be reported for the level on the board.</summary>
-    public static bool PlayeOver { get => Shared.PlayeOver; set => Shared.PlayeOver = value; }
+    public static bool PlayeOver { get => Current.PlayeOver; set => Current.PlayeOver = value; }
 
-    public static bool IsHardPass { get => Shared.IsHardPass; set => Shared.IsHardPass = value; }
+    public static bool IsHardPass { get => Current.IsHardPass; set => Current.IsHardPass = value; }
 
     /// <summary>A snake has been caught by a trap; consumed by the next end check.</summary>
-    public static bool IsClamp { get => Shared.IsClamp; set => Shared.IsClamp = value; }
+    public static bool IsClamp { get => Current.IsClamp; set => Current.IsClamp = value; }
 
     /// <summary>Moves left on the current challenge level.</summary>
-    public static int HardPassInt { get => Shared.HardPassInt; set => Shared.HardPassInt = value; }
+    public static int HardPassInt { get => Current.HardPassInt; set => Current.HardPassInt = value; }
 
     public bool HardPassIntBool;
 
     /// <summary>Index of the current challenge level (from 0), handed to the result panel.</summary>
-    public static int IntHardPassMoney { get => Shared.IntHardPassMoney; set => Shared.IntHardPassMoney = value; }
+    public static int IntHardPassMoney { get => Current.IntHardPassMoney; set => Current.IntHardPassMoney = value; }
 
     public Camera? MainCamera;
     public Transform? Snake;
 
     private readonly WaitForSeconds _defeatDelay = new(0.5f);
-    private SceneObject? _resultHolder;
 
     /// <summary>The map the last result was reported for; only a map entered after it may be won.</summary>
     private SceneObject? _reportedMap;
 
-    private static ClassWide Shared => GameWorld.Current.PlayerGame;
+    private LevelSession? _session;
+
+    private static LevelSession Current => GameWorld.Current.Slots.Get<LevelSession>();
+
+    private LevelSession Session => _session ??= World.Slots.Get<LevelSession>();
 
     /// <summary>Sets the move budget of challenge <paramref name="HardInt"/>.</summary>
     public static void StartInfo(int HardInt)
@@ -52,24 +55,25 @@ public sealed class PlayerGame : Engine.Components.Component
     /// never end under a result.
     /// </summary>
     public static bool BoardIsQuiet(World world) =>
-        world.Scene.Find("PlayeGame")?.GetComponent<PlayerGame>() is not { } play || (!play.BoardIsEmpty() && !PassUIPanel.IsOut(world) && !play.EverySnakeOnItsWay());
+        SceneLayout.Of(world).LevelPlay.GetComponent<PlayerGame>() is not { } play || (!play.BoardIsEmpty() && !PassUIPanel.IsOut(world) && !play.EverySnakeOnItsWay());
 
     /// <summary>Whether any UI element lies under the screen position.</summary>
     public bool IsPointerOverUI(System.Numerics.Vector2 position) => World.EventSystem.IsPointerOverUI(position);
 
     protected override void OnStart()
     {
-        IsClamp = false;
-        IsHardPass = false;
-        PlayeOver = true;
+        Session.IsClamp = false;
+        Session.IsHardPass = false;
+        Session.PlayeOver = true;
         HardPassIntBool = false;
-        MainCamera = World.Scene.Find("Main Camera")?.GetComponent<Camera>();
-        Snake = World.Scene.Find("Snake")?.Transform;
+        var layout = SceneLayout.Of(World);
+        MainCamera = layout.MainCamera;
+        Snake = layout.Board;
     }
 
     protected override void OnFrame()
     {
-        if (IsHardPass)
+        if (Session.IsHardPass)
             IsHardMove();
         else
             IsMove();
@@ -85,8 +89,8 @@ public sealed class PlayerGame : Engine.Components.Component
     {
         if (TapSnake())
         {
-            HardPassInt--;
-            if (HardPassInt <= 0)
+            Session.HardPassInt--;
+            if (Session.HardPassInt <= 0)
                 HardPassIntBool = true;
         }
 
@@ -95,23 +99,23 @@ public sealed class PlayerGame : Engine.Components.Component
 
     public void OverGame()
     {
-        if (IsClamp)
+        if (Session.IsClamp)
         {
-            IsClamp = false;
+            Session.IsClamp = false;
             Reported();
-            OpenResultPanel()?.PossCondition(false, false, IntHardPassMoney);
+            OpenResultPanel()?.PossCondition(false, false, Session.IntHardPassMoney);
             StartRoutine(PlayerClipbedefeated());
             if (GameLanch.BoolAD)
-                KpGameAnalytics.GameFail(Game_PlayerData.Date.Gamepass);
+                KpGameAnalytics.GameFail(Game_PlayerData.Of(World).Gamepass);
         }
         else if (BoardIsEmpty())
         {
-            if (!PlayeOver)
+            if (!Session.PlayeOver)
                 return;
             Reported();
-            OpenResultPanel()?.PossCondition(false, true, IntHardPassMoney);
+            OpenResultPanel()?.PossCondition(false, true, Session.IntHardPassMoney);
             if (GameLanch.BoolAD)
-                KpGameAnalytics.GameWin(Game_PlayerData.Date.Gamepass);
+                KpGameAnalytics.GameWin(Game_PlayerData.Of(World).Gamepass);
         }
         else
         {
@@ -121,20 +125,20 @@ public sealed class PlayerGame : Engine.Components.Component
 
     public void OverGameHard()
     {
-        if (IsClamp || HardPassIntBool)
+        if (Session.IsClamp || HardPassIntBool)
         {
-            IsClamp = false;
+            Session.IsClamp = false;
             HardPassIntBool = false;
             Reported();
-            OpenResultPanel()?.PossCondition(true, false, IntHardPassMoney);
+            OpenResultPanel()?.PossCondition(true, false, Session.IntHardPassMoney);
             StartRoutine(PlayerClipbedefeated());
         }
         else if (BoardIsEmpty())
         {
-            if (!PlayeOver)
+            if (!Session.PlayeOver)
                 return;
             Reported();
-            OpenResultPanel()?.PossCondition(true, true, IntHardPassMoney);
+            OpenResultPanel()?.PossCondition(true, true, Session.IntHardPassMoney);
         }
         else
         {
@@ -165,7 +169,7 @@ public sealed class PlayerGame : Engine.Components.Component
     }
 
     /// <summary>The snake container holds nothing: every snake has left the board. Asked every frame, so it looks at the container's children rather than counting the whole board.</summary>
-    private bool BoardIsEmpty() => BoardMap() is { } map && map.ChildCount > 0 && map.GetChild(0).ChildCount == 0;
+    private bool BoardIsEmpty() => BoardMap() is { } map && map.ChildCount > SnakeNodes.MapSnakes && map.GetChild(SnakeNodes.MapSnakes).ChildCount == 0;
 
     /// <summary>The map the end checks count; a replaced one stays child 0 until the end of its frame.</summary>
     private Transform? BoardMap() => Snake is { ChildCount: > 0 } board ? board.GetChild(0) : null;
@@ -173,7 +177,7 @@ public sealed class PlayerGame : Engine.Components.Component
     /// <summary>A result is out for the map on the board: it is neither won again nor won after a loss.</summary>
     private void Reported()
     {
-        PlayeOver = false;
+        Session.PlayeOver = false;
         _reportedMap = BoardMap()?.SceneObject;
     }
 
@@ -181,14 +185,14 @@ public sealed class PlayerGame : Engine.Components.Component
     private void ReArm()
     {
         if (_reportedMap != null && BoardMap()?.SceneObject != _reportedMap)
-            PlayeOver = true;
+            Session.PlayeOver = true;
     }
 
     private bool EverySnakeOnItsWay()
     {
-        if (BoardMap() is not { ChildCount: > 0 } map)
+        if (BoardMap() is not { ChildCount: > SnakeNodes.MapSnakes } map)
             return false;
-        foreach (var snake in map.GetChild(0).Children)
+        foreach (var snake in map.GetChild(SnakeNodes.MapSnakes).Children)
         {
             if (snake.SceneObject.GetComponent<MoveMgr>() is not { MoveBool: true })
                 return false;
@@ -197,21 +201,12 @@ public sealed class PlayerGame : Engine.Components.Component
         return true;
     }
 
-    /// <summary>"PassUI" lives as long as the scene; looked up once rather than searched for every frame.</summary>
-    private SceneObject? ResultHolder() => _resultHolder is { IsDestroyed: false } ? _resultHolder : _resultHolder = World.Scene.Find("PassUI");
-
     /// <summary>The result panel, created once and shown again for each result.</summary>
     private PassUIPanel? OpenResultPanel()
     {
         PanelsUnderResult.Close(World);
-        var holder = ResultHolder();
-        if (holder == null)
-        {
-            World.Log.Error("Content error: the scene has no \"PassUI\".");
-            return null;
-        }
-
-        if (holder.Transform.CountSubtree() < 2)
+        var holder = SceneLayout.Of(World).Holders.Result;
+        if (holder.CountSubtree() < 2)
         {
             if (LoadUI.Instance.Template(UiTemplates.LevelResult) is not { } template)
             {
@@ -219,21 +214,11 @@ public sealed class PlayerGame : Engine.Components.Component
                 return null;
             }
 
-            return World.Scene.Instantiate(template, holder.Transform).AddComponent<PassUIPanel>();
+            return World.Scene.Instantiate(template, holder).AddComponent<PassUIPanel>();
         }
 
-        var panel = holder.Transform.GetChild(0).SceneObject;
+        var panel = holder.GetChild(0).SceneObject;
         panel.SetActive(true);
         return panel.GetComponent<PassUIPanel>();
-    }
-
-    /// <summary>The class-wide fields of one game.</summary>
-    internal sealed class ClassWide
-    {
-        public bool PlayeOver;
-        public bool IsHardPass;
-        public bool IsClamp;
-        public int HardPassInt;
-        public int IntHardPassMoney;
     }
 }

@@ -1,4 +1,5 @@
 using Coil.Engine.Components;
+using Coil.Engine.Loop;
 
 namespace Coil.Gameplay;
 
@@ -9,33 +10,34 @@ namespace Coil.Gameplay;
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>, new()
 {
 #pragma warning disable CA1000 // The class-wide accessor is the point of a scene singleton.
-    public static T Instance
-    {
-        get
-        {
-            if (IsLive(_instance))
-                return _instance!;
-            var scene = GameWorld.Current.World.Scene;
-            _instance = scene.FindComponent<T>();
-            if (IsLive(_instance))
-                return _instance!;
-            _instance = scene.Create(typeof(T).Name).AddComponent<T>();
-            return _instance;
-        }
-    }
+    /// <summary>The instance in the world this thread's game runs in.</summary>
+    public static T Instance => In(GameWorld.Current);
 
-    /// <summary>The recorded instance, one per game.</summary>
-    protected static T? _instance { get => GameWorld.Current.Singleton<T>(); set => GameWorld.Current.RecordSingleton(value); }
+    /// <summary>The live instance in <paramref name="world"/>, found or made on first use.</summary>
+    public static T In(World world)
+    {
+        var instances = world.Slots.Get<SceneSingletons>();
+        var recorded = instances.Find<T>();
+        if (IsLive(recorded))
+            return recorded!;
+        var found = world.Scene.FindComponent<T>();
+        if (!IsLive(found))
+            found = world.Scene.Create(typeof(T).Name).AddComponent<T>();
+        instances.Record(found);
+        return found!;
+    }
 #pragma warning restore CA1000
 
     /// <summary>The creation hook: keep the object across scene loads and make sure only one instance lives.</summary>
     protected virtual void Awake()
     {
         SceneObject.SurvivesSceneLoads = true;
-        if (IsLive(_instance) && _instance != this)
+        var instances = World.Slots.Get<SceneSingletons>();
+        var recorded = instances.Find<T>();
+        if (IsLive(recorded) && recorded != this)
             World.Scene.Destroy(SceneObject);
         else
-            _instance = (T)this;
+            instances.Record((T)this);
     }
 
     protected sealed override void OnCreate() => Awake();

@@ -13,4 +13,6 @@ public static class UiTemplates
     public const int ChallengeInvitation = 7;
     public const int CoinsOffer = 8;
     public const int HeartsOffer = 9;
+    public const int Hint = 10;
+    public const int HintOffer = 11;
 }

@@ -8,20 +8,35 @@ public sealed partial class MoveMgr
 {
     private static readonly Vector3 BumpSquash = new(1f, 1f, 0.5f);
 
-    private Transform ExpressionHolder => Head.GetChild(0);
+    private Transform ExpressionHolder => Head.GetChild(SnakeNodes.ExpressionHolder);
 
-    private Transform HatHolder => Head.GetChild(1);
+    private Transform HatHolder => Head.GetChild(SnakeNodes.HatHolder);
 
-    private Transform HeadModelHolder => Head.GetChild(2).GetChild(0);
+    private Transform HeadModelHolder => SnakeNodes.Face.Resolve(Head);
 
     private Transform? HeadMesh => HeadModelHolder.ChildCount > 0 ? HeadModelHolder.GetChild(0) : null;
 
-    private Transform StarHolder => Head.GetChild(3);
+    private Transform StarHolder => Head.GetChild(SnakeNodes.StarHolder);
 
     /// <summary>Dresses the snake in the worn skin colour and hat.</summary>
     public void SkinChangeInfo(Game_PlayerData Date)
     {
-        var skin = Date.NowSnake switch
+        PutOnSkin(Date.NowSnake);
+        PutOnHat(Date.NowCap);
+    }
+
+    /// <summary>A change of what is worn: the snake changes only the skin or the hat that changed, and no floor concerns it.</summary>
+    private void Redress(WornChange change)
+    {
+        if (change.Kind == DressKind.Skin)
+            PutOnSkin(change.New);
+        else if (change.Kind == DressKind.Hat)
+            PutOnHat(change.New);
+    }
+
+    private void PutOnSkin(int worn)
+    {
+        var skin = worn switch
         {
             0 => LoadMaterials.Instance.Materials0,
             1 => LoadMaterials.Instance.Materials1,
@@ -38,11 +53,14 @@ public sealed partial class MoveMgr
                 tails[0].UpdateSnake(material);
             Startcolor = material.Color;
         }
+    }
 
+    /// <summary>Takes the hat off and puts the worn one on; hat 0 is none.</summary>
+    private void PutOnHat(int hat)
+    {
         if (HatHolder.CountSubtree() >= 2)
             World.Scene.Destroy(HatHolder.GetChild(0).SceneObject);
         var hats = LoadImage.Instance.CapTemplatelist;
-        var hat = Date.NowCap;
         if (hat != 0 && hats != null && hat >= 1 && hat <= hats.Count)
             World.Scene.Instantiate(hats[hat - 1], HatHolder);
     }
@@ -99,8 +117,8 @@ public sealed partial class MoveMgr
         if (times_crash < 1f)
         {
             holder.SceneObject.SetActive(true);
-            SetChildActive(holder, 1, bumped);
-            SetChildActive(holder, 2, !bumped);
+            SetChildActive(holder, SnakeNodes.BumpFace, bumped);
+            SetChildActive(holder, SnakeNodes.ClampFace, !bumped);
             World.Tweens.ScaleTo(holder, Vector3.One, 0.5f);
         }
         else

@@ -42,7 +42,7 @@ public sealed partial class MoveMgr : Component
     public float AnimTime;
     public float times_crash;
 
-    private Action<Game_PlayerData>? _skinListener;
+    private Action<WornChange>? _wornListener;
 
     // Made with the snake, so the frame it leaves the board in allocates nothing for its log line; made again only
     // if the snake was renamed since.
@@ -62,10 +62,10 @@ public sealed partial class MoveMgr : Component
         timeMove = 0;
         nool = true;
         LeftLine();
-        snakehead = Transform.GetChild(0).SceneObject;
+        snakehead = Transform.GetChild(SnakeNodes.Head).SceneObject;
         Doplay = snakehead.GetComponent<PathTween>();
         RecordCapacity = ExpectedRecords(Doplay);
-        var records = GameWorld.Current.PoseRecords;
+        var records = World.Slots.Get<PoseRecords>();
         positions = records.RentPositions(RecordCapacity, Head.Position);
         rotations = records.RentRotations(RecordCapacity, Head.Rotation);
         rollback = rollback01 = MoveBool = MoveBoolUp = false;
@@ -101,16 +101,16 @@ public sealed partial class MoveMgr : Component
 
     protected override void OnStart()
     {
-        _skinListener ??= SkinChangeInfo;
-        SkinChangeInfo(Game_PlayerData.Date);
-        Game_PlayerData.Date.AddEventListener(_skinListener);
+        var progress = Game_PlayerData.Of(World);
+        SkinChangeInfo(progress);
+        progress.WornChanged.Add(_wornListener ??= Redress);
     }
 
     protected override void OnDestroyed()
     {
-        if (_skinListener != null)
-            Game_PlayerData.Date.RemoveEventListener(_skinListener);
-        GameWorld.Current.PoseRecords.Return(positions, rotations);
+        if (_wornListener != null)
+            Game_PlayerData.Of(World).WornChanged.Remove(_wornListener);
+        World.Slots.Get<PoseRecords>().Return(positions, rotations);
     }
 
     protected override void OnPhysicsStep()
@@ -123,7 +123,7 @@ public sealed partial class MoveMgr : Component
     {
         MoveBool = false;
         IsClamp = true;
-        PlayerGame.IsClamp = true;
+        World.Slots.Get<LevelSession>().IsClamp = true;
         var headMesh = HeadMesh;
         SetChildActive(headMesh, 1, false);
         SetChildActive(headMesh, 2, false);

@@ -114,7 +114,7 @@ public sealed class Snake_Tail : Component
     {
         MoveMgrParent = SceneObject.GetComponentInParent<MoveMgr>();
         var capacity = MoveMgrParent?.RecordCapacity ?? 1;
-        var records = GameWorld.Current.PoseRecords;
+        var records = World.Slots.Get<PoseRecords>();
         positions = records.RentPositions(capacity, Transform.Position);
         rotations = records.RentRotations(capacity, Transform.Rotation);
         _ownsRecords = true;
@@ -133,7 +133,7 @@ public sealed class Snake_Tail : Component
         if (!_ownsRecords)
             return;
         _ownsRecords = false;
-        GameWorld.Current.PoseRecords.Return(positions, rotations);
+        World.Slots.Get<PoseRecords>().Return(positions, rotations);
     }
 
     protected override void OnPhysicsStep()

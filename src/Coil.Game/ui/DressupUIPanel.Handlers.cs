@@ -1,4 +1,3 @@
-using Coil.Engine.Rendering;
 using Coil.Engine.UI;
 using Coil.Sdk;
 
@@ -11,14 +10,13 @@ public sealed partial class DressupUIPanel
     /// <summary>Opens the offer of coins for a rewarded video over the shop.</summary>
     public void AddUIMoney()
     {
-        var parent = World.Scene.Find("DressupUI");
-        if (parent == null || LoadUI.Instance.Template(UiTemplates.CoinsOffer) is not { } template)
+        if (LoadUI.Instance.Template(UiTemplates.CoinsOffer) is not { } template)
         {
             World.Log.Error("Content error: the coins offer cannot be opened.");
             return;
         }
 
-        var offer = World.Scene.Instantiate(template, parent.Transform);
+        var offer = World.Scene.Instantiate(template, SceneLayout.Of(World).Holders.Shop);
         PopupNodes.CloseButton.Find(offer.Transform)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(() => World.Scene.Destroy(offer));
         PopupNodes.ActionButton.Find(offer.Transform)?.SceneObject.GetComponent<Button>()?.OnClick.AddListener(GGaoAddmoney);
     }
@@ -42,59 +40,41 @@ public sealed partial class DressupUIPanel
             _ => KpUtils.showMsg(2)));
     }
 
-    private static void PayOffer()
-    {
-        PlayerMoney = Coins.Add(PlayerMoney, OfferCoins);
-        Game_PlayerData.Date.DataStorage();
-    }
+    private void PayOffer() => Progress.Pay(OfferCoins);
 
     private void Buy(DressKind kind, int i)
     {
         var price = Prices(kind)[i];
-        if (PlayerMoney < price)
+        if (Progress.Money < price)
         {
             KpUtils.showMsg(3);
             return;
         }
 
         AudioClipMgr.PlayerClip_But();
-        PlayerMoney = Coins.Add(PlayerMoney, -price);
-        OwnedMirror(kind)[i] = true;
-        SetWorn(kind, i);
-        Game_PlayerData.Date.DataStorage();
+        LayFloorIfOne(kind, i);
+        Progress.Buy(kind, i, price);
     }
 
     private void Wear(DressKind kind, int i)
     {
         AudioClipMgr.PlayerClip_But();
-        SetWorn(kind, i);
-        Game_PlayerData.Date.DataStorage();
+        LayFloorIfOne(kind, i);
+        Progress.Wear(kind, i);
     }
 
-    /// <summary>Makes item i the worn one of its kind; a floor is laid under the board at once, before the save.</summary>
-    private void SetWorn(DressKind kind, int i)
+    /// <summary>A floor is laid under the board at once, before the progress tells of it.</summary>
+    private void LayFloorIfOne(DressKind kind, int i)
     {
-        switch (kind)
-        {
-            case DressKind.Skin:
-                Now_Snake = i;
-                break;
-            case DressKind.Hat:
-                Now_Cap = i;
-                break;
-            default:
-                Now_Plan = i;
-                LayFloor(i);
-                break;
-        }
+        if (kind == DressKind.Floor)
+            LayFloor(i);
     }
 
     private void LayFloor(int i)
     {
         var floors = LoadMap.Instance.MapPlane;
-        var plane = World.Scene.Find("Plane")?.GetComponent<SpriteRenderer>();
-        if (plane != null && floors != null && i < floors.Count)
-            plane.Sprite = floors[i];
+        if (floors != null && i < floors.Count)
+            SceneLayout.Of(World).Floor.Sprite = floors[i];
         else
             World.Log.Error($"Content error: floor {i} cannot be laid under the board.");
     }

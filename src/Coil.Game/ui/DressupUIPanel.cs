@@ -11,20 +11,20 @@ namespace Coil.Gameplay;
 /// <summary>The dress-up shop panel: skins, hats and floors bought with coins and worn.</summary>
 public sealed partial class DressupUIPanel : Component
 {
-    /// <summary>Progress mirrors the shop edits before its save; the arrays are the store's own.</summary>
-    public static int PlayerMoney { get => Shared.PlayerMoney; set => Shared.PlayerMoney = value; }
+    /// <summary>The progress the shop shows and changes.</summary>
+    public static int PlayerMoney => Game_PlayerData.Date.Money;
 
-    public static int Now_Snake { get => Shared.Now_Snake; set => Shared.Now_Snake = value; }
+    public static int Now_Snake => Game_PlayerData.Date.NowSnake;
 
-    public static int Now_Cap { get => Shared.Now_Cap; set => Shared.Now_Cap = value; }
+    public static int Now_Cap => Game_PlayerData.Date.NowCap;
 
-    public static int Now_Plan { get => Shared.Now_Plan; set => Shared.Now_Plan = value; }
+    public static int Now_Plan => Game_PlayerData.Date.NowPlan;
 
-    public static bool[]? Player_Snake { get => Shared.Player_Snake; set => Shared.Player_Snake = value; }
+    public static IReadOnlyList<bool> Player_Snake => Game_PlayerData.Date.PlayerSnake;
 
-    public static bool[]? Player_Cap { get => Shared.Player_Cap; set => Shared.Player_Cap = value; }
+    public static IReadOnlyList<bool> Player_Cap => Game_PlayerData.Date.PlayerCap;
 
-    public static bool[]? Player_Plan { get => Shared.Player_Plan; set => Shared.Player_Plan = value; }
+    public static IReadOnlyList<bool> Player_Plan => Game_PlayerData.Date.PlayerPlan;
 
     public int[] SnakeMoney = [800, 1500, 2800, 3500];
     public int[] CapMoney = [0, 200, 450, 600, 850, 1100, 1500, 1750, 1750, 1750, 1750, 1800, 2000];
@@ -34,27 +34,20 @@ public sealed partial class DressupUIPanel : Component
     public SceneObject? FloorViewCon;
     public Button? ReturnBackBut;
 
-    private Action<Game_PlayerData>? _listener;
+    private Action<ProgressFacts>? _listener;
+    private Game_PlayerData? _progress;
 
     /// <summary>Each item's buy and wear handlers, made once so wiring them again after a save allocates nothing.</summary>
     private readonly Action[][] _buyHandlers = [[], [], []];
     private readonly Action[][] _wearHandlers = [[], [], []];
 
-    private enum DressKind
-    {
-        Skin,
-        Hat,
-        Floor,
-    }
-
-    private static ClassWide Shared => GameWorld.Current.Dressup;
+    private Game_PlayerData Progress => _progress ??= Game_PlayerData.Of(World);
 
     /// <summary>Opens the shop over the board: a copy of panel template 2 under "DressupUI".</summary>
     public static void Open(World world)
     {
-        var parent = world.Scene.Find("DressupUI");
-        if (parent != null && LoadUI.Instance.Template(UiTemplates.Shop) is { } template)
-            world.Scene.Instantiate(template, parent.Transform).AddComponent<DressupUIPanel>();
+        if (LoadUI.Instance.Template(UiTemplates.Shop) is { } template)
+            world.Scene.Instantiate(template, SceneLayout.Of(world).Holders.Shop).AddComponent<DressupUIPanel>();
     }
 
     /// <summary>Finds the lists and buttons and builds the items.</summary>
@@ -68,7 +61,7 @@ public sealed partial class DressupUIPanel : Component
         CapViewCon = List(card, ShopNodes.HatItems);
         FloorViewCon = List(card, ShopNodes.FloorItems);
         ReturnBackBut?.OnClick.AddListener(ReturnBack_But);
-        StartDressInit(Game_PlayerData.Date);
+        StartDressInit(Progress);
         if (Part(ShopNodes.CoinsOfferButtonName)?.GetComponent<Button>() is { } offer)
             offer.OnClick.AddListener(AddUIMoney);
         else
@@ -83,7 +76,7 @@ public sealed partial class DressupUIPanel : Component
             World.Log.Error("Content error: the UI catalog has no shop item.");
         for (var kind = DressKind.Skin; kind <= DressKind.Floor; kind++)
         {
-            var count = Owned(kind, Date).Length;
+            var count = Date.Owned(kind).Count;
             _buyHandlers[(int)kind] = new Action[count];
             _wearHandlers[(int)kind] = new Action[count];
             for (var i = 0; i < count; i++)
@@ -96,28 +89,21 @@ public sealed partial class DressupUIPanel : Component
             }
         }
 
-        StartInfo(Game_PlayerData.Date);
+        StartInfo(Date);
     }
 
-    /// <summary>Refreshes the mirrors, the balance and every item; the shop's progress listener.</summary>
+    /// <summary>Shows the balance and every item as the progress stands.</summary>
     public void StartInfo(Game_PlayerData Date)
     {
-        PlayerMoney = Date.Money;
         if (Part(ShopNodes.BalanceName) is { } balance && ShopNodes.BalanceText.Find(balance.Transform)?.SceneObject.GetComponent<Text>() is { } text)
-            text.Value = PlayerMoney.ToString(CultureInfo.InvariantCulture);
-        Now_Snake = Date.NowSnake;
-        Now_Cap = Date.NowCap;
-        Now_Plan = Date.NowPlan;
-        Player_Snake = Date.PlayerSnake;
-        Player_Cap = Date.PlayerCap;
-        Player_Plan = Date.PlayerPlan;
+            text.Value = Date.Money.ToString(CultureInfo.InvariantCulture);
         for (var kind = DressKind.Skin; kind <= DressKind.Floor; kind++)
         {
-            var owned = OwnedMirror(kind);
-            for (var i = 0; i < owned.Length; i++)
+            var owned = Date.Owned(kind);
+            for (var i = 0; i < owned.Count; i++)
             {
                 if (Item(kind, i) is { } item)
-                    ShowState(item, kind, owned[i], i == Worn(kind));
+                    ShowState(item, kind, owned[i], i == Date.Worn(kind));
             }
         }
 
@@ -131,10 +117,11 @@ public sealed partial class DressupUIPanel : Component
     /// </summary>
     public void Start_but()
     {
+        var progress = Progress;
         for (var kind = DressKind.Skin; kind <= DressKind.Floor; kind++)
         {
-            var owned = OwnedMirror(kind);
-            for (var i = 0; i < owned.Length; i++)
+            var owned = progress.Owned(kind);
+            for (var i = 0; i < owned.Count; i++)
             {
                 if (Item(kind, i) is not { } item || item.GetComponent<Button>() is not { } own)
                     continue;
@@ -150,7 +137,7 @@ public sealed partial class DressupUIPanel : Component
                 else
                 {
                     own.Interactable = true;
-                    if (i == Worn(kind))
+                    if (i == progress.Worn(kind))
                         continue;
                     own.OnClick.RemoveAllListeners();
                     own.OnClick.AddListener(_wearHandlers[(int)kind][i]);
@@ -176,14 +163,21 @@ public sealed partial class DressupUIPanel : Component
                 KpUtils.adManager?.showIntersititialAd(2);
         }
 
-        Game_PlayerData.Date.AddEventListener(_listener ??= StartInfo);
+        Progress.Changed.Add(_listener ??= Refresh);
         StartInit();
     }
 
     protected override void OnDestroyed()
     {
         if (_listener != null)
-            Game_PlayerData.Date.RemoveEventListener(_listener);
+            Progress.Changed.Remove(_listener);
+    }
+
+    /// <summary>The shop shows the balance and the wardrobe; the level, hearts and switches leave it as it is.</summary>
+    private void Refresh(ProgressFacts facts)
+    {
+        if ((facts & (ProgressFacts.Money | ProgressFacts.Owned | ProgressFacts.Worn)) != 0)
+            StartInfo(Progress);
     }
 
     private void BuildItem(SceneObject template, SceneObject list, DressKind kind, int i)
@@ -245,27 +239,6 @@ public sealed partial class DressupUIPanel : Component
         _ => FloorViewCon,
     };
 
-    private static bool[] Owned(DressKind kind, Game_PlayerData date) => kind switch
-    {
-        DressKind.Skin => date.PlayerSnake,
-        DressKind.Hat => date.PlayerCap,
-        _ => date.PlayerPlan,
-    };
-
-    private static bool[] OwnedMirror(DressKind kind) => kind switch
-    {
-        DressKind.Skin => Player_Snake,
-        DressKind.Hat => Player_Cap,
-        _ => Player_Plan,
-    } ?? [];
-
-    private static int Worn(DressKind kind) => kind switch
-    {
-        DressKind.Skin => Now_Snake,
-        DressKind.Hat => Now_Cap,
-        _ => Now_Plan,
-    };
-
     private int[] Prices(DressKind kind) => kind switch
     {
         DressKind.Skin => SnakeMoney,
@@ -279,16 +252,4 @@ public sealed partial class DressupUIPanel : Component
         DressKind.Hat => LoadImage.Instance.IM_Caplist,
         _ => LoadImage.Instance.IM_MapPlanelist,
     };
-
-    /// <summary>The class-wide fields of one game.</summary>
-    internal sealed class ClassWide
-    {
-        public int PlayerMoney;
-        public int Now_Snake;
-        public int Now_Cap;
-        public int Now_Plan;
-        public bool[]? Player_Snake;
-        public bool[]? Player_Cap;
-        public bool[]? Player_Plan;
-    }
 }

@@ -12,7 +12,7 @@ public sealed class HardPassUIPanel : Component
     public Text? HardPassText;
 
     /// <summary>The number of the challenge being played, from 1.</summary>
-    public static int HardPassInt { get => GameWorld.Current.ChallengeNumber; set => GameWorld.Current.ChallengeNumber = value; }
+    public static int HardPassInt { get => GameWorld.Current.Slots.Get<LevelSession>().ChallengeNumber; set => GameWorld.Current.Slots.Get<LevelSession>().ChallengeNumber = value; }
 
     /// <summary>The count the text shows, so a frame that changes nothing formats nothing.</summary>
     private int _shown = -1;
@@ -20,9 +20,8 @@ public sealed class HardPassUIPanel : Component
     /// <summary>Opens the overlay: a copy of panel template 6 under "HardPassUI".</summary>
     public static void Open(World world)
     {
-        var parent = world.Scene.Find("HardPassUI");
-        if (parent != null && LoadUI.Instance.Template(UiTemplates.ChallengeHud) is { } template)
-            world.Scene.Instantiate(template, parent.Transform).AddComponent<HardPassUIPanel>();
+        if (LoadUI.Instance.Template(UiTemplates.ChallengeHud) is { } template)
+            world.Scene.Instantiate(template, SceneLayout.Of(world).Holders.ChallengeHud).AddComponent<HardPassUIPanel>();
     }
 
     public void StartInfo()
@@ -50,14 +49,14 @@ public sealed class HardPassUIPanel : Component
         if (GameLanch.BoolAD)
             KpUtils.adManager?.showBannerAd(KpAdLocation.Game);
         HardPassText = FindText(ChallengeHudNodes.MovesLeftName);
-        FindText(ChallengeHudNodes.ChallengeNumberName)?.Value = HardPassInt.ToString(CultureInfo.InvariantCulture);
+        FindText(ChallengeHudNodes.ChallengeNumberName)?.Value = World.Slots.Get<LevelSession>().ChallengeNumber.ToString(CultureInfo.InvariantCulture);
         StartInfo();
     }
 
     /// <summary>A spent budget goes below 0; the text keeps the last count of 0 or more.</summary>
     protected override void OnFrame()
     {
-        var left = PlayerGame.HardPassInt;
+        var left = World.Slots.Get<LevelSession>().HardPassInt;
         if (left < 0 || left == _shown || HardPassText == null)
             return;
         _shown = left;

@@ -23,23 +23,24 @@ public sealed class MainMenuUIPanel : Component
     public Button? ShakeBut;
     public Button? BlackSettingBut;
 
+    private Action<ProgressFacts>? _listener;
+
     /// <summary>Sound switch, read by every sound at the moment it is asked for.</summary>
-    public static bool VoiceBool { get => Shared.VoiceBool; set => Shared.VoiceBool = value; }
+    public static bool VoiceBool => Game_PlayerData.Date.Isvoice;
 
     /// <summary>Vibration switch.</summary>
-    public static bool ShakeBool { get => Shared.ShakeBool; set => Shared.ShakeBool = value; }
+    public static bool ShakeBool => Game_PlayerData.Date.Isshake;
 
-    /// <summary>Mirror of the current level.</summary>
-    public static int PlayerGamepasss { get => Shared.PlayerGamepasss; set => Shared.PlayerGamepasss = value; }
+    /// <summary>The current level.</summary>
+    public static int PlayerGamepasss => Game_PlayerData.Date.Gamepass;
 
-    private static ClassWide Shared => GameWorld.Current.MainMenu;
+    private Game_PlayerData Progress => Game_PlayerData.Of(World);
 
     /// <summary>Opens the main menu over the board: a copy of panel template 0 under "MainMenuUI".</summary>
     public static void Open(World world)
     {
-        var parent = world.Scene.Find("MainMenuUI");
-        if (parent != null && LoadUI.Instance.Template(UiTemplates.MainMenu) is { } template)
-            world.Scene.Instantiate(template, parent.Transform).AddComponent<MainMenuUIPanel>();
+        if (LoadUI.Instance.Template(UiTemplates.MainMenu) is { } template)
+            world.Scene.Instantiate(template, SceneLayout.Of(world).Holders.MainMenu).AddComponent<MainMenuUIPanel>();
     }
 
     public void StartInit()
@@ -62,24 +63,22 @@ public sealed class MainMenuUIPanel : Component
             BlackSettingBut = WireSetting(SettingsNodes.CloseButton, CloseSetting);
         }
 
-        StartInfo(Game_PlayerData.Date);
+        StartInfo(Progress);
     }
 
+    /// <summary>Shows the level row, the switches and the challenge mark, and starts the music as the switch says.</summary>
     public void StartInfo(Game_PlayerData Date)
     {
-        VoiceBool = Date.Isvoice;
-        ShakeBool = Date.Isshake;
-        PlayerGamepasss = Date.Gamepass;
         for (var i = 0; i < MainMenuNodes.LevelTextCount; i++)
         {
             if (Node(Transform, MainMenuNodes.LevelText(i))?.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } text)
-                text.Value = ((long)PlayerGamepasss + i).ToString(CultureInfo.InvariantCulture);
+                text.Value = ((long)Date.Gamepass + i).ToString(CultureInfo.InvariantCulture);
         }
 
         if (Setting != null)
         {
-            Node(Setting.Transform, SettingsNodes.VoiceOnMark)?.SceneObject.SetActive(VoiceBool);
-            Node(Setting.Transform, SettingsNodes.ShakeOnMark)?.SceneObject.SetActive(ShakeBool);
+            Node(Setting.Transform, SettingsNodes.VoiceOnMark)?.SceneObject.SetActive(Date.Isvoice);
+            Node(Setting.Transform, SettingsNodes.ShakeOnMark)?.SceneObject.SetActive(Date.Isshake);
         }
 
         AudioClipMgr.PlayerClip_BG();
@@ -93,17 +92,17 @@ public sealed class MainMenuUIPanel : Component
     public void Voice_But()
     {
         AudioClipMgr.PlayerClip_But();
-        VoiceBool = !VoiceBool;
-        SwitchMark(SettingsNodes.VoiceSwitchName, VoiceBool);
-        Game_PlayerData.Date.DataStorageSetting();
+        var on = !Progress.Isvoice;
+        SwitchMark(SettingsNodes.VoiceSwitchName, on);
+        Progress.SetVoice(on);
     }
 
     public void Shake_But()
     {
         AudioClipMgr.PlayerClip_But();
-        ShakeBool = !ShakeBool;
-        SwitchMark(SettingsNodes.ShakeSwitchName, ShakeBool);
-        Game_PlayerData.Date.DataStorageSetting();
+        var on = !Progress.Isshake;
+        SwitchMark(SettingsNodes.ShakeSwitchName, on);
+        Progress.SetShake(on);
     }
 
     public void Special_But()
@@ -144,7 +143,7 @@ public sealed class MainMenuUIPanel : Component
         if (!PlayerGame.BoardIsQuiet(World))
             return;
         AudioClipMgr.PlayerClip_But();
-        Game.Instance.EnterGameScene(Game_PlayerData.Date.Gamepass);
+        Game.Instance.EnterGameScene(Progress.Gamepass);
     }
 
     protected override void OnStart()
@@ -153,14 +152,22 @@ public sealed class MainMenuUIPanel : Component
             KpUtils.adManager?.showBannerAd(KpAdLocation.home);
         World.Tweens.ScaleTo(Transform, Vector3.One, 0.01f);
         StartInit();
-        Game_PlayerData.Date.AddEventListener(StartInfo);
+        Progress.Changed.Add(_listener ??= Refresh);
     }
 
     protected override void OnDestroyed()
     {
-        Game_PlayerData.Date.RemoveEventListener(StartInfo);
+        if (_listener != null)
+            Progress.Changed.Remove(_listener);
         if (GameLanch.BoolAD)
             KpUtils.hidePrivacyWidget();
+    }
+
+    /// <summary>The menu shows the level, the switches and the challenges; coins and the wardrobe leave it as it is.</summary>
+    private void Refresh(ProgressFacts facts)
+    {
+        if ((facts & (ProgressFacts.Level | ProgressFacts.Switches | ProgressFacts.Challenges)) != 0)
+            StartInfo(Progress);
     }
 
     private void CloseSetting()
@@ -169,12 +176,12 @@ public sealed class MainMenuUIPanel : Component
         Setting?.SetActive(false);
     }
 
-    /// <summary>The switch is found by its name while the window is open: the window is the only place it lives.</summary>
+    /// <summary>The switch is found by its name in this panel's own window: a menu being replaced in the same frame still holds one of the same name.</summary>
     private void SwitchMark(string switchName, bool on)
     {
-        var toggle = World.Scene.Find(switchName);
-        if (toggle != null && toggle.Transform.ChildCount > 0)
-            toggle.Transform.GetChild(0).SceneObject.SetActive(on);
+        var toggle = Setting?.Transform.FindInSubtree(switchName);
+        if (toggle != null && toggle.ChildCount > 0)
+            toggle.GetChild(0).SceneObject.SetActive(on);
     }
 
     /// <summary>Searches this panel only: a menu being replaced in the same frame still holds buttons of the same names.</summary>
@@ -200,13 +207,5 @@ public sealed class MainMenuUIPanel : Component
         if (node == null)
             World.Log.Error($"Content error: the main menu has no node {path}.");
         return node;
-    }
-
-    /// <summary>The class-wide fields of one game.</summary>
-    internal sealed class ClassWide
-    {
-        public bool VoiceBool = true;
-        public bool ShakeBool = true;
-        public int PlayerGamepasss;
     }
 }

@@ -1,4 +1,5 @@
 using Coil.Engine.Loop;
+using Coil.Engine.Scenes;
 
 namespace Coil.Gameplay;
 
@@ -11,23 +12,20 @@ internal static class PanelsUnderResult
 {
     public static void Close(World world)
     {
-        var closed = CloseAll(world, "DressupUI");
-        closed |= CloseAll(world, "SpecialUI");
-        var menu = world.Scene.Find("MainMenuUI")?.Transform;
-        var liveMenu = menu?.Children.LastOrDefault(child => !child.SceneObject.IsDestroyed);
+        var holders = SceneLayout.Of(world).Holders;
+        var closed = CloseAll(world, holders.Shop);
+        closed |= CloseAll(world, holders.ChallengeList);
+        var liveMenu = holders.MainMenu.Children.LastOrDefault(child => !child.SceneObject.IsDestroyed);
         if (liveMenu != null && liveMenu.ChildCount > MainMenuNodes.SettingsWindowIndex)
             liveMenu.GetChild(MainMenuNodes.SettingsWindowIndex).SceneObject.SetActive(false);
-        if (closed && liveMenu == null && !PlayerGame.IsHardPass)
+        if (closed && liveMenu == null && !world.Slots.Get<LevelSession>().IsHardPass)
             MainMenuUIPanel.Open(world);
     }
 
-    private static bool CloseAll(World world, string holder)
+    private static bool CloseAll(World world, Transform holder)
     {
         var closed = false;
-        var parent = world.Scene.Find(holder);
-        if (parent == null)
-            return false;
-        foreach (var panel in parent.Transform.Children)
+        foreach (var panel in holder.Children)
         {
             if (panel.SceneObject.IsDestroyed)
                 continue;

@@ -136,37 +136,23 @@ public sealed partial class PassUIPanel
 
         var last = MoneyCion[^1];
         last.RemoveAllCompletedHandlers();
-        var hard = PlayerGame.IsHardPass;
+        var hard = World.Slots.Get<LevelSession>().IsHardPass;
         last.Completed += hard ? () => PayChallenge(context, factor) : () => PayNumbered(factor);
     }
 
     private void PayNumbered(int factor)
     {
-        PlayerMoney = Coins.Add(PlayerMoney, (long)maney * factor);
-        var states = PlayerHardpass ?? [];
-        for (var i = 0; i < states.Length; i++)
-        {
-            if (states[i] == 0 && i < PlayerGamepasss / 5)
-                states[i] = 1;
-        }
-
-        // The last level there can be is played again rather than wrapping round to a level below the first.
-        if (PlayerGamepasss < int.MaxValue)
-            PlayerGamepasss += 1;
-        Game_PlayerData.Date.DataStoragrePassGet();
-        Game.Instance.EnterGameScene(PlayerGamepasss);
+        Progress.PassLevel((long)maney * factor);
+        Game.Instance.EnterGameScene(Progress.Gamepass);
         StartRoutine(ThisSetFalse());
     }
 
     private void PayChallenge(HandlerContext context, int factor)
     {
-        PlayerMoney = Coins.Add(PlayerMoney, (long)ChallengeReward(context.IntHardPass) * factor);
-        if (PlayerHardpass != null && context.IntHardPass >= 0 && context.IntHardPass < PlayerHardpass.Length)
-            PlayerHardpass[context.IntHardPass] = 3;
-        Game_PlayerData.Date.DataStoragrePassGet();
+        Progress.CompleteChallenge(context.IntHardPass, (long)ChallengeReward(context.IntHardPass) * factor);
         _afterClose = OpenChallengeList;
         StartRoutine(ThisSetFalse());
-        PlayerGame.IsHardPass = false;
+        World.Slots.Get<LevelSession>().IsHardPass = false;
         DestroyChallengeHud();
     }
 
@@ -175,7 +161,7 @@ public sealed partial class PassUIPanel
         AudioClipMgr.PlayerClip_But();
         if (!Decide())
             return;
-        Game.Instance.EnterGameScene(PlayerGamepasss);
+        Game.Instance.EnterGameScene(Progress.Gamepass);
         StartRoutine(ThisSetFalse());
     }
 
@@ -184,14 +170,12 @@ public sealed partial class PassUIPanel
         AudioClipMgr.PlayerClip_But();
         if (!Decide())
             return;
-        // A lost replay leaves a completed challenge completed; anything else goes back to bought, unsaved.
-        if (PlayerHardpass != null && context.IntHardPass >= 0 && context.IntHardPass < PlayerHardpass.Length && PlayerHardpass[context.IntHardPass] != 3)
-            PlayerHardpass[context.IntHardPass] = 2;
+        Progress.LeaveChallenge(context.IntHardPass);
         _afterClose = OpenChallengeList;
         StartRoutine(ThisSetFalse());
         DestroyChallengeHud();
-        Game.Instance.EnterGameScene(PlayerGamepasss);
-        PlayerGame.IsHardPass = false;
+        Game.Instance.EnterGameScene(Progress.Gamepass);
+        World.Slots.Get<LevelSession>().IsHardPass = false;
     }
 
     /// <summary>The list opens once the result has gone, so the closing card is never drawn over it.</summary>
@@ -199,8 +183,8 @@ public sealed partial class PassUIPanel
 
     private void DestroyChallengeHud()
     {
-        var hud = World.Scene.Find("HardPassUI");
-        if (hud != null && hud.Transform.ChildCount > 0)
-            World.Scene.Destroy(hud.Transform.GetChild(0).SceneObject);
+        var hud = SceneLayout.Of(World).Holders.ChallengeHud;
+        if (hud.ChildCount > 0)
+            World.Scene.Destroy(hud.GetChild(0).SceneObject);
     }
 }

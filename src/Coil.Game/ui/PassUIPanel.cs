@@ -17,12 +17,12 @@ public sealed partial class PassUIPanel : Component
 {
     private const float GrowSeconds = 0.2f;
 
-    /// <summary>Progress mirrors the result panel edits before its save; the array is the store's own.</summary>
-    public static int PlayerGamepasss { get => Shared.PlayerGamepasss; set => Shared.PlayerGamepasss = value; }
+    /// <summary>The progress the result panel shows and pays into.</summary>
+    public static int PlayerGamepasss => Game_PlayerData.Date.Gamepass;
 
-    public static int PlayerMoney { get => Shared.PlayerMoney; set => Shared.PlayerMoney = value; }
+    public static int PlayerMoney => Game_PlayerData.Date.Money;
 
-    public static int[]? PlayerHardpass { get => Shared.PlayerHardpass; set => Shared.PlayerHardpass = value; }
+    public static IReadOnlyList<int> PlayerHardpass => Game_PlayerData.Date.Hardpass;
 
     public UiTween? MoneyTween;
     public UiTween[] MoneyCion = [];
@@ -39,7 +39,7 @@ public sealed partial class PassUIPanel : Component
     /// <summary>What happens once the panel has gone: the next full-screen panel waits for this one to close.</summary>
     private Action? _afterClose;
 
-    private static ClassWide Shared => GameWorld.Current.Pass;
+    private Game_PlayerData Progress => Game_PlayerData.Of(World);
 
     /// <summary>Where this result stands: nothing pressed yet, a video asked for, or decided (a pay-out bound to the coins, or the way on of a loss taken).</summary>
     private enum Payout
@@ -50,10 +50,14 @@ public sealed partial class PassUIPanel : Component
     }
 
     /// <summary>Whether a result is out: from the level's end, through its card growing in and standing, until it has closed.</summary>
-    public static bool IsOut(World world) => world.Scene.Find("PassUI") is { Transform.ChildCount: > 0 } holder && holder.Transform.GetChild(0).SceneObject.ActiveSelf;
+    public static bool IsOut(World world) => Shown(world) != null;
 
     /// <summary>Whether a result is out but not standing still: waiting to grow in, growing, or closing.</summary>
-    public static bool IsSettling(World world) => IsOut(world) && world.Scene.Find("PassUI")!.Transform.GetChild(0).SceneObject.GetComponent<PassUIPanel>() is not { IsShown: true };
+    public static bool IsSettling(World world) => Shown(world) is { } result && result.GetComponent<PassUIPanel>() is not { IsShown: true };
+
+    /// <summary>The result panel while it is out: it stays child 0 of its holder for the game's life.</summary>
+    private static SceneObject? Shown(World world) =>
+        SceneLayout.Of(world).Holders.Result is { ChildCount: > 0 } holder && holder.GetChild(0).SceneObject is { ActiveSelf: true } result ? result : null;
 
     /// <summary>The card has grown in and stands still: an advert may come over it, the autoplayer may press it.</summary>
     public bool IsShown => _pop?.IsShown == true;
@@ -72,19 +76,17 @@ public sealed partial class PassUIPanel : Component
         StartRoutine(SrateUI(Issuccessful));
         skeletonUI = Node(ResultPanelNodes.LossSkeleton)?.SceneObject.GetComponent<SkeletonGraphic>();
         maney = World.Random.Next(50, 100);
-        StartInfo(Game_PlayerData.Date);
+        StartInfo(Progress);
         if (IsHardPass && GameLanch.BoolAD && KpUtils.getConfigStrValue("isInterstitial_special", "") == "true")
             KpUtils.adManager?.showIntersititialAd(2);
         SetUpOutcome(context, IsHardPass, Issuccessful);
     }
 
+    /// <summary>Shows the balance as it stands when the result opens.</summary>
     public void StartInfo(Game_PlayerData Date)
     {
-        PlayerGamepasss = Date.Gamepass;
-        PlayerMoney = Date.Money;
-        if (World.Scene.Find(ResultPanelNodes.BalanceTextName)?.GetComponent<Text>() is { } balance)
-            balance.Value = PlayerMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        PlayerHardpass = Date.Hardpass;
+        if (Transform.FindInSubtree(ResultPanelNodes.BalanceTextName)?.SceneObject.GetComponent<Text>() is { } balance)
+            balance.Value = Date.Money.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void StartAD()
@@ -140,7 +142,7 @@ public sealed partial class PassUIPanel : Component
         if (MoneyTween != null)
             MoneyTween.Completed += () => StartRoutine(MoneyClip());
         MoneyCion = CoinTweens();
-        StartInfo(Game_PlayerData.Date);
+        StartInfo(Progress);
     }
 
     /// <summary>
@@ -174,12 +176,4 @@ public sealed partial class PassUIPanel : Component
 
     /// <summary>What the buttons and tweens set up by one result need to know.</summary>
     private sealed record HandlerContext(PassUIPanel Panel, int IntHardPass);
-
-    /// <summary>The class-wide fields of one game.</summary>
-    internal sealed class ClassWide
-    {
-        public int PlayerGamepasss;
-        public int PlayerMoney;
-        public int[]? PlayerHardpass;
-    }
 }

@@ -9,5 +9,5 @@ public static class PlayerData_Bool
 
     public static bool GetBool(string valueName, bool bol) => Prefs.GetInt(valueName, bol ? 1 : 0) != 0;
 
-    private static PreferenceStore Prefs => GameWorld.Current.World.Prefs;
+    private static PreferenceStore Prefs => GameWorld.Current.Prefs;
 }

@@ -5,7 +5,7 @@ namespace Coil.Gameplay;
 public sealed partial class SpecialUIPanel
 {
     /// <summary>Full hearts; below this one comes back every refill period.</summary>
-    public const int FullHearts = 5;
+    public const int FullHearts = Game_PlayerData.FullHearts;
 
     public static readonly TimeSpan RefillPeriod = TimeSpan.FromMinutes(30);
 
@@ -17,22 +17,24 @@ public sealed partial class SpecialUIPanel
     /// <summary>The heart display and the refill, each frame.</summary>
     public void UpdateInfo()
     {
-        if (PlayerBlood >= FullHearts)
+        var progress = Progress;
+        var hearts = progress.Blood;
+        if (hearts >= FullHearts)
         {
-            ShowHearts(PlayerBlood);
+            ShowHearts(hearts);
             return;
         }
 
         var now = World.Clock.LocalNow;
-        if (PlayerLastTime > now)
+        if (progress.LastTime > now)
         {
             // The clock was set back: the period starts again now rather than waiting for the clock to catch up.
             RestartRefill(now);
             return;
         }
 
-        Interval = RefillPeriod - (now - PlayerLastTime);
-        if (PlayerBlood <= 0)
+        Interval = RefillPeriod - (now - progress.LastTime);
+        if (hearts <= 0)
         {
             // A period that has just run out reads 0:00 until its heart lands, never "0:0-1" or "-1:00".
             var left = Interval < TimeSpan.Zero ? TimeSpan.Zero : Interval;
@@ -40,30 +42,29 @@ public sealed partial class SpecialUIPanel
         }
         else
         {
-            ShowHearts(PlayerBlood);
+            ShowHearts(hearts);
         }
 
         // Run out by at least one whole second; the seconds part alone would miss a span of whole minutes past zero.
         if (Interval <= -OneSecond)
         {
             // The next period starts where this one ended, not at this frame.
-            PlayerLastTime += RefillPeriod;
-            PlayerBlood += 1;
-            Game_PlayerData.Date.DataStoragrePassTime();
+            progress.RefillHearts(hearts + 1, progress.LastTime + RefillPeriod);
         }
     }
 
     /// <summary>On opening: the hearts that came back while the list was closed, whole periods since the last time.</summary>
     private void CatchUpHearts()
     {
-        if (PlayerBlood >= FullHearts)
+        var progress = Progress;
+        if (progress.Blood >= FullHearts)
         {
-            ShowHearts(PlayerBlood);
+            ShowHearts(progress.Blood);
             return;
         }
 
         var now = World.Clock.LocalNow;
-        var elapsed = now - PlayerLastTime;
+        var elapsed = now - progress.LastTime;
         if (elapsed < TimeSpan.Zero)
         {
             // A last time in the future (the clock set back) brings no hearts and takes none away.
@@ -72,24 +73,19 @@ public sealed partial class SpecialUIPanel
         }
 
         var periods = elapsed.Ticks / TimeSpan.TicksPerMinute / (long)RefillPeriod.TotalMinutes;
-        if (PlayerBlood + periods >= FullHearts)
+        if (progress.Blood + periods >= FullHearts)
         {
-            PlayerBlood = FullHearts;
-            ShowHearts(PlayerBlood);
+            // Shown and played as full; nothing is written and the clock is left where it was.
+            progress.FillHearts();
+            ShowHearts(progress.Blood);
             return;
         }
 
-        PlayerBlood += (int)periods;
-        PlayerLastTime += RefillPeriod * periods;
-        Game_PlayerData.Date.DataStoragrePassTime();
+        progress.RefillHearts(progress.Blood + (int)periods, progress.LastTime + (RefillPeriod * periods));
     }
 
-    /// <summary>To the whole second, as the store keeps it, so the countdown open now and the one after a re-read agree.</summary>
-    private void RestartRefill(DateTime now)
-    {
-        PlayerLastTime = now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
-        Game_PlayerData.Date.DataStoragrePassTime();
-    }
+    /// <summary>The period starts again now; the progress keeps it to the whole second, as the store does.</summary>
+    private void RestartRefill(DateTime now) => Progress.RefillHearts(Progress.Blood, now);
 
     private void ShowHearts(int hearts)
     {

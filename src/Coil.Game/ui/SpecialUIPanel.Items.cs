@@ -10,11 +10,11 @@ public sealed partial class SpecialUIPanel
     /// <summary>Shows each challenge's state on its item and wires the item's buttons for it.</summary>
     public void Start_but()
     {
-        var states = PlayerHardpass;
-        if (TorvaViewCon == null || states == null)
+        var states = Progress.Hardpass;
+        if (TorvaViewCon == null)
             return;
         var items = TorvaViewCon.Transform;
-        for (var i = 0; i < states.Length && i < items.ChildCount; i++)
+        for (var i = 0; i < states.Count && i < items.ChildCount; i++)
         {
             var item = items.GetChild(i);
             SetText(item, ChallengeEntryNodes.NumberText, i + 1);
@@ -48,24 +48,22 @@ public sealed partial class SpecialUIPanel
     private void Buy(int challenge)
     {
         var price = Terms(challenge)?.NeedMoney ?? 0;
-        if (PlayerMoney < price)
+        if (Progress.Money < price)
         {
             KpUtils.showMsg(3);
             return;
         }
 
         AudioClipMgr.PlayerClip_But();
-        PlayerGame.IsHardPass = true;
-        PlayerHardpass![challenge] = 2;
-        PlayerMoney = Coins.Add(PlayerMoney, -(long)price);
-        Game_PlayerData.Date.DataStoragrePassTime();
+        World.Slots.Get<LevelSession>().IsHardPass = true;
+        Progress.BuyChallenge(challenge, price);
         StartChallenge(challenge);
     }
 
     /// <summary>A bought or completed challenge is played for one heart; spending from full starts the refill clock.</summary>
     private void Play(int challenge, string noHeartLine)
     {
-        if (PlayerBlood <= 0)
+        if (Progress.Blood <= 0)
         {
             KpUtils.showMsg(4);
             World.Log.Detail(noHeartLine);
@@ -73,11 +71,8 @@ public sealed partial class SpecialUIPanel
         }
 
         AudioClipMgr.PlayerClip_But();
-        PlayerGame.IsHardPass = true;
-        if (PlayerBlood == FullHearts)
-            PlayerLastTime = World.Clock.LocalNow;
-        PlayerBlood -= 1;
-        Game_PlayerData.Date.DataStoragrePassTime();
+        World.Slots.Get<LevelSession>().IsHardPass = true;
+        Progress.SpendHeart();
         StartChallenge(challenge);
     }
 

@@ -20,10 +20,10 @@ public sealed partial class SpecialUIPanel
     public void AddUIAixing() => OpenOffer(UiTemplates.HeartsOffer, GGaoAddAixing);
 
     /// <summary>The hearts offer's watch button: three hearts for a watched video, with no upper limit.</summary>
-    public void GGaoAddAixing() => PayForVideo(HeartsToast, () => PlayerBlood += HeartsOfferAmount);
+    public void GGaoAddAixing() => PayForVideo(HeartsToast, () => Progress.GainHearts(HeartsOfferAmount));
 
     /// <summary>The coins offer's watch button: 300 coins for a watched video.</summary>
-    public void GGaoAddmoney() => PayForVideo(CoinsToast, () => PlayerMoney = Coins.Add(PlayerMoney, CoinsOfferAmount));
+    public void GGaoAddmoney() => PayForVideo(CoinsToast, () => Progress.Pay(CoinsOfferAmount));
 
     private static void PayForVideo(int toast, Action pay)
     {
@@ -41,7 +41,6 @@ public sealed partial class SpecialUIPanel
     {
         KpUtils.showMsg(toast);
         pay();
-        Game_PlayerData.Date.DataStoragrePassTime();
     }
 
     /// <summary>Offers opened over the list go with it, however the list closes.</summary>
@@ -59,14 +58,13 @@ public sealed partial class SpecialUIPanel
     /// <summary>An offer stays open after paying; only its close button (or the list closing) takes it away.</summary>
     private void OpenOffer(int entry, Action watch)
     {
-        var canvas = World.Scene.Find("Canvas");
-        if (canvas == null || LoadUI.Instance.Template(entry) is not { } template)
+        if (LoadUI.Instance.Template(entry) is not { } template)
         {
-            World.Log.Error($"Content error: there is no offer {entry} to open, or no \"Canvas\" to open it on.");
+            World.Log.Error($"Content error: there is no offer {entry} to open.");
             return;
         }
 
-        var offer = World.Scene.Instantiate(template, canvas.Transform);
+        var offer = World.Scene.Instantiate(template, SceneLayout.Of(World).Canvas);
         _offers.Add(offer);
         OfferButton(offer, PopupNodes.CloseButton)?.OnClick.AddListener(() =>
         {

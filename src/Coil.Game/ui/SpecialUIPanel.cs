@@ -18,17 +18,17 @@ public sealed partial class SpecialUIPanel : Component
     public Text? TimeText;
     public Text? MoneyText;
 
-    /// <summary>Progress mirrors the challenge list edits before its save; the array is the store's own.</summary>
-    public static int PlayerGamepasss { get => Shared.PlayerGamepasss; set => Shared.PlayerGamepasss = value; }
+    /// <summary>The progress the challenge list shows and changes.</summary>
+    public static int PlayerGamepasss => Game_PlayerData.Date.Gamepass;
 
-    public static int PlayerMoney { get => Shared.PlayerMoney; set => Shared.PlayerMoney = value; }
+    public static int PlayerMoney => Game_PlayerData.Date.Money;
 
-    public static int PlayerBlood { get => Shared.PlayerBlood; set => Shared.PlayerBlood = value; }
+    public static int PlayerBlood => Game_PlayerData.Date.Blood;
 
-    public static int[]? PlayerHardpass { get => Shared.PlayerHardpass; set => Shared.PlayerHardpass = value; }
+    public static IReadOnlyList<int> PlayerHardpass => Game_PlayerData.Date.Hardpass;
 
     /// <summary>The start of the current refill period.</summary>
-    public static DateTime PlayerLastTime { get => Shared.PlayerLastTime; set => Shared.PlayerLastTime = value; }
+    public static DateTime PlayerLastTime => Game_PlayerData.Date.LastTime;
 
     public SceneObject? TorvaViewCon;
 
@@ -39,8 +39,10 @@ public sealed partial class SpecialUIPanel : Component
     public TimeSpan Interval;
 
     private readonly List<SceneObject> _offers = [];
+    private Action<ProgressFacts>? _listener;
+    private Game_PlayerData? _progress;
 
-    private static ClassWide Shared => GameWorld.Current.Special;
+    private Game_PlayerData Progress => _progress ??= Game_PlayerData.Of(World);
 
     /// <summary>
     /// Opens the challenge list over the board: a copy of panel template 1 under "SpecialUI". A list already open
@@ -49,12 +51,12 @@ public sealed partial class SpecialUIPanel : Component
     /// </summary>
     public static void Open(World world)
     {
-        var parent = world.Scene.Find("SpecialUI");
-        if (parent == null || LoadUI.Instance.Template(UiTemplates.ChallengeList) is not { } template)
+        if (LoadUI.Instance.Template(UiTemplates.ChallengeList) is not { } template)
             return;
-        foreach (var open in parent.Transform.Children)
+        var parent = SceneLayout.Of(world).Holders.ChallengeList;
+        foreach (var open in parent.Children)
             world.Scene.Destroy(open.SceneObject);
-        world.Scene.Instantiate(template, parent.Transform).AddComponent<SpecialUIPanel>();
+        world.Scene.Instantiate(template, parent).AddComponent<SpecialUIPanel>();
     }
 
     public void StartInit()
@@ -67,7 +69,7 @@ public sealed partial class SpecialUIPanel : Component
         MoneyText = FindText(ChallengeListNodes.CoinsTextName);
         TorvaViewCon = Node(Transform, ChallengeListNodes.ChallengeItems)?.SceneObject;
         QuenzelaViewCon = Node(Transform, ChallengeListNodes.SpareItems)?.SceneObject;
-        StartDressInit(Game_PlayerData.Date);
+        StartDressInit(Progress);
     }
 
     /// <summary>One item per challenge, in index order, under the card's list.</summary>
@@ -82,19 +84,14 @@ public sealed partial class SpecialUIPanel : Component
             return;
         }
 
-        for (var i = 0; i < Date.Hardpass.Length; i++)
+        for (var i = 0; i < Date.Hardpass.Count; i++)
             World.Scene.Instantiate(template, list);
     }
 
-    /// <summary>Refreshes the mirrors, the balance and every item; also the list's progress listener.</summary>
+    /// <summary>Shows the balance and every item as the progress stands.</summary>
     public void StartInfo(Game_PlayerData Date)
     {
-        PlayerHardpass = Date.Hardpass;
-        PlayerGamepasss = Date.Gamepass;
-        PlayerMoney = Date.Money;
-        MoneyText?.Value = PlayerMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        PlayerBlood = Date.Blood;
-        PlayerLastTime = Date.LastTime;
+        MoneyText?.Value = Date.Money.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Start_but();
     }
 
@@ -103,8 +100,8 @@ public sealed partial class SpecialUIPanel : Component
     {
         AudioClipMgr.PlayerClip_But();
         MainMenuUIPanel.Open(World);
-        PlayerGame.IsHardPass = false;
-        Game.Instance.EnterGameScene(PlayerGamepasss);
+        World.Slots.Get<LevelSession>().IsHardPass = false;
+        Game.Instance.EnterGameScene(Progress.Gamepass);
         World.Scene.Destroy(SceneObject);
     }
 
@@ -118,9 +115,9 @@ public sealed partial class SpecialUIPanel : Component
         }
 
         StartInit();
-        StartInfo(Game_PlayerData.Date);
+        StartInfo(Progress);
         CatchUpHearts();
-        Game_PlayerData.Date.AddEventListener(StartInfo);
+        Progress.Changed.Add(_listener ??= Refresh);
         BloodBut?.OnClick.AddListener(() =>
         {
             AudioClipMgr.PlayerClip_But();
@@ -137,8 +134,16 @@ public sealed partial class SpecialUIPanel : Component
 
     protected override void OnDestroyed()
     {
-        Game_PlayerData.Date.RemoveEventListener(StartInfo);
+        if (_listener != null)
+            Progress.Changed.Remove(_listener);
         CloseOffers();
+    }
+
+    /// <summary>The list shows the balance and the challenges; the hearts it shows each frame.</summary>
+    private void Refresh(ProgressFacts facts)
+    {
+        if ((facts & (ProgressFacts.Money | ProgressFacts.Challenges)) != 0)
+            StartInfo(Progress);
     }
 
     /// <summary>Searches this panel only: a list being replaced in the same frame still holds nodes of the same names.</summary>
@@ -164,15 +169,5 @@ public sealed partial class SpecialUIPanel : Component
         if (node == null)
             World.Log.Error($"Content error: the challenge list has no node {path} under '{from.Name}'.");
         return node;
-    }
-
-    /// <summary>The class-wide fields of one game.</summary>
-    internal sealed class ClassWide
-    {
-        public int PlayerGamepasss;
-        public int PlayerMoney;
-        public int PlayerBlood;
-        public int[]? PlayerHardpass;
-        public DateTime PlayerLastTime;
     }
 }

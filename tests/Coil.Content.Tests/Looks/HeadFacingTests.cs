@@ -2,6 +2,7 @@ using System.Numerics;
 using Coil.Content.Looks;
 using Coil.Engine.Rendering;
 using Coil.Engine.Scenes;
+using Coil.Gameplay;
 using Coil.Testing;
 
 namespace Coil.Content.Tests.Looks;
@@ -31,7 +32,7 @@ public sealed class HeadFacingTests
         var head = PlaceHead(test, heading);
         test.Step();
 
-        var mesh = head.Transform.GetChild(HeadModel.Model).GetChild(0).GetChild(0);
+        var mesh = SnakeNodes.Face.Resolve(head.Transform).GetChild(0);
         foreach (var eyeIndex in new[] { 1, 2 })
         {
             var eye = mesh.GetChild(eyeIndex);
@@ -47,10 +48,10 @@ public sealed class HeadFacingTests
     {
         using var test = new TestWorld();
         var head = PlaceHead(test, Vector3.UnitZ);
-        var eyes = head.Transform.GetChild(HeadModel.Model).GetChild(0).GetChild(0).GetChild(1).Position;
+        var eyes = SnakeNodes.Face.Resolve(head.Transform).GetChild(0).GetChild(1).Position;
         foreach (var template in HatTemplates.Build())
         {
-            var worn = test.World.Scene.Instantiate(template, head.Transform.GetChild(HeadModel.HatHolder));
+            var worn = test.World.Scene.Instantiate(template, head.Transform.GetChild(SnakeNodes.HatHolder));
             test.Step();
 
             // The box round each solid's unit shape, wherever it is turned: within its own cell across and ahead, so
@@ -82,7 +83,7 @@ public sealed class HeadFacingTests
         using var test = new TestWorld();
         var head = PlaceHead(test, new Vector3(x, 0, z));
         var hats = HatTemplates.Build();
-        var worn = test.World.Scene.Instantiate(hats[1], head.Transform.GetChild(HeadModel.HatHolder));
+        var worn = test.World.Scene.Instantiate(hats[1], head.Transform.GetChild(SnakeNodes.HatHolder));
         test.Step();
 
         var up = worn.Transform.Up;

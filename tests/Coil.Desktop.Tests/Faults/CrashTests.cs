@@ -33,19 +33,40 @@ public sealed class CrashTests
 
     private const int LatestKillAtStartMilliseconds = 300;
 
+    /// <summary>Names a seed to replay the kill moments of an earlier run; without it each run draws its own.</summary>
+    public const string SeedVariable = "COIL_CRASH_SEED";
+
     [Fact]
     public async Task The_game_killed_at_random_moments_loses_nothing_it_had_committed()
     {
-        var seed = Random.Shared.Next();
+        var seed = Seed();
+        TestContext.Current.TestOutputHelper?.WriteLine($"seed {seed}; {SeedVariable}={seed} replays its kill moments");
         var lanes = Enumerable.Range(0, Lanes).Select(lane => Task.Run(() => PlayAndKill(Kills / Lanes, new Random(seed + lane))));
 
-        var results = await Task.WhenAll(lanes);
+        LaneResult[] results;
+        try
+        {
+            results = await Task.WhenAll(lanes);
+        }
+        catch (Exception failure)
+        {
+            throw new InvalidOperationException($"seed {seed} (replay with {SeedVariable}={seed}): {failure.Message}", failure);
+        }
 
         var kills = results.Sum(lane => lane.Kills);
         TestContext.Current.TestOutputHelper?.WriteLine(
             $"seed {seed}: {kills} kills survived with nothing lost; levels reached {string.Join(", ", results.Select(lane => lane.Progress.Level))}");
         Assert.Equal(Kills, kills);
         Assert.All(results, lane => Assert.True(lane.Progress.Level > 1, $"seed {seed}: a lane never saved a won level"));
+    }
+
+    private static int Seed()
+    {
+        var given = Environment.GetEnvironmentVariable(SeedVariable);
+        if (string.IsNullOrEmpty(given))
+            return Random.Shared.Next();
+        Assert.True(int.TryParse(given, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed), $"{SeedVariable}={given} is not a whole number");
+        return seed;
     }
 
     private static LaneResult PlayAndKill(int kills, Random random)

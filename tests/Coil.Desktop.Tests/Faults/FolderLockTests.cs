@@ -38,8 +38,9 @@ public sealed class FolderLockTests : IDisposable
         using var first = Process.Start(DesktopProcess.StartInfo(arguments, Headless))!;
         try
         {
-            // Once a level is won there is progress in the store to keep whole.
-            WaitForLine(Path.Combine(_folder, DataFolders.LogFileName), "GameWin #level=1");
+            // Once the won level is claimed and the next one starts there is progress in the store to keep whole; the
+            // win alone is not saved yet, and a busy machine can hold the first game there past the second's run.
+            WaitForLine(Path.Combine(_folder, DataFolders.LogFileName), "GameStart #level=2");
 
             var second = DesktopProcess.Run([.. arguments, "--frames", "600"], Headless);
 

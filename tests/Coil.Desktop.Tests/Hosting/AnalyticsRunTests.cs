@@ -35,5 +35,19 @@ public sealed class AnalyticsRunTests : IDisposable
         Assert.All(batches.SelectMany(batch => batch["ad_data"]!.AsArray()), advert => Assert.Equal(["ad_type", "ad_status", "ad_id", "ad_info", "time"], advert!.AsObject().Select(member => member.Key)));
     }
 
+    [Fact]
+    public void Started_with_trust_cert_the_game_logs_in_to_a_collector_on_a_self_made_certificate_over_https()
+    {
+        using var certificate = SelfMadeCertificate.For("127.0.0.1");
+        using var collector = new LocalCollector(certificate: certificate);
+        var trusted = Path.Combine(_folder, "collector.pem");
+        File.WriteAllText(trusted, certificate.ExportCertificatePem());
+
+        var exit = LaunchCommand.Run(["--headless", "--frames", "120", "--data-dir", _folder, "--analytics-url", collector.Address, "--trust-cert", trusted], ShippedContent.SetUp);
+
+        Assert.Equal(0, exit);
+        Assert.Single(collector.Events("as/login/v2"));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

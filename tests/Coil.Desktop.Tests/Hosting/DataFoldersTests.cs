@@ -7,33 +7,33 @@ public sealed class DataFoldersTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("coil-folders-").FullName;
 
-    [Fact]
-    public void The_repository_content_folder_is_found_from_deep_inside_the_build_output()
+    public static TheoryData<string[], string, string> Layouts => new()
     {
-        File.WriteAllText(Path.Combine(_root, "Coil.sln"), "");
-        Directory.CreateDirectory(Path.Combine(_root, "content"));
-        var binaries = Directory.CreateDirectory(Path.Combine(_root, "src", "Coil.Desktop", "bin", "Debug", "net10.0")).FullName;
+        // what exists under the root (a trailing / makes a folder), the executable's folder → the content root found
+        // The repository's content, from deep inside the build output.
+        { ["Coil.sln", "content/"], "src/Coil.Desktop/bin/Debug/net10.0", "content" },
+        // A copy beside the executable wins over the repository's.
+        { ["content/", "bin/content/"], "bin", "bin/content" },
+        // Before any content exists: where the repository will keep it.
+        { ["Coil.sln"], "bin/Debug", "content" },
+    };
 
-        Assert.Equal(Path.Combine(_root, "content"), DataFolders.FindContentRoot(binaries));
-    }
-
-    [Fact]
-    public void A_copy_beside_the_executable_wins_over_the_repository_one()
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void The_content_root_is_the_nearest_one_above_the_executable(string[] existing, string binaries, string found)
     {
-        Directory.CreateDirectory(Path.Combine(_root, "content"));
-        var binaries = Directory.CreateDirectory(Path.Combine(_root, "bin")).FullName;
-        Directory.CreateDirectory(Path.Combine(binaries, "content"));
+        foreach (var entry in existing)
+        {
+            var path = Path.Combine(_root, entry.TrimEnd('/'));
+            if (entry.EndsWith('/'))
+                Directory.CreateDirectory(path);
+            else
+                File.WriteAllText(path, "");
+        }
 
-        Assert.Equal(Path.Combine(binaries, "content"), DataFolders.FindContentRoot(binaries));
-    }
+        var executable = Directory.CreateDirectory(Path.Combine(_root, binaries)).FullName;
 
-    [Fact]
-    public void Before_any_content_exists_the_root_is_where_the_repository_will_keep_it()
-    {
-        File.WriteAllText(Path.Combine(_root, "Coil.sln"), "");
-        var binaries = Directory.CreateDirectory(Path.Combine(_root, "bin", "Debug")).FullName;
-
-        Assert.Equal(Path.Combine(_root, "content"), DataFolders.FindContentRoot(binaries));
+        Assert.Equal(Path.Combine(_root, found), DataFolders.FindContentRoot(executable));
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);

@@ -29,6 +29,7 @@ public sealed class HeadlessClockTests : IDisposable
     [InlineData("--clock-start", "soon", "--clock-start takes a UTC time such as 2027-01-04T15:00:00Z; 'soon' is not one.")]
     [InlineData("--analytics-url", "ftp://collector.example/", "--analytics-url takes a server address such as 127.0.0.1:8787 or https://example.com/; 'ftp://collector.example/' is not one: the scheme must be http or https.")]
     [InlineData("--analytics-url", "http://user:secret@collector.example/", "it must not hold a user name or password")]
+    [InlineData("--trust-cert", "/nonexistent/collector.pem", "--trust-cert takes a certificate file (PEM or DER); '/nonexistent/collector.pem' is not one")]
     public void A_clock_start_or_server_address_that_cannot_be_used_gets_one_plain_line_and_exit_1(string option, string value, string says)
     {
         var errors = new StringWriter();

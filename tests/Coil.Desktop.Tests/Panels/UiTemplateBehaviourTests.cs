@@ -1,4 +1,5 @@
 using System.Numerics;
+using Coil.Content.Tests.UI;
 using Coil.Content.UI;
 using Coil.Desktop.Hosting;
 using Coil.Desktop.Tests.Support;

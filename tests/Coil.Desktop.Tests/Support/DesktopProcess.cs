@@ -46,6 +46,8 @@ internal static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        // A child the tests kill cannot remove its diagnostics pipes from the temporary folder, and no test attaches to them.
+        info.Environment["DOTNET_EnableDiagnostics"] = "0";
         foreach (var (name, value) in environment)
         {
             if (value == null)

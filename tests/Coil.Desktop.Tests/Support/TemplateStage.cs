@@ -68,6 +68,18 @@ internal sealed class TemplateStage
         yield return (UiTemplates.ChallengeInvitation, "", _ => { });
         yield return (UiTemplates.CoinsOffer, "", _ => { });
         yield return (UiTemplates.HeartsOffer, "", _ => { });
+        yield return (UiTemplates.Hint, "", _ => { });
+        yield return (UiTemplates.Hint, "price", ShowHintPrice);
+        yield return (UiTemplates.HintOffer, "", hint => HintNodes.OfferPriceText.Resolve(hint.Transform).SceneObject.GetComponent<Text>()!.Value = "30");
+    }
+
+    /// <summary>The free hints used: the price instead of the count, and the note of a clamp in the way.</summary>
+    private static void ShowHintPrice(SceneObject hint)
+    {
+        HintNodes.FreeBadge.Resolve(hint.Transform).SceneObject.SetActive(false);
+        HintNodes.PriceTag.Resolve(hint.Transform).SceneObject.SetActive(true);
+        HintNodes.Note.Resolve(hint.Transform).SceneObject.GetComponent<Text>()!.Value = HintButton.ClampNote;
+        HintNodes.Icon.Resolve(hint.Transform).SceneObject.SetActive(false);
     }
 
     /// <summary>Copies a template onto the canvas, the way the game copies it under its holder.</summary>

@@ -24,8 +24,8 @@ public sealed class AdvertWindowTests(XvfbFixture xvfb)
     public void An_interstitial_covers_the_window_until_a_click_on_its_close_button_removes_it()
     {
         NativeEnvironment.Set("DISPLAY", xvfb.RequireDisplay());
-        var options = new WorldOptions { DataFolder = Directory.CreateTempSubdirectory("coil-advert-").FullName, ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory), ScreenWidth = 540, ScreenHeight = 960 };
-        using var test = new TestWorld(options: options);
+        var options = new WorldOptions { ContentRoot = DataFolders.FindContentRoot(AppContext.BaseDirectory), ScreenWidth = 540, ScreenHeight = 960 };
+        using var test = new TestWorld(options: options, dataFolder: new TempFolder("coil-advert-"));
         ShippedContent.SetUp(test.World);
         Assert.True(test.StepUntil(() => test.World.Scene.Find("Loading") == null, 200));
         test.Step(30);

@@ -24,28 +24,51 @@ public sealed class SnakeClickTests(XvfbFixture xvfb) : IDisposable
 
         using var game = new RunningDesktop(["--verbose", "--frames", "1500", "--data-dir", Path.Combine(_folder, "data")], environment);
         Assert.True(game.WaitFor("[KpCommon]:GameStart #level=1", TimeSpan.FromSeconds(60)), game.Output);
-        Thread.Sleep(1000);
-        var window = XDoTool(display, "search", "--sync", "--name", "^Coil$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = XDoTool(display, "search", "--sync", "--onlyvisible", "--name", "^Coil$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         XDoTool(display, "mousemove", "--window", window, Pixel(target.X), Pixel(target.Y));
-        XDoTool(display, "mousedown", "1");
-        Thread.Sleep(150);
-        XDoTool(display, "mouseup", "1");
 
-        Assert.True(game.WaitFor("Snake 'Snake0' left the board.", TimeSpan.FromSeconds(20)), game.Output);
+        // The board drops into place after the level starts, so a click that comes before the head is under the
+        // pointer misses, as a player's would; the test then clicks again, as a player would.
+        var clicks = 0;
+        var left = false;
+        while (!left && clicks < MostClicks)
+        {
+            XDoTool(display, "mousedown", "1");
+            Thread.Sleep(ClickHeld);
+            XDoTool(display, "mouseup", "1");
+            clicks++;
+            left = game.WaitFor(Left, TimeSpan.FromSeconds(5));
+        }
+
+        TestContext.Current.TestOutputHelper?.WriteLine($"clicks until the snake left: {clicks}");
+        Assert.True(left, $"{clicks} clicks at the head did not send the snake off:\n{game.Output}");
     }
+
+    private const string Left = "Snake 'Snake0' left the board.";
+
+    private const int MostClicks = 4;
+
+    /// <summary>How long a click holds the button: the game must see it down in one frame and up in a later one.</summary>
+    private static readonly TimeSpan ClickHeld = TimeSpan.FromMilliseconds(150);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>Where the head of level 1's snake is drawn in a 540 × 960 window, from the same scene run headless.</summary>
+    /// <summary>Where the head of level 1's snake rests, once the board has dropped in, in a 540 × 960 window, from the same scene run headless.</summary>
     private static Vector2 HeadOnScreen()
     {
-        var data = Directory.CreateTempSubdirectory("coil-click-model-").FullName;
-        using var test = new TestWorld(options: new WorldOptions { DataFolder = data, ContentRoot = RepositoryFolders.Content });
+        using var test = new TestWorld(options: new WorldOptions { ContentRoot = RepositoryFolders.Content }, dataFolder: new TempFolder("coil-click-model-"));
         ShippedContent.SetUp(test.World);
         Assert.True(test.StepUntil(() => test.World.Scene.Find("Loading") == null, 200));
-        test.Step(30);
         var head = test.World.Scene.Find("Snake")!.Transform.GetChild(0).GetChild(0).GetChild(0).GetChild(0).SceneObject;
-        return test.ScreenPointOf(head);
+        var last = test.ScreenPointOf(head);
+        Assert.True(test.StepUntil(() =>
+        {
+            var now = test.ScreenPointOf(head);
+            var still = Vector2.Distance(now, last) < 0.01f;
+            last = now;
+            return still;
+        }, 600), "the board never came to rest");
+        return last;
     }
 
     private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);

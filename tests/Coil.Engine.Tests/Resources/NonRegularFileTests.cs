@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Coil.Engine.Platform;
 using Coil.Engine.Resources;
+using Coil.Testing;
 
 namespace Coil.Engine.Tests.Resources;
 

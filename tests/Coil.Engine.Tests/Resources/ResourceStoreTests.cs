@@ -5,6 +5,7 @@ using Coil.Engine.Audio;
 using Coil.Engine.Platform;
 using Coil.Engine.Rendering;
 using Coil.Engine.Resources;
+using Coil.Testing;
 
 namespace Coil.Engine.Tests.Resources;
 

@@ -1,6 +1,7 @@
 using Coil.Engine.Platform;
 using Coil.Engine.Storage;
 using Coil.PrefsWriter;
+using Coil.Testing;
 using Microsoft.Data.Sqlite;
 
 namespace Coil.Engine.Tests.Storage;

@@ -21,6 +21,8 @@ internal static class PrefsWriterProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // Killed, the writer cannot remove its diagnostics pipes from the temporary folder, and no test attaches to them.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(FindWriter());
         start.ArgumentList.Add(dataFolder);
 

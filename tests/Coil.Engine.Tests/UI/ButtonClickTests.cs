@@ -46,38 +46,56 @@ public sealed class ButtonClickTests
         Assert.Equal(button.NormalTint, button.CurrentTint);
     }
 
-    [Fact]
-    public void Releasing_elsewhere_does_not_click()
+    public static TheoryData<string, string[], string> Gestures => new()
     {
-        using var test = new TestWorld();
-        var button = Button(Canvas(test.World), "ok", Vector2.Zero, new Vector2(160, 80));
-        var clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
+        // frames, split by |, each of pointer events on "ok", "other" or "elsewhere" (+ joins events of one frame),
+        // or "lock ok" to make it uninteractable → the clicks heard, the button left pressed ("" for none)
+        { "press ok|release ok", ["ok"], "" },
+        { "press ok + release ok", ["ok"], "" },
+        { "press ok|release elsewhere|press elsewhere|release ok", [], "" },
+        { "press ok|release other", [], "" },
+        { "press ok|lock ok|release ok", [], "" },
+        { "press ok|release ok + press other", ["ok"], "other" },
+        { "press ok|release ok + press other|release other", ["ok", "other"], "" },
+    };
 
-        test.PressOn(button.SceneObject);
-        test.ReleaseAt(Elsewhere);
-        test.PressAt(Elsewhere);
-        test.ReleaseOn(button.SceneObject);
-
-        Assert.Equal(0, clicks);
-        Assert.False(button.IsPressed);
-    }
-
-    [Fact]
-    public void Releasing_over_another_button_clicks_neither()
+    [Theory]
+    [MemberData(nameof(Gestures))]
+    public void A_click_needs_a_press_and_a_release_on_one_interactable_button_in_any_frames(string gesture, string[] clicks, string pressed)
     {
         using var test = new TestWorld();
         var canvas = Canvas(test.World);
-        var first = Button(canvas, "first", new Vector2(-200, 0), new Vector2(160, 80));
-        var second = Button(canvas, "second", new Vector2(200, 0), new Vector2(160, 80));
-        var clicks = new List<string>();
-        first.OnClick.AddListener(() => clicks.Add("first"));
-        second.OnClick.AddListener(() => clicks.Add("second"));
+        var buttons = new Dictionary<string, Button>
+        {
+            ["ok"] = Button(canvas, "ok", new Vector2(-200, 0), new Vector2(160, 80)),
+            ["other"] = Button(canvas, "other", new Vector2(200, 0), new Vector2(160, 80)),
+        };
+        var heard = new List<string>();
+        foreach (var (name, button) in buttons)
+            button.OnClick.AddListener(() => heard.Add(name));
 
-        test.PressOn(first.SceneObject);
-        test.ReleaseOn(second.SceneObject);
+        foreach (var frame in gesture.Split('|'))
+        {
+            foreach (var step in frame.Split('+', StringSplitOptions.TrimEntries))
+            {
+                var (action, target) = (step.Split(' ')[0], step.Split(' ')[1]);
+                var point = target == "elsewhere" ? Elsewhere : test.ScreenPointOf(buttons[target].SceneObject);
+                if (action == "lock")
+                    buttons[target].Interactable = false;
+                else if (action == "press")
+                    test.World.Input.Press(point);
+                else
+                    test.World.Input.Release(point);
+            }
 
-        Assert.Empty(clicks);
+            if (!frame.StartsWith("lock", StringComparison.Ordinal))
+                test.Step();
+        }
+
+        Assert.Equal(clicks, heard);
+        Assert.Equal(pressed, buttons.SingleOrDefault(pair => pair.Value.IsPressed).Key ?? "");
+        if (pressed != "")
+            Assert.Same(buttons[pressed].SceneObject, test.World.EventSystem.CurrentSelected);
     }
 
     [Fact]
@@ -96,59 +114,6 @@ public sealed class ButtonClickTests
 
         Assert.Equal(0, clicks);
         Assert.Null(test.World.EventSystem.CurrentSelected);
-    }
-
-    [Fact]
-    public void A_button_made_uninteractable_while_held_does_not_click()
-    {
-        using var test = new TestWorld();
-        var button = Button(Canvas(test.World), "ok", Vector2.Zero, new Vector2(160, 80));
-        var clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
-
-        test.PressOn(button.SceneObject);
-        button.Interactable = false;
-        test.ReleaseOn(button.SceneObject);
-
-        Assert.Equal(0, clicks);
-    }
-
-    [Fact]
-    public void A_press_and_release_in_one_frame_click()
-    {
-        using var test = new TestWorld();
-        var button = Button(Canvas(test.World), "ok", Vector2.Zero, new Vector2(160, 80));
-        var clicks = 0;
-        button.OnClick.AddListener(() => clicks++);
-        var point = test.ScreenPointOf(button.SceneObject);
-
-        test.World.Input.Press(point);
-        test.World.Input.Release(point);
-        test.Step();
-
-        Assert.Equal(1, clicks);
-        Assert.False(button.IsPressed);
-    }
-
-    [Fact]
-    public void A_release_then_a_new_press_in_one_frame_finish_the_old_click_and_start_a_new_one()
-    {
-        using var test = new TestWorld();
-        var canvas = Canvas(test.World);
-        var first = Button(canvas, "first", new Vector2(-200, 0), new Vector2(160, 80));
-        var second = Button(canvas, "second", new Vector2(200, 0), new Vector2(160, 80));
-        var clicks = new List<string>();
-        first.OnClick.AddListener(() => clicks.Add("first"));
-        second.OnClick.AddListener(() => clicks.Add("second"));
-        test.PressOn(first.SceneObject);
-
-        test.World.Input.Release(test.ScreenPointOf(first.SceneObject));
-        test.World.Input.Press(test.ScreenPointOf(second.SceneObject));
-        test.Step();
-
-        Assert.Equal(["first"], clicks);
-        Assert.True(second.IsPressed);
-        Assert.Same(second.SceneObject, test.World.EventSystem.CurrentSelected);
     }
 
     [Fact]

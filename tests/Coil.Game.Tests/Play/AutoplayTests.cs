@@ -86,9 +86,8 @@ public sealed class AutoplayTests
     /// <summary>The shipped game in a test world of its own on <paramref name="platform"/>, with <paramref name="level"/> stored as the current level.</summary>
     private static TestWorld ShippedGameAt(int level, RuntimePlatform platform = RuntimePlatform.Desktop)
     {
-        var folder = Directory.CreateTempSubdirectory("coil-autoplay-").FullName;
         var android = platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
-        var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content, Platform = platform, JavaBridge = android?.Bridge });
+        var test = new TestWorld(dataFolder: new TempFolder("coil-autoplay-"), options: new WorldOptions { ContentRoot = RepositoryFolders.Content, Platform = platform, JavaBridge = android?.Bridge });
         android?.Attach(test.World);
         test.World.Prefs.SetInt("gamepass", level);
         ShippedContent.SetUp(test.World);

@@ -48,7 +48,8 @@ public sealed class BadProgressTests
     [Trait("Category", "Reliability")]
     public void A_stored_level_that_is_not_a_number_puts_level_1_on_the_board_and_is_kept_in_the_file()
     {
-        var folder = Directory.CreateTempSubdirectory("coil-progress-").FullName;
+        using var data = new TempFolder("coil-progress-");
+        var folder = data.Path;
         using (var connection = new SqliteConnection($"Data Source={Path.Combine(folder, "prefs.db")};Pooling=False"))
         {
             connection.Open();
@@ -118,7 +119,8 @@ public sealed class BadProgressTests
     [MemberData(nameof(ForeignKinds))]
     public void A_row_of_another_kind_is_named_once_stood_in_for_and_kept_until_the_game_changes_it(string key, string row, string says, int played, string afterWin)
     {
-        var folder = Directory.CreateTempSubdirectory("coil-progress-").FullName;
+        using var data = new TempFolder("coil-progress-");
+        var folder = data.Path;
         var store = Path.Combine(folder, "prefs.db");
         using (var connection = new SqliteConnection($"Data Source={store};Pooling=False"))
         {

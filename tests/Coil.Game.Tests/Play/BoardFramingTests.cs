@@ -59,8 +59,7 @@ public sealed class BoardFramingTests
 
     private static TestWorld Framed(int level, int width, int height)
     {
-        var folder = Directory.CreateTempSubdirectory("coil-framing-").FullName;
-        var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content, ScreenWidth = width, ScreenHeight = height });
+        var test = new TestWorld(dataFolder: new TempFolder("coil-framing-"), options: new WorldOptions { ContentRoot = RepositoryFolders.Content, ScreenWidth = width, ScreenHeight = height });
         test.World.Prefs.SetInt("gamepass", level);
         ShippedContent.SetUp(test.World);
         Assert.True(test.StepUntil(() => test.World.Scene.Find("Loading") == null, 120), "the loading screen never went away");

@@ -15,8 +15,7 @@ public sealed class ChallengeAutoplayTests
     [Fact]
     public void From_a_fresh_start_five_levels_open_challenge_1_it_is_bought_and_won_within_its_budget_and_the_coins_dress_the_snakes_in_the_shop()
     {
-        var folder = Directory.CreateTempSubdirectory("coil-autoplay-challenge-").FullName;
-        using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
+        using var test = new TestWorld(dataFolder: new TempFolder("coil-autoplay-challenge-"), options: new WorldOptions { ContentRoot = RepositoryFolders.Content });
         ShippedContent.SetUp(test.World);
         var autoplayer = new Autoplayer(test.World.Resources.Load<LevelCatalog>(ShippedContent.CatalogPath)!);
         var prefs = test.World.Prefs;
@@ -35,7 +34,8 @@ public sealed class ChallengeAutoplayTests
         Assert.True(Until(() => prefs.GetInt("Hardpass0", 0) == 2), $"challenge 1 was never bought (level {prefs.GetInt("gamepass", 1)}, coins {prefs.GetInt("money", 0)})");
         Assert.Equal(6, prefs.GetInt("gamepass", 0));
         var boughtWith = prefs.GetInt("money", 0);
-        Assert.Equal(5, prefs.GetInt("bloods", 0));
+        // Buying costs no heart: the count is still the first run's, which no row needs to hold.
+        Assert.Equal((5, 5), (Game_PlayerData.Date.Blood, prefs.GetInt("bloods", 5)));
 
         Assert.True(Until(() => prefs.GetInt("Hardpass0", 0) == 3), "the bought challenge was never completed");
         var terms = LoadPassDataMgr.Instance.PassDatalist![0];

@@ -17,8 +17,7 @@ public sealed class CoinPayoutTests
     [InlineData(true)]
     public void A_pay_out_stops_at_the_top_instead_of_wrapping_into_a_debt(bool challenge)
     {
-        var folder = Directory.CreateTempSubdirectory("coil-coins-").FullName;
-        using var test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content });
+        using var test = new TestWorld(dataFolder: new TempFolder("coil-coins-"), options: new WorldOptions { ContentRoot = RepositoryFolders.Content });
         test.World.Prefs.SetInt("money", NearTheTop);
         test.World.Prefs.SetInt("gamepass", 17);
         ShippedContent.SetUp(test.World);

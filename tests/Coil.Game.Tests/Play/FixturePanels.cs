@@ -7,7 +7,7 @@ namespace Coil.Gameplay.Tests.Play;
 
 /// <summary>
 /// Bare panel templates, so play tests do not depend on the look of the menus over the board: the invitation
-/// (entry 7) has child 0 with buttons at children 0 and 4. The result panel (entry 3) is the shipped one, since
+/// (entry 7) has child 0 with buttons at children 0 and 4; the hint button (entry 10) has its nodes and nothing on screen. The result panel (entry 3) is the shipped one, since
 /// a level's end reaches into many of its nodes and shows only once the board is done with. The main menu (entry 0) has the
 /// nodes the game reaches into and nothing a tap can hit, so taps on the board always reach the board.
 /// </summary>
@@ -16,12 +16,13 @@ internal static class FixturePanels
     public static List<SceneObject> Build(ResourceStore resources)
     {
         var panels = new List<SceneObject>();
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i <= UiTemplates.HintOffer; i++)
         {
             panels.Add(i switch
             {
                 UiTemplates.LevelResult => ResultPanelTemplate.Build(new PanelKit(resources)),
                 UiTemplates.MainMenu => BareMainMenu(),
+                UiTemplates.Hint => BareHint(),
                 _ => SceneObject.CreateTemplate($"Panel{i}"),
             });
         }
@@ -56,5 +57,20 @@ internal static class FixturePanels
         card.CreateChild("Spare");
         card.CreateChild("Close").AddComponent<Button>();
         return menu;
+    }
+
+    /// <summary>The hint button's nodes, nowhere on screen: a play test taps it through the component, and the board is framed as without it.</summary>
+    private static SceneObject BareHint()
+    {
+        var hint = SceneObject.CreateTemplate("Panel10");
+        var button = hint.CreateChild("Button");
+        button.AddComponent<Button>();
+        button.CreateChild("Icon");
+        button.CreateChild("Free").CreateChild("FreeText").AddComponent<Text>();
+        var price = button.CreateChild("Price");
+        price.CreateChild("Coin");
+        price.CreateChild("PriceText").AddComponent<Text>();
+        button.CreateChild("Note").AddComponent<Text>();
+        return hint;
     }
 }

@@ -78,7 +78,9 @@ public sealed class MainMenuTests
 
         Assert.False(MainMenuUIPanel.ShakeBool);
         Assert.False(shake.Transform.GetChild(0).SceneObject.ActiveSelf);
-        Assert.Equal((0, 1), (play.World.Prefs.GetInt("isshake", 1), play.World.Prefs.GetInt("gamepass", 0)));
+        Assert.Equal(0, play.World.Prefs.GetInt("isshake", 1));
+        // Only the switch that changed is written: the level and the other switch keep no row of their own.
+        Assert.False(play.World.Prefs.HasKey("gamepass") || play.World.Prefs.HasKey("isvoice"), "the switch wrote more than itself");
     }
 
     [Fact]
@@ -95,12 +97,11 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Restart_builds_the_level_the_store_holds_not_the_mirror()
+    public void Restart_builds_the_level_the_store_holds()
     {
         using var play = new PlayWorld(Numbered(70), shippedPanels: true);
         play.World.Prefs.SetInt("gamepass", 12);
         play.Load();
-        MainMenuUIPanel.PlayerGamepasss = 3;
         var before = play.World.Scene.Find("Snake")!.Transform.Children[^1].SceneObject;
 
         play.Test.TapOn(Button(play, MainMenuNodes.RestartButtonName));

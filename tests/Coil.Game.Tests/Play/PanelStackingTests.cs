@@ -164,8 +164,8 @@ public sealed class PanelStackingTests
     {
         // the buttons pressed one after another, each as soon as the one before has been let go
         new[] { MainMenuNodes.SettingsButtonName, "CloseSettings", MainMenuNodes.ShopButtonName, ShopNodes.ReturnButtonName, MainMenuNodes.ChallengeButtonName, ChallengeListNodes.ReturnButtonName },
-        new[] { MainMenuNodes.ChallengeButtonName, ChallengeListNodes.HeartsOfferButtonName, "PopupNodes.CloseButton", ChallengeListNodes.CoinsOfferButtonName, "PopupNodes.CloseButton", ChallengeListNodes.ReturnButtonName },
-        new[] { MainMenuNodes.ShopButtonName, ShopNodes.CoinsOfferButtonName, "PopupNodes.CloseButton", ShopNodes.ReturnButtonName, MainMenuNodes.RestartButtonName, MainMenuNodes.SettingsButtonName },
+        new[] { MainMenuNodes.ChallengeButtonName, ChallengeListNodes.HeartsOfferButtonName, "CloseButton", ChallengeListNodes.CoinsOfferButtonName, "CloseButton", ChallengeListNodes.ReturnButtonName },
+        new[] { MainMenuNodes.ShopButtonName, ShopNodes.CoinsOfferButtonName, "CloseButton", ShopNodes.ReturnButtonName, MainMenuNodes.RestartButtonName, MainMenuNodes.SettingsButtonName },
     };
 
     [Theory]

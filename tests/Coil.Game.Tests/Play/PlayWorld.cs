@@ -12,15 +12,14 @@ namespace Coil.Gameplay.Tests.Play;
 
 /// <summary>
 /// The game's own scene in a test world, with the given levels and bare panels (or the shipped ones), stepped past
-/// the loading bar.
+/// the loading bar. Without a data folder of the test's it keeps its data in a fresh one, removed with the world.
 /// </summary>
 internal sealed class PlayWorld : IDisposable
 {
     public PlayWorld(IReadOnlyList<LevelDefinition> numbered, IReadOnlyList<LevelDefinition>? challenges = null, bool shippedPanels = false, string? dataFolder = null, RuntimePlatform platform = RuntimePlatform.Desktop, (int Width, int Height)? screen = null)
     {
-        var folder = dataFolder ?? Directory.CreateTempSubdirectory("coil-play-").FullName;
         Android = platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
-        Test = new TestWorld(options: new WorldOptions { DataFolder = folder, ContentRoot = RepositoryFolders.Content, Platform = platform, JavaBridge = Android?.Bridge, ScreenWidth = screen?.Width ?? 540, ScreenHeight = screen?.Height ?? 960 });
+        Test = new TestWorld(dataFolder: dataFolder == null ? new TempFolder("coil-play-") : null, options: new WorldOptions { DataFolder = dataFolder, ContentRoot = RepositoryFolders.Content, Platform = platform, JavaBridge = Android?.Bridge, ScreenWidth = screen?.Width ?? 540, ScreenHeight = screen?.Height ?? 960 });
         Android?.Attach(Test.World);
         var sources = new ContentSources(() => numbered, () => challenges ?? [], shippedPanels ? UiTemplateCatalog.Build : FixturePanels.Build);
         CoilScene.SetUp(Test.World, sources);

@@ -5,7 +5,7 @@ using Coil.Testing;
 
 namespace Coil.Gameplay.Tests.Play;
 
-/// <summary>Every shipped challenge is won within its budget; the numbered levels are in <see cref="ShippedNumberedLevelsTests{TShare}"/>.</summary>
+/// <summary>Every shipped challenge is won within its budget; the numbered levels are in <see cref="Rules.NumberedLevelAgreementTests{TShare}"/>.</summary>
 public sealed class ShippedLevelsTests
 {
     internal static readonly LevelCatalog Catalog = LevelCatalog.Load(RepositoryFolders.Content);

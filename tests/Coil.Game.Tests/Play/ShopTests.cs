@@ -120,7 +120,7 @@ public sealed class ShopTests
         var floors = LoadMap.Instance.MapPlane!;
         Assert.Same(floors[0], Plane(play).Sprite);
         var atSave = new List<Sprite?>();
-        Game_PlayerData.Date.AddEventListener(_ => atSave.Add(Plane(play).Sprite));
+        Game_PlayerData.Date.Changed.Add(_ => atSave.Add(Plane(play).Sprite));
         OpenTab(play, Floors);
 
         play.Test.TapOn(BuyButton(Items(play, Floors)[1]));
@@ -286,7 +286,7 @@ public sealed class ShopTests
         _ => Game_PlayerData.Date.NowPlan,
     };
 
-    private static bool[] Owned(int list) => list switch
+    private static IReadOnlyList<bool> Owned(int list) => list switch
     {
         Skins => Game_PlayerData.Date.PlayerSnake,
         Hats => Game_PlayerData.Date.PlayerCap,

@@ -1,11 +1,10 @@
+using Coil.Testing;
+
 namespace Coil.Gameplay.Tests.Play;
 
 /// <summary>The music source and the six effect sources under the main camera, on the game's own scene.</summary>
 public sealed class SoundPoolTests
 {
-    private static readonly string[] Clips =
-        ["bg_music", "button", "snake_bump", "clamp", "slither_0", "slither_1", "victory_0", "victory_1", "fail", "coin"];
-
     public static TheoryData<string, string[]> Effects => new()
     {
         { nameof(AudioClipMgr.PlayerClip_But), ["button"] },
@@ -20,13 +19,18 @@ public sealed class SoundPoolTests
 
     public static TheoryData<string> EffectNames => [.. Effects.Select(row => row.Data.Item1)];
 
+    /// <summary>Which clip each sound type stands for is heard through the operations below; here, that the catalog is the sound files.</summary>
     [Fact]
-    public void The_catalog_names_its_clips_in_the_order_of_the_sound_types()
+    public void The_catalog_holds_each_sound_file_of_the_content_once_one_for_each_sound_type()
     {
         using var play = Started(out _);
+        var folder = Path.Combine(RepositoryFolders.Content, "sounds");
+        var clips = LoadAudioCilp.Instance.AudioClipslist!;
 
-        Assert.Equal(Clips, LoadAudioCilp.Instance.AudioClipslist!.Select(clip => clip.Name));
-        Assert.Equal(Clips.Length, Enum.GetValues<AudioType>().Length);
+        Assert.Equal(Directory.GetFiles(folder, "*.wav").Select(Path.GetFileNameWithoutExtension).Order(), clips.Select(clip => clip.Name).Order());
+        Assert.Equal(Enum.GetValues<AudioType>().Length, clips.Count);
+        Assert.All(clips, clip => Assert.Equal(Path.Combine(folder, clip.Name + ".wav"), Path.GetFullPath(clip.Path!)));
+        Assert.All(clips, clip => Assert.True(clip.Length > 0, $"{clip.Name} is silent"));
     }
 
     [Theory]
@@ -73,7 +77,7 @@ public sealed class SoundPoolTests
     public void With_the_switch_off_no_effect_starts(string effect)
     {
         using var play = Started(out var sounds);
-        MainMenuUIPanel.VoiceBool = false;
+        Game_PlayerData.Date.SetVoice(false);
         sounds.Played.Clear();
 
         Play(effect);
@@ -83,23 +87,23 @@ public sealed class SoundPoolTests
     }
 
     [Fact]
-    public void The_switch_is_read_at_each_request_and_the_music_follows_it_at_the_next_refresh()
+    public void The_switch_is_read_at_each_request_and_the_music_follows_it_as_the_menu_hears_of_it()
     {
         using var play = Started(out var sounds);
         var music = AudioClipMgr.GameSource[0];
+        sounds.Played.Clear();
         Play(nameof(AudioClipMgr.PlayerClip_victory01));
 
-        MainMenuUIPanel.VoiceBool = false;
-        Assert.True(music.IsPlaying, "the switch alone stopped the music before the menu refreshed");
-        AudioClipMgr.PlayerClip_BG();
+        Game_PlayerData.Date.SetVoice(false);
         Assert.False(music.IsPlaying, "the music went on with the switch off");
         Assert.True(AudioClipMgr.GameSource[1].IsPlaying, "switching off stopped an effect already sounding");
-
-        MainMenuUIPanel.VoiceBool = true;
-        sounds.Played.Clear();
         AudioClipMgr.PlayerClip_But();
-        AudioClipMgr.PlayerClip_BG();
-        Assert.Equal(["button", "bg_music"], sounds.Played);
+        Assert.Equal(["victory_0"], sounds.Played);
+
+        sounds.Played.Clear();
+        Game_PlayerData.Date.SetVoice(true);
+        AudioClipMgr.PlayerClip_But();
+        Assert.Equal(["bg_music", "button"], sounds.Played);
         Assert.True(music.IsPlaying && music.Loop, "the music does not loop again");
     }
 

@@ -1,4 +1,3 @@
-using Coil.Content.Looks;
 using Coil.Content.Maps;
 using Coil.Levels;
 
@@ -47,7 +46,7 @@ public sealed class ClampLossTests
         Assert.False(driver.ClampsOpen, $"level {number}: no clamp caught snake {snake} tapped in frame {caughtFrame}");
         var clamped = driver.Controller(snake);
         Assert.True(clamped.IsClamp);
-        var expression = clamped.snakehead!.Transform.GetChild(HeadModel.ExpressionHolder);
+        var expression = clamped.snakehead!.Transform.GetChild(SnakeNodes.ExpressionHolder);
         Assert.True(expression.SceneObject.ActiveSelf && expression.GetChild(2).SceneObject.ActiveSelf, "the clamp face is not showing");
         play.Test.StepSeconds(1.5f);
         var panel = play.ResultPanel;

@@ -1,6 +1,9 @@
 namespace Coil.Gameplay.Tests.Rules;
 
-/// <summary>Every shipped numbered level, played under several orders of taps, does what the solver predicts and clears; dealt over shares.</summary>
+/// <summary>
+/// Every shipped numbered level, played under several orders of taps, does what the solver predicts, clears and is won
+/// once; the solver's order taps each snake once. Dealt over shares.
+/// </summary>
 public abstract class NumberedLevelAgreementTests<TShare> where TShare : ILevelShare
 {
     public const int Shares = 10;
@@ -9,11 +12,18 @@ public abstract class NumberedLevelAgreementTests<TShare> where TShare : ILevelS
 
     [Theory]
     [MemberData(nameof(NumberedLevels))]
-    public void A_numbered_level_plays_as_the_solver_predicts_and_clears_under_every_order(int number)
+    public void A_numbered_level_plays_as_the_solver_predicts_and_is_won_under_every_order(int number)
     {
         var level = SolverAgreementTests.Catalog.Numbered[number - 1];
-        foreach (var order in SolverAgreementTests.Orders(level))
-            SolverAgreementTests.PlayAndCompare(level, order, () => Game.Instance.EnterGameScene(number));
+        foreach (var (order, index) in SolverAgreementTests.Orders(level).Select((order, index) => (order, index)))
+        {
+            var played = SolverAgreementTests.PlayAndCompare(level, order, () => Game.Instance.EnterGameScene(number));
+
+            Assert.True(played.Wins == 1, $"level {number} ({order.Name}): {played.Wins} wins reported");
+            // The first order is the solver's, which never taps a snake that cannot go.
+            if (index == 0)
+                Assert.Equal(level.Snakes.Count, played.Taps);
+        }
     }
 }
 

@@ -291,13 +291,14 @@ public sealed class SnakeRulesTests
 
         play.Test.TapOn(snake.Transform.GetChild(0).SceneObject);
         var worst = 0f;
-        while (!snake.IsDestroyed)
+        for (var frame = 0; frame < 600 && !snake.IsDestroyed; frame++)
         {
             for (var i = 1; i < snake.Transform.ChildCount; i++)
                 worst = MathF.Max(worst, OutsideBy(Winding, snake.Transform.GetChild(i).LocalPosition, cells, Heading.Up));
             play.Test.Step();
         }
 
+        Assert.True(snake.IsDestroyed, "the snake never left the board");
         Assert.True(worst < 0.02f, $"a segment strayed {worst:0.00} outside the snake's cells");
     }
 

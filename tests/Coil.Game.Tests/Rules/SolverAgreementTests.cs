@@ -6,7 +6,7 @@ namespace Coil.Gameplay.Tests.Rules;
 
 /// <summary>
 /// Every shipped level, played in the game under several orders of taps, does on every tap what the level
-/// solver's board play predicts; numbered levels clear under every order (<see cref="NumberedLevelAgreementTests{TShare}"/>),
+/// solver's board play predicts; numbered levels clear, and are won once, under every order (<see cref="NumberedLevelAgreementTests{TShare}"/>),
 /// challenges within their budgets. On a level with traps the order is the solver's, each tap made in the frame its
 /// timing gives, and a tap in a frame the timing model says the clamps surely catch loses the level.
 /// </summary>
@@ -24,7 +24,7 @@ public sealed class SolverAgreementTests
     public void A_challenge_is_won_within_its_budget_by_the_solvers_order(int challenge)
     {
         var level = Catalog.Challenges[challenge];
-        var taps = PlayAndCompare(level, SolverOrder(level), () => Game.Instance.EnterGameSceneHard(challenge));
+        var taps = PlayAndCompare(level, SolverOrder(level), () => Game.Instance.EnterGameSceneHard(challenge)).Taps;
 
         Assert.True(taps < level.Challenge!.Moves, $"challenge {level.Id}: {taps} taps for a budget of {level.Challenge.Moves}");
         Assert.Equal(level.Challenge.Moves - taps, PlayerGame.HardPassInt);
@@ -47,8 +47,8 @@ public sealed class SolverAgreementTests
         PlayAndCompare(level, order, () => { }, [.. Enumerable.Repeat(level, 70)]);
     }
 
-    /// <summary>Plays one order of taps in the game beside the board play; returns the taps made.</summary>
-    internal static int PlayAndCompare(LevelDefinition level, TapOrder order, Action enter, IReadOnlyList<LevelDefinition>? numbered = null)
+    /// <summary>Plays one order of taps in the game beside the board play; returns the taps made and the wins the game reported.</summary>
+    internal static Played PlayAndCompare(LevelDefinition level, TapOrder order, Action enter, IReadOnlyList<LevelDefinition>? numbered = null)
     {
         using var play = new Play.PlayWorld(numbered ?? Catalog.Numbered, Catalog.Challenges);
         play.Load();
@@ -72,8 +72,10 @@ public sealed class SolverAgreementTests
 
         Assert.True(board.IsClear, $"level {level.Id} ({order.Name}): not clear after {taps} taps");
         play.Test.Step(2);
-        return taps;
+        return new Played(taps, play.Test.Infos.Count(line => line.StartsWith("[KpCommon]:GameWin", StringComparison.Ordinal)));
     }
+
+    internal readonly record struct Played(int Taps, int Wins);
 
     private static void AssertAgrees(LevelDefinition level, TapOrder order, int taps, int tapped, TapOutcome expected, BoardPlay board, BoardDriver driver, int snake)
     {

@@ -86,8 +86,7 @@ public sealed class AndroidAdAgentTests
     [Fact]
     public void Without_the_Java_class_the_agent_says_so_once_and_every_advert_is_dropped_quietly()
     {
-        var folder = Directory.CreateTempSubdirectory("coil-sdk-").FullName;
-        using var test = new Testing.TestWorld(options: new Engine.Loop.WorldOptions { DataFolder = folder, ContentRoot = Testing.RepositoryFolders.Content, Platform = RuntimePlatform.Android, JavaBridge = new SimulatedJavaBridge() });
+        using var test = new Testing.TestWorld(dataFolder: new Testing.TempFolder("coil-sdk-"), options: new Engine.Loop.WorldOptions { ContentRoot = Testing.RepositoryFolders.Content, Platform = RuntimePlatform.Android, JavaBridge = new SimulatedJavaBridge() });
         GameWorld.Begin(test.World);
         var manager = new KpAdManager();
         KpUtils.commonIsInit = true;

@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using System.Text.Json.Nodes;
 using Coil.Collector;
 
@@ -13,12 +14,23 @@ internal sealed class LocalCollector : IDisposable
     private readonly CollectorServer _server;
     private readonly HttpClient _client;
 
-    public LocalCollector(JsonObject? appData = null, CollectorFault fault = CollectorFault.None)
+    /// <param name="appData">What every login answer carries as "app_data", when given.</param>
+    /// <param name="fault">How it answers the SDK's posts from the start.</param>
+    /// <param name="certificate">When given, it listens on https:// and presents this certificate.</param>
+    public LocalCollector(JsonObject? appData = null, CollectorFault fault = CollectorFault.None, X509Certificate2? certificate = null)
     {
         _folder = Directory.CreateTempSubdirectory("coil-collector-");
         try
         {
-            _server = CollectorServer.StartAsync(new CollectorSettings { DatabasePath = Path.Combine(_folder.FullName, "collector.db"), AppData = appData, Fault = fault }).GetAwaiter().GetResult();
+            var settings = new CollectorSettings
+            {
+                Urls = certificate == null ? "http://127.0.0.1:0" : "https://127.0.0.1:0",
+                DatabasePath = Path.Combine(_folder.FullName, "collector.db"),
+                AppData = appData,
+                Fault = fault,
+                Certificate = certificate,
+            };
+            _server = CollectorServer.StartAsync(settings).GetAwaiter().GetResult();
         }
         catch
         {
@@ -26,10 +38,14 @@ internal sealed class LocalCollector : IDisposable
             throw;
         }
 
-        _client = new HttpClient { BaseAddress = _server.BaseAddress };
+        // The test's own reads trust exactly the certificate it gave the server.
+        var handler = new HttpClientHandler();
+        if (certificate != null)
+            handler.ServerCertificateCustomValidationCallback = (_, presented, _, _) => presented?.Thumbprint == certificate.Thumbprint;
+        _client = new HttpClient(handler) { BaseAddress = _server.BaseAddress };
     }
 
-    /// <summary>"http://127.0.0.1:port/", the address to give the game.</summary>
+    /// <summary>"http://127.0.0.1:port/" (or https://), the address to give the game.</summary>
     public string Address => _server.BaseAddress.ToString();
 
     /// <summary>How it answers the SDK's posts; moving off Hold lets the held posts through.</summary>

@@ -20,8 +20,9 @@ public sealed class RandomPlayTests
         var random = new Random(2027);
         var screen = sdk.World.Platform.Screen;
         var lowestMoney = int.MaxValue;
-        var ledger = new Ledger(Game_PlayerData.Date);
-        Game_PlayerData.Date.AddEventListener(ledger.Saved);
+        var hints = SceneLayout.Of(sdk.World).Holders.Hint.GetChild(0).SceneObject.GetComponent<HintButton>()!;
+        var ledger = new Ledger(Game_PlayerData.Date, () => hints.Offer != null);
+        Game_PlayerData.Date.Changed.Add(_ => ledger.Saved(Game_PlayerData.Date));
 
         for (var tap = 0; tap < Taps; tap++)
         {
@@ -41,10 +42,10 @@ public sealed class RandomPlayTests
     }
 
     /// <summary>
-    /// Checks every save: coins go down only when something is bought in the same save, and nothing is bought
-    /// without its coins going.
+    /// Checks every change: coins go down only when something is bought in the same change, or a hint is paid for
+    /// from its offer, and nothing is bought without its coins going.
     /// </summary>
-    private sealed class Ledger(Game_PlayerData start)
+    private sealed class Ledger(Game_PlayerData start, Func<bool> hintOffered)
     {
         private int _money = start.Money;
         private int _owned = Owned(start);
@@ -56,7 +57,8 @@ public sealed class RandomPlayTests
         public void Saved(Game_PlayerData data)
         {
             var (spent, bought) = (data.Money < _money, Owned(data) - _owned);
-            if (bought < 0 || bought > 1 || spent != (bought == 1))
+            var hint = bought == 0 && _money - data.Money == HintButton.Price && hintOffered();
+            if (bought < 0 || bought > 1 || spent != (bought == 1 || hint))
                 Faults.Add($"coins {_money} -> {data.Money} with {bought} things bought");
             Purchases += Math.Max(bought, 0);
             (_money, _owned) = (data.Money, Owned(data));

@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using Coil.Content;
 using Coil.Content.Platform;
@@ -12,28 +13,26 @@ namespace Coil.Gameplay.Tests.Sdk;
 /// <summary>The shipped game started headless on one platform, as the desktop program starts it with --platform.</summary>
 internal sealed class SdkWorld : IDisposable
 {
-    private readonly string _folder;
     private bool _disposed;
 
     /// <param name="platform">What the game runs as; Android gets the simulated Java half.</param>
     /// <param name="configText">Replaces the text of the SDK's configuration resource, or of the Java half's on Android.</param>
     /// <param name="expectedErrors">Error lines (regular expressions) the start-up is expected to log.</param>
     public SdkWorld(RuntimePlatform platform = RuntimePlatform.Desktop, string? configText = null, params string[] expectedErrors)
-        : this(platform, configText, null, expectedErrors)
+        : this(platform, configText, null, null, expectedErrors)
     {
     }
 
-    private SdkWorld(RuntimePlatform platform, string? configText, string? analyticsUrl, string[] expectedErrors)
+    private SdkWorld(RuntimePlatform platform, string? configText, string? analyticsUrl, X509Certificate2? trusted, string[] expectedErrors)
     {
         Android = platform == RuntimePlatform.Android ? new SimulatedAndroid() : null;
-        _folder = Directory.CreateTempSubdirectory("coil-sdk-").FullName;
-        Test = new TestWorld(options: new WorldOptions
+        Test = new TestWorld(dataFolder: new TempFolder("coil-sdk-"), options: new WorldOptions
         {
-            DataFolder = _folder,
             ContentRoot = RepositoryFolders.Content,
             Platform = platform,
             JavaBridge = Android?.Bridge,
             Settings = analyticsUrl == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [AnalyticsAddress.Setting] = analyticsUrl },
+            TrustedCertificate = trusted,
         });
         foreach (var pattern in expectedErrors)
             Test.ExpectErrors(pattern);
@@ -49,7 +48,11 @@ internal sealed class SdkWorld : IDisposable
 
     /// <summary>The desktop SDK reporting to the server at <paramref name="analyticsUrl"/>, as the game started with --analytics-url.</summary>
     public static SdkWorld ReportingTo(string analyticsUrl, string? configText = null, params string[] expectedErrors) =>
-        new(RuntimePlatform.Desktop, configText, analyticsUrl, expectedErrors);
+        new(RuntimePlatform.Desktop, configText, analyticsUrl, null, expectedErrors);
+
+    /// <summary>As <see cref="ReportingTo(string, string?, string[])"/>, trusting <paramref name="trusted"/> beside the system's certificates, as the game started with --trust-cert.</summary>
+    public static SdkWorld ReportingTo(string analyticsUrl, X509Certificate2? trusted, params string[] expectedErrors) =>
+        new(RuntimePlatform.Desktop, null, analyticsUrl, trusted, expectedErrors);
 
     public TestWorld Test { get; }
 
@@ -85,20 +88,13 @@ internal sealed class SdkWorld : IDisposable
         return condition();
     }
 
-    /// <summary>Closes the world, then removes the data folder it kept its store in.</summary>
+    /// <summary>Closes the world, which removes the data folder it kept its store in.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
-        try
-        {
-            Test.Dispose();
-        }
-        finally
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
+        Test.Dispose();
     }
 
     private const string Tag = "[KpCommon]:";

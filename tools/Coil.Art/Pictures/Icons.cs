@@ -33,6 +33,7 @@ public static class Icons
         ("level", ItemGlyphs.Level),
         ("privacy", ItemGlyphs.Privacy),
         ("more_games", ItemGlyphs.MoreGames),
+        ("hint", HintGlyph.Bulb),
     ];
 
     public static void Generate(ArtOutput output)

@@ -11,9 +11,11 @@ public static class JniClassHelper
 {
     public static IJavaClass? Instance
     {
-        get => GameWorld.Current.JniClass ??= GameWorld.CurrentWorld?.Platform.JavaBridge?.FindClass(KpConstant.JniClassName);
-        set => GameWorld.Current.JniClass = value;
+        get => Sdk.jniClass ??= GameWorld.Current.Platform.JavaBridge?.FindClass(KpConstant.JniClassName);
+        set => Sdk.jniClass = value;
     }
+
+    private static SdkState Sdk => GameWorld.Current.Slots.Get<SdkState>();
 
     /// <summary>Calls a static method that returns nothing.</summary>
     public static void CallStatic(string method, params object?[] arguments) => Instance?.CallStatic(method, arguments);

@@ -30,5 +30,5 @@ public static class KPLocalStorage
 
     public static float getFloatItem(string key, float defaultValue) => Prefs.GetFloat(key, defaultValue);
 
-    private static PreferenceStore Prefs => GameWorld.Current.World.Prefs;
+    private static PreferenceStore Prefs => GameWorld.Current.Prefs;
 }

@@ -24,9 +24,9 @@ public sealed class KpAdParame
 
     public KpAdParame()
     {
-        var screen = GameWorld.CurrentWorld?.Platform.Screen;
-        winSizeWidth = screen?.Width ?? 0;
-        winSizeHeight = screen?.Height ?? 0;
+        var screen = GameWorld.Current.Platform.Screen;
+        winSizeWidth = screen.Width;
+        winSizeHeight = screen.Height;
     }
 
     public KpAdParame(int location, bool isTimeRefresh)

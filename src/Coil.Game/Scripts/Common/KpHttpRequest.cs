@@ -12,7 +12,7 @@ public static class KpHttpRequest
     public static IEnumerator GetRequest(string url, HttpRequestCallBack? callBack)
     {
         KpUtils.showLog("GetRequest #url=" + url, KpLogType.Info);
-        using var request = GameWorld.Current.World.Web.Get(url);
+        using var request = GameWorld.Current.Web.Get(url);
         yield return request;
         if (request.Error.Length == 0)
         {
@@ -28,7 +28,7 @@ public static class KpHttpRequest
 
     public static IEnumerator PostRequest(string url, IReadOnlyList<KeyValuePair<string, string>> form, HttpRequestCallBack? callBack)
     {
-        using var request = GameWorld.Current.World.Web.PostForm(url, form);
+        using var request = GameWorld.Current.Web.PostForm(url, form);
         yield return request;
         if (request.Error.Length == 0)
         {

@@ -21,7 +21,7 @@ public sealed class KpTimer : Component
 
     public static bool _inited { get => Shared._inited; set => Shared._inited = value; }
 
-    private static ClassWide Shared => GameWorld.Current.Timers;
+    private static TimerState Shared => GameWorld.Current.Slots.Get<TimerState>();
 
     public static int SetInterval(float interval, Action func, int times)
     {
@@ -55,7 +55,7 @@ public sealed class KpTimer : Component
 
     public static void Init()
     {
-        GameWorld.Current.World.Scene.Create("TimerNode").AddComponent<KpTimer>();
+        GameWorld.Current.Scene.Create("TimerNode").AddComponent<KpTimer>();
         _inited = true;
     }
 
@@ -67,21 +67,23 @@ public sealed class KpTimer : Component
     {
         if (!World.Time.InFrame)
             yield return null;
+        var state = World.Slots.Get<TimerState>();
         while (true)
         {
             var delta = World.Time.DeltaTime;
-            for (var i = 0; i < _components.Count; i++)
+            var timers = state._components;
+            for (var i = 0; i < timers.Count; i++)
             {
-                var timer = _components[i];
+                var timer = timers[i];
                 timer.tm += delta;
                 if (timer.tm < timer.life)
                     continue;
                 timer.tm -= timer.life;
                 if (timer.count == 1)
                 {
-                    _components.RemoveAt(i);
+                    timers.RemoveAt(i);
                     i--;
-                    lateChannel.Remove(timer.func);
+                    state.lateChannel.Remove(timer.func);
                 }
 
                 timer.count--;
@@ -117,15 +119,6 @@ public sealed class KpTimer : Component
         if (_pass != null)
             StopRoutine(_pass);
         _pass = paused ? null : StartRoutine(UpdateFrame());
-    }
-
-    /// <summary>The class-wide fields of one game.</summary>
-    internal sealed class ClassWide
-    {
-        public readonly List<TimerComponent> _components = [];
-        public readonly HashSet<Action> lateChannel = [];
-        public int _tagCount = 1000;
-        public bool _inited;
     }
 
     /// <summary>One registered timer.</summary>

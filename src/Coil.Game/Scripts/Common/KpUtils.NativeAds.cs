@@ -30,7 +30,7 @@ public sealed partial class KpUtils
         }
 
         DestroyView(ref _nativeBannerAd);
-        _nativeBannerAd = World.Scene.Instantiate(nativeBannerTemplate, World.Scene.Find("Canvas")?.Transform);
+        _nativeBannerAd = World.Scene.Instantiate(nativeBannerTemplate, SceneCanvas(World));
         // The canvas scales with the screen on its own, so the banner keeps its template size.
         var scale = 1f;
         World.Log.Detail(scale.ToString(CultureInfo.InvariantCulture));
@@ -48,7 +48,7 @@ public sealed partial class KpUtils
         }
 
         DestroyView(ref _nativeIntersitialAd);
-        _nativeIntersitialAd = World.Scene.Instantiate(nativeIntersititialTemplate, World.Scene.Find("Canvas")?.Transform);
+        _nativeIntersitialAd = World.Scene.Instantiate(nativeIntersititialTemplate, SceneCanvas(World));
         var screen = World.Platform.Screen;
         var scale = screen.Width > screen.Height
             ? (int)(screen.Width / LandscapeReferenceWidth) * LandscapeInterstitialShrink

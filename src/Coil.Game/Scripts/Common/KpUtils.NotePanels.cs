@@ -41,7 +41,7 @@ public sealed partial class KpUtils
             return null;
         if (_notePanel is { IsDestroyed: false })
             World.Scene.Destroy(_notePanel);
-        _notePanel = World.Scene.Instantiate(template, World.Scene.Find("Canvas")?.Transform);
+        _notePanel = World.Scene.Instantiate(template, SceneCanvas(World));
         return _notePanel;
     }
 }

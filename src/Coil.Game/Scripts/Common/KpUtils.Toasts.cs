@@ -15,16 +15,16 @@ public sealed partial class KpUtils
     /// <summary>Shows toast picture <paramref name="intsprite"/> over its background at the centre of the canvas for one second.</summary>
     public static void showMsg(int intsprite)
     {
-        var world = GameWorld.CurrentWorld;
-        var canvas = world?.Scene.Find("Canvas");
+        var world = GameWorld.Current;
+        var canvas = SceneCanvas(world);
         var pictures = LoadImage.Instance.IM_TC;
-        if (world == null || canvas == null || pictures == null || pictures.Count == 0 || intsprite < 0 || intsprite >= pictures.Count)
+        if (canvas == null || pictures == null || pictures.Count == 0 || intsprite < 0 || intsprite >= pictures.Count)
         {
             showLog("showMsg: no toast picture " + intsprite, KpLogType.Warn);
             return;
         }
 
-        var toast = CreatePicture(world, "Toast", canvas.Transform, pictures[0]);
+        var toast = CreatePicture(world, "Toast", canvas, pictures[0]);
         CreatePicture(world, "ToastPicture", toast.Transform, pictures[intsprite]);
         KpTimer.SetTimeout(PictureToastSeconds, () => DestroyToast(toast));
     }
@@ -32,13 +32,13 @@ public sealed partial class KpUtils
     /// <summary>Shows <paramref name="msg"/> on a dark strip at the centre of the canvas for three seconds.</summary>
     public static void showMsg(string msg)
     {
-        var world = GameWorld.CurrentWorld;
-        var canvas = world?.Scene.Find("Canvas");
-        if (world == null || canvas == null)
+        var world = GameWorld.Current;
+        var canvas = SceneCanvas(world);
+        if (canvas == null)
             return;
         var screen = world.Platform.Screen;
         var width = screen.Width > screen.Height ? 0.7f * screen.Width : screen.Width;
-        var strip = world.Scene.Create("TextToast", canvas.Transform);
+        var strip = world.Scene.Create("TextToast", canvas);
         strip.AddComponent<RectTransform>().SizeDelta = new Vector2(width, 80);
         strip.AddComponent<Image>().Color = new Color(0, 0, 0, 122);
         var label = world.Scene.Create("Text", strip.Transform);

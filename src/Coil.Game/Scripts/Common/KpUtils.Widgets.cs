@@ -37,8 +37,8 @@ public sealed partial class KpUtils
     /// </summary>
     public static void setNodeTransform(SceneObject node, KpAdParame p)
     {
-        var world = GameWorld.Current.World;
-        p.parent ??= world.Scene.Find("Canvas")?.Transform;
+        var world = GameWorld.Current;
+        p.parent ??= SceneCanvas(world);
         if (p.parent == null)
             return;
         node.Transform.SetParent(p.parent, false);
@@ -86,8 +86,8 @@ public sealed partial class KpUtils
         }
 
         DestroyWidget(ref live);
-        var world = GameWorld.Current.World;
-        live = world.Scene.Instantiate(template, adParame.parent ?? world.Scene.Find("Canvas")?.Transform);
+        var world = GameWorld.Current;
+        live = world.Scene.Instantiate(template, adParame.parent ?? SceneCanvas(world));
         setNodeTransform(live, adParame);
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Coil.Engine.Components;
+using Coil.Engine.Loop;
 using Coil.Engine.Scenes;
 using Coil.Gameplay;
 
@@ -31,7 +32,7 @@ public sealed partial class KpUtils : Component
 
     public static List<Action> serverInitEvents => Shared.serverInitEvents;
 
-    private static ClassWide Shared => GameWorld.Current.Sdk;
+    private static SdkState Shared => GameWorld.Current.Slots.Get<SdkState>();
 
     /// <summary>
     /// Subscribes to the ready event; runs at once when the SDK is already ready. Without a device tool the SDK
@@ -72,9 +73,7 @@ public sealed partial class KpUtils : Component
     /// </summary>
     public static void showLog(object message, KpLogType logType)
     {
-        var log = GameWorld.CurrentWorld?.Log;
-        if (log == null)
-            return;
+        var log = GameWorld.Current.Log;
         var line = "[KpCommon]:" + message;
         if (logType != KpLogType.Info)
             log.Error(line);
@@ -85,31 +84,18 @@ public sealed partial class KpUtils : Component
     }
 
     /// <summary>The current UTC time in whole milliseconds since 1970-01-01.</summary>
-    public static long ConvertDateTimeToLong() => GameWorld.CurrentWorld?.Clock.UtcNowMilliseconds ?? 0;
+    public static long ConvertDateTimeToLong() => GameWorld.Current.Clock.UtcNowMilliseconds;
 
     /// <summary>A new random (version 4) UUID drawn from the world's random source: 32 lower-case hexadecimal digits without hyphens.</summary>
     public static string agenerteUUID()
     {
         Span<byte> bytes = stackalloc byte[16];
-        GameWorld.Current.World.Random.NextBytes(bytes);
+        GameWorld.Current.Random.NextBytes(bytes);
         bytes[6] = (byte)((bytes[6] & 0x0F) | 0x40);
         bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80);
         return Convert.ToHexStringLower(bytes);
     }
 
-    /// <summary>The class-wide fields of one game.</summary>
-    internal sealed class ClassWide
-    {
-        public KpUtils? instance;
-        public KpAdManager? adManager;
-        public KpTool? kpTool;
-        public JsonObject? configJsonObject;
-        public bool show_log_to_console;
-        public long luanch_time;
-        public bool commonIsInit;
-        public KpCommonConfig? config;
-        public readonly List<Action> serverInitEvents = [];
-        public SceneObject? moreGamesWidget;
-        public SceneObject? privacyWidget;
-    }
+    /// <summary>The scene's UI root, found by its name: of the scene it opens in, the SDK knows that name only.</summary>
+    internal static Transform? SceneCanvas(World world) => world.Scene.Find(KpConstant.CanvasName)?.Transform;
 }

@@ -22,7 +22,7 @@ internal static class NativeAdButtons
     public static void Bind(Component view, Func<string, bool> named, Action onClick) => Bind(view.SceneObject.Transform, named, onClick);
 
     /// <summary>The name of the UI object the event system has selected, the button just clicked; "" when none.</summary>
-    public static string Selected() => GameWorld.CurrentWorld?.EventSystem.CurrentSelected?.Name ?? "";
+    public static string Selected() => GameWorld.Current.EventSystem.CurrentSelected?.Name ?? "";
 
     public static bool IsDownLoad(string name) => name is DownLoad or HideDownLoad;
 

@@ -11,7 +11,7 @@ public sealed class NativeBannerAd : Component
     public void OnBtnClickListener()
     {
         var name = NativeAdButtons.Selected();
-        GameWorld.Current.World.Log.Detail("NativeBanner btnName >>>" + name);
+        GameWorld.Current.Log.Detail("NativeBanner btnName >>>" + name);
         if (name == NativeAdButtons.Close)
         {
             World.Scene.Destroy(SceneObject);

@@ -11,7 +11,7 @@ public sealed class NativeIconAd : Component
     public void OnBtnClickListener()
     {
         var name = NativeAdButtons.Selected();
-        GameWorld.Current.World.Log.Detail("NativeIcon btnName >>>" + name);
+        GameWorld.Current.Log.Detail("NativeIcon btnName >>>" + name);
         if (name == NativeAdButtons.Close)
         {
             World.Scene.Destroy(SceneObject);

@@ -28,8 +28,8 @@ public static partial class KpGameAnalytics
     {
         get
         {
-            var settings = GameWorld.CurrentWorld?.Platform.Settings;
-            var written = settings != null && settings.TryGetValue(AnalyticsAddress.Setting, out var given) ? given : KpUtils.config?.otherConfig.rx_server_url ?? "";
+            var settings = GameWorld.Current.Platform.Settings;
+            var written = settings.TryGetValue(AnalyticsAddress.Setting, out var given) ? given : KpUtils.config?.otherConfig.rx_server_url ?? "";
             return written.Length > 0 && AnalyticsAddress.TryNormalize(written, PlatUtils.isWechat, out var root, out _) ? root : "";
         }
     }
@@ -42,7 +42,7 @@ public static partial class KpGameAnalytics
 
     public static string EVENT_LEVEL_URL => MAIN_URL + "ae/glevel";
 
-    private static ClassWide Shared => GameWorld.Current.Analytics;
+    private static AnalyticsState Shared => GameWorld.Current.Slots.Get<AnalyticsState>();
 
     /// <summary>
     /// Posts <paramref name="data"/> as the form field "data" to <paramref name="url"/> and answers (true, the
@@ -102,18 +102,4 @@ public static partial class KpGameAnalytics
         KpAnswerJson.ParseObject(text) is { } answer && long.TryParse(KpConfigText.Of(answer["code"]), out var code) ? code : null;
 
     private static void showLog(string message) => KpUtils.showLog("[RxAnalytics] --- " + message, KpLogType.Info);
-
-    /// <summary>The class-wide fields of one game.</summary>
-    internal sealed class ClassWide
-    {
-        public readonly List<EventAdInfo> eventAdList = [];
-        public bool isProcessQueue;
-        public int cur_level;
-
-        /// <summary>Events have been dropped since the queue last shrank: the burst's one line is out.</summary>
-        public bool droppingEvents;
-
-        /// <summary>How many events at the head of the queue the batch in flight carries.</summary>
-        public int inFlight;
-    }
 }

@@ -36,7 +36,7 @@ public sealed class KpWechatConfig
     {
         if (data.ContainsKey(key))
             return true;
-        GameWorld.CurrentWorld?.Log.Error(MissingKeyMessage(key));
+        GameWorld.Current.Log.Error(MissingKeyMessage(key));
         return false;
     }
 

@@ -1,16 +1,16 @@
 using Coil.Content.UI;
-using Coil.Desktop.Hosting;
 using Coil.Engine.Platform;
 using Coil.Engine.Resources;
 using Coil.Engine.Scenes;
+using Coil.Testing;
 
-namespace Coil.Desktop.Tests.Panels;
+namespace Coil.Content.Tests.UI;
 
 /// <summary>The panel templates built once from the repository's content, for tests that only read them.</summary>
 internal static class PanelTemplates
 {
     private static readonly Lazy<List<SceneObject>> Built = new(() =>
-        UiTemplateCatalog.Build(new ResourceStore(DataFolders.FindContentRoot(AppContext.BaseDirectory), new EngineLog())));
+        UiTemplateCatalog.Build(new ResourceStore(RepositoryFolders.Content, new EngineLog())));
 
     public static List<SceneObject> All => Built.Value;
 

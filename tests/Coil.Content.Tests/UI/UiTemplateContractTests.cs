@@ -3,9 +3,10 @@ using Coil.Engine.Scenes;
 using Coil.Engine.Tweens;
 using Coil.Engine.UI;
 using Coil.Gameplay;
+using Coil.Sdk;
 using static Coil.Gameplay.UiTemplates;
 
-namespace Coil.Desktop.Tests.Panels;
+namespace Coil.Content.Tests.UI;
 
 /// <summary>
 /// The nodes the game reaches inside each panel template, through the game's own paths and names, exist in the
@@ -55,6 +56,18 @@ public sealed class UiTemplateContractTests
         { LevelResult, null, ResultPanelNodes.StarBurst, "0/6/0", typeof(ParticleSystem) },
         { LevelResult, null, ResultPanelNodes.SparkBurst, "0/6/1", typeof(ParticleSystem) },
         { LevelResult, null, ResultPanelNodes.LossSkeleton, "0/7", typeof(SkeletonGraphic) },
+        { Hint, null, new NodePath(HintNodes.ButtonIndex), "0", typeof(Button) },
+        { Hint, null, new NodePath(HintNodes.ChallengeSpotIndex), "1", typeof(RectTransform) },
+        { Hint, null, HintNodes.Icon, "0/0", typeof(Image) },
+        { Hint, null, HintNodes.Note, "0/3", typeof(Text) },
+        { Hint, null, HintNodes.FreeBadge, "0/1", typeof(Image) },
+        { Hint, null, HintNodes.FreeText, "0/1/0", typeof(Text) },
+        { Hint, null, HintNodes.PriceTag, "0/2", typeof(RectTransform) },
+        { Hint, null, HintNodes.PriceText, "0/2/1", typeof(Text) },
+        { HintOffer, null, HintNodes.OfferClose, "0/0", typeof(Button) },
+        { HintOffer, null, HintNodes.OfferVideo, "0/4", typeof(Button) },
+        { HintOffer, null, HintNodes.OfferCoins, "0/5", typeof(Button) },
+        { HintOffer, null, HintNodes.OfferPriceText, "0/5/1", typeof(Text) },
         { ChallengeEntry, null, ChallengeEntryNodes.NumberText, "0/0", typeof(Text) },
         { ChallengeEntry, null, ChallengeEntryNodes.BoughtMark, "1", typeof(RectTransform) },
         { ChallengeEntry, null, ChallengeEntryNodes.NotBoughtMark, "2", typeof(RectTransform) },
@@ -127,24 +140,20 @@ public sealed class UiTemplateContractTests
     }
 
     [Fact]
-    public void A_name_the_game_looks_up_in_the_scene_belongs_to_the_panels_listed_for_it_only()
+    public void A_name_the_game_looks_up_in_a_panel_is_there_once()
     {
-        // The game searches the whole scene by name, so a decoration of another panel with the same name could be
-        // found instead. Each looked-up name is in the templates that list it, once each, and nowhere else.
-        foreach (var name in Names.Select(row => (string)row.Data.Item2).Distinct())
-        {
-            var listed = Names.Where(row => row.Data.Item2 == name).Select(row => row.Data.Item1).Order();
-            var holders = PanelTemplates.All.SelectMany((template, index) => PanelTemplates.Named(template, name).Select(_ => index)).Order();
-            Assert.Equal(listed, holders);
-        }
+        // The game searches its own panel by name and takes the first node of that name, so a second one (a
+        // decoration of the same name) could be found instead.
+        foreach (var row in Names)
+            Assert.Single(PanelTemplates.Named(PanelTemplates.At(row.Data.Item1), row.Data.Item2));
     }
 
     [Fact]
-    public void No_template_node_takes_the_name_of_an_object_of_the_scene()
+    public void No_template_node_takes_the_name_of_the_canvas_the_sdk_looks_up_in_the_scene()
     {
-        string[] sceneObjects = ["Loading", "Game", "Main Camera", "MainMenuUI", "Plane", "Canvas", "SpecialUI", "Snake", "PlayeGame", "PrivacyWidget", "MoreGamesWidget", "DressupUI", "PassUI", "HardPassUI"];
-        foreach (var name in sceneObjects)
-            Assert.All(PanelTemplates.All, template => Assert.Empty(PanelTemplates.Named(template, name)));
+        // The SDK finds the scene's UI root by its name anywhere in the scene; a panel's node of that name could
+        // take the adverts, widgets and toasts meant for the root.
+        Assert.All(PanelTemplates.All, template => Assert.Empty(PanelTemplates.Named(template, KpConstant.CanvasName)));
     }
 
     [Fact]
@@ -175,9 +184,9 @@ public sealed class UiTemplateContractTests
     }
 
     [Fact]
-    public void The_catalog_has_the_ten_templates_in_the_games_order()
+    public void The_catalog_has_the_twelve_templates_in_the_games_order()
     {
-        string[] roots = ["MainMenuPanel", "ChallengeListPanel", "DressupPanel", "LevelResultPanel", "ChallengeEntry", "ShopItem", "ChallengeHud", "ChallengeInvitation", "CoinsOffer", "HeartsOffer"];
+        string[] roots = ["MainMenuPanel", "ChallengeListPanel", "DressupPanel", "LevelResultPanel", "ChallengeEntry", "ShopItem", "ChallengeHud", "ChallengeInvitation", "CoinsOffer", "HeartsOffer", "HintPanel", "HintOffer"];
         Assert.Equal(roots, PanelTemplates.All.Select(template => template.Name));
         Assert.All(PanelTemplates.All, template => Assert.True(template.IsTemplate));
     }

@@ -1,12 +1,12 @@
-namespace Coil.Engine.Tests;
+namespace Coil.Testing;
 
 /// <summary>A fresh folder under the system's temporary folder, removed with everything in it when disposed.</summary>
 public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    /// <param name="prefix">The start of the folder's name, so a folder left by a killed run tells which test made it.</param>
+    public TempFolder(string prefix = "coil-tests-")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "coil-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
+        Path = Directory.CreateTempSubdirectory(prefix).FullName;
     }
 
     public string Path { get; }
