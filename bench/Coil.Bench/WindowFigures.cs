@@ -82,11 +82,6 @@ internal static class WindowFigures
         }
 
         figures["startup_first_frame_ms"] = Stats.Round(Stats.Median(firstFrame), 1);
-
-        // The first round starts on a fresh data folder, as a new player does, with no start-up profile of the
-        // runtime's compiling yet; the later ones find the profile the first left, as a returning player's start does.
-        figures["startup_first_frame_ms_new_player"] = Stats.Round(firstFrame[0], 1);
-        figures["startup_first_frame_ms_returning"] = Stats.Round(Stats.Median(firstFrame.Skip(1)), 1);
         figures["startup_bare_first_frame_ms"] = Stats.Round(Stats.Median(bareFirstFrame), 1);
         Stats.Put(figures, "startup_vs_bare_ratio", startRatios, 3);
         figures["startup_interactive_ms"] = playable.Count == 0 ? double.NaN : Stats.Round(Stats.Median(playable), 1);
