@@ -20,6 +20,7 @@ internal static class Goals
         ["fault_frame_max_ms"] = "< 16.7 (no frame waits on the network)",
         ["frame_window_p95_ms"] = "≤ 8.3 (120 fps) on a quiet machine; 16.7 at most",
         ["render_vs_naive_ratio"] = "≤ 0.2",
+        ["render_vs_naive_ratio_level_100"] = "≤ 0.5",
         ["rss_window_mb"] = "≤ 200",
         ["rss_published_window_mb"] = "≤ 200",
         ["startup_published_vs_bare_ratio"] = "≤ 1.3",

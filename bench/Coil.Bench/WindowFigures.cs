@@ -1,8 +1,9 @@
 namespace Coil.Bench;
 
 /// <summary>
-/// The window figures, each beside its baseline: the game on its largest level, the same board drawn naively and
-/// a bare window, run in turn as child processes on the same display so a slow moment of the machine hits all three.
+/// The window figures, each beside its baseline: the game on its largest level (and on a middling and an early one),
+/// the same board drawn naively and a bare window, run in turn as child processes on the same display so a slow
+/// moment of the machine hits all of them.
 /// </summary>
 internal static class WindowFigures
 {
@@ -10,10 +11,13 @@ internal static class WindowFigures
     // Unthrottled, the half-second loading bar takes a few hundred frames; the rest are the board's. A 95th
     // percentile wants several hundred of them, or one hiccup of a shared machine moves it.
     private const int GameFrames = 1200;
-    private const int NaiveFrames = 600;
+    private const int NaiveFrameCount = 600;
 
     // Frames after the board appears that are left out of the frame times: the first shadows and meshes are made then.
     private const int SettleFrames = 30;
+
+    /// <summary>Boards besides the largest whose frames are timed against the naive board too: a middling one and an early one.</summary>
+    private static readonly int[] SmallerBoards = [100, 10];
 
     /// <summary>
     /// All window figures; with <paramref name="startupOnly"/> the naive board is left out and the frame figures
@@ -29,13 +33,18 @@ internal static class WindowFigures
             bench.World.Prefs.SetInt("gamepass", level);
         }
 
+        foreach (var other in SmallerBoards)
+        {
+            using var bench = BenchWorld.Load(Path.Combine(scratch, $"data{other}"));
+            bench.World.Prefs.SetInt("gamepass", other);
+        }
+
         var here = AppContext.BaseDirectory;
-        var gameP95 = new List<double>();
-        var naiveP95 = new List<double>();
+        var largest = new BoardFrameRounds(level);
+        var smaller = SmallerBoards.Select(static other => new BoardFrameRounds(other)).ToList();
         var firstFrame = new List<double>();
         var bareFirstFrame = new List<double>();
         var playable = new List<double>();
-        var renderRatios = new List<double>();
         var startRatios = new List<double>();
         var gameRss = new List<double>();
         var bareRss = new List<double>();
@@ -45,12 +54,12 @@ internal static class WindowFigures
             var (game, started) = RunChild(Path.Combine(here, "Coil.Desktop.dll"), "--frames", $"{GameFrames}", "--seed", "1", "--data-dir", Path.Combine(scratch, "data"), "--frame-times", report);
             if (!startupOnly)
             {
-                var gameFrame = Stats.Percentile(BoardFrames(game), 0.95);
-                var (naive, _) = RunChild(Path.Combine(here, "Coil.Bench.dll"), NaiveBoard.Mode, $"{level}", $"{NaiveFrames}", Path.Combine(scratch, $"naive{round}.json"));
-                var naiveFrame = Stats.Percentile(naive.FrameMs.Skip(SettleFrames).ToList(), 0.95);
-                gameP95.Add(gameFrame);
-                naiveP95.Add(naiveFrame);
-                renderRatios.Add(gameFrame / naiveFrame);
+                largest.Add(BoardFrames(game), NaiveFrames(level, scratch, round));
+                foreach (var board in smaller)
+                {
+                    var (other, _) = RunChild(Path.Combine(here, "Coil.Desktop.dll"), "--frames", $"{GameFrames}", "--seed", "1", "--data-dir", Path.Combine(scratch, $"data{board.Level}"), "--frame-times", Path.Combine(scratch, $"game{board.Level}-{round}.json"));
+                    board.Add(BoardFrames(other), NaiveFrames(board.Level, scratch, round));
+                }
             }
 
             var (bare, bareStarted) = RunChild(Path.Combine(here, "Coil.BareWindow.dll"), Path.Combine(scratch, $"bare{round}.json"));
@@ -67,18 +76,25 @@ internal static class WindowFigures
 
         if (!startupOnly)
         {
-            figures["frame_window_p95_ms"] = Stats.Round(Stats.Median(gameP95));
-            figures["frame_naive_p95_ms"] = Stats.Round(Stats.Median(naiveP95));
-            figures["render_vs_naive_ratio"] = Stats.Round(Stats.Median(renderRatios));
+            largest.Report(figures, "");
+            foreach (var board in smaller)
+                board.Report(figures, $"_level_{board.Level}");
         }
 
         figures["startup_first_frame_ms"] = Stats.Round(Stats.Median(firstFrame), 1);
         figures["startup_bare_first_frame_ms"] = Stats.Round(Stats.Median(bareFirstFrame), 1);
-        figures["startup_vs_bare_ratio"] = Stats.Round(Stats.Median(startRatios));
+        Stats.Put(figures, "startup_vs_bare_ratio", startRatios, 3);
         figures["startup_interactive_ms"] = playable.Count == 0 ? double.NaN : Stats.Round(Stats.Median(playable), 1);
         figures["rss_window_mb"] = Stats.Round(Stats.Median(gameRss), 1);
         figures["rss_bare_window_mb"] = Stats.Round(Stats.Median(bareRss), 1);
         Directory.Delete(scratch, recursive: true);
+    }
+
+    /// <summary>The naive board's frames on level <paramref name="level"/>, its settling frames left out.</summary>
+    private static List<double> NaiveFrames(int level, string scratch, int round)
+    {
+        var (naive, _) = RunChild(Path.Combine(AppContext.BaseDirectory, "Coil.Bench.dll"), NaiveBoard.Mode, $"{level}", $"{NaiveFrameCount}", Path.Combine(scratch, $"naive{level}-{round}.json"));
+        return naive.FrameMs.Skip(SettleFrames).ToList();
     }
 
     /// <summary>The frames drawn once the board is up and settled; the loading screen's are left out.</summary>

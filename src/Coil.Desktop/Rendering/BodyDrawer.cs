@@ -9,7 +9,9 @@ namespace Coil.Desktop.Rendering;
 /// <summary>
 /// Draws every snake's body as one swept tube (<see cref="BodyTube"/>), each in its skin, darker where another
 /// body passes over it. A tube is swept again only when its body moved and shaded again only when any body moved,
-/// so a still board costs its draws and nothing more; the meshes are kept for the bodies that follow.
+/// so a still board costs its draws and nothing more; the meshes are kept for the bodies that follow. A tube is sent
+/// with only the rings its outline and shade need at the board's scale on screen, and as many sides round as that
+/// scale needs for a round outline.
 /// </summary>
 internal sealed unsafe class BodyDrawer : IDisposable
 {
@@ -29,6 +31,15 @@ internal sealed unsafe class BodyDrawer : IDisposable
     /// <summary>How far the outline stands out of the body, in world units: a pixel or two on the largest board.</summary>
     public const float OutlineWidth = 0.045f;
 
+    /// <summary>
+    /// How far on screen a ring left out of a tube may lie from the surface its neighbours span: a quarter of a
+    /// pixel, so the outline is the one the full tube draws.
+    /// </summary>
+    public const float RingStrayPixels = 0.25f;
+
+    /// <summary>How much the board's scale on screen may change before the rings are picked again for it.</summary>
+    private const float RescaleShare = 0.1f;
+
     private static readonly TubeShape Shape = new(BodyTube.HalfWidth, BodyTube.HalfHeight, BodyTube.TailLength, BodyTube.TailTip);
 
     private readonly List<Slot> _slots = [];
@@ -37,6 +48,8 @@ internal sealed unsafe class BodyDrawer : IDisposable
     private int _raisedCount;
     private byte[] _brightness = new byte[256];
     private int _count;
+    private float _ringTolerance;
+    private int _sides = TubeSweep.SideCounts[0];
 
     /// <summary>The bodies collected this frame.</summary>
     public int Count => _count;
@@ -48,7 +61,7 @@ internal sealed unsafe class BodyDrawer : IDisposable
     public void Collect(World world, TextureCache textures)
     {
         var tubes = BodyTubes.Of(world).All;
-        var changed = false;
+        var changed = Rescaled(world.Rendering.MainCamera, tubes);
         var count = 0;
         for (var i = 0; i < tubes.Count; i++)
         {
@@ -58,7 +71,7 @@ internal sealed unsafe class BodyDrawer : IDisposable
             if (count == _slots.Count)
                 _slots.Add(new Slot());
             KeepSlotOf(tube, count);
-            changed |= _slots[count++].Take(tube, textures);
+            changed |= _slots[count++].Take(tube, textures, _sides);
         }
 
         changed |= count != _count;
@@ -145,6 +158,32 @@ internal sealed unsafe class BodyDrawer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether the board's scale on screen moved far enough from the one the tubes were last made for (the camera
+    /// glides to a new board's framing), and if so the rings' tolerance and the sides for the new one, from the
+    /// nearest body's scale.
+    /// </summary>
+    private bool Rescaled(Coil.Engine.Rendering.Camera? camera, IReadOnlyList<BodyTube> tubes)
+    {
+        if (camera == null)
+            return false;
+        var pixelsPerUnit = 0f;
+        for (var i = 0; i < tubes.Count; i++)
+        {
+            if (tubes[i].IsActiveAndEnabled && tubes[i].PointCount > 0)
+                pixelsPerUnit = MathF.Max(pixelsPerUnit, camera.ScreenSizeOf(tubes[i].PointAt(0), 1f));
+        }
+
+        if (pixelsPerUnit <= 0f)
+            return false;
+        var tolerance = RingStrayPixels / pixelsPerUnit;
+        if (_ringTolerance > 0f && MathF.Abs(tolerance - _ringTolerance) < _ringTolerance * RescaleShare)
+            return false;
+        _ringTolerance = tolerance;
+        _sides = TubeSweep.SidesFor(Shape.HalfWidth * pixelsPerUnit);
+        return true;
+    }
+
     /// <summary>Every raised point of every body, the ones that can lie over another, with the body it belongs to.</summary>
     private void CollectRaised()
     {
@@ -193,7 +232,7 @@ internal sealed unsafe class BodyDrawer : IDisposable
             _brightness[k] = (byte)(255f * (1f - (UnderShade * under)));
         }
 
-        slot.Mesh.Shade(_brightness.AsSpan(0, centres.Length));
+        slot.Mesh.Shade(_brightness.AsSpan(0, centres.Length), _ringTolerance);
     }
 
     private sealed class Slot
@@ -214,8 +253,8 @@ internal sealed unsafe class BodyDrawer : IDisposable
 
         public Vector2 UvScale { get; private set; }
 
-        /// <summary>Takes this frame's look of <paramref name="tube"/>; true when its centre line differs from the last frame's.</summary>
-        public bool Take(BodyTube tube, TextureCache textures)
+        /// <summary>Takes this frame's look of <paramref name="tube"/>, in a mesh of <paramref name="sides"/> sides; true when its centre line or mesh differs from the last frame's.</summary>
+        public bool Take(BodyTube tube, TextureCache textures, int sides)
         {
             var count = tube.PointCount;
             var moved = !ReferenceEquals(tube, Tube) || count != PointCount;
@@ -230,10 +269,10 @@ internal sealed unsafe class BodyDrawer : IDisposable
             }
 
             PointCount = count;
-            if (Mesh == null || Mesh.Points != count)
+            if (Mesh == null || Mesh.Points != count || Mesh.Sides != sides)
             {
                 Mesh?.Dispose();
-                Mesh = new TubeMesh(count);
+                Mesh = new TubeMesh(count, sides);
                 moved = true;
             }
 

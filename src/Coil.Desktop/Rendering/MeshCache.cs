@@ -12,17 +12,31 @@ internal sealed class MeshCache : IDisposable
 {
     private const float TorusTube = 0.3f;
 
+    /// <summary>A ring of fewer sides than this is a square frame, not a ring, however small.</summary>
+    public const int MinTorusSlices = 6;
+
     /// <summary>
-    /// The levels of detail by how many pixels tall a shape is drawn: each has enough slices that its outline
-    /// strays less than half a pixel from a true circle's, from a pupil's few pixels to a close-up head. Every
-    /// triangle counts for a renderer without a graphics card.
+    /// How far a shape's outline may fall inside a true circle's at the largest size its level of detail is drawn,
+    /// seen the way the board camera sees a head, in pixels: below that, more triangles change nothing one can see.
     /// </summary>
-    private static readonly (float BelowPixels, int Rings, int Slices)[] Levels =
+    public const float OutlineStrayPixels = 0.75f;
+
+    /// <summary>
+    /// The levels of detail by how many pixels tall a shape is drawn: each has the fewest rings and slices whose
+    /// outline keeps within <see cref="OutlineStrayPixels"/> at its largest size, from a nostril's dot to a close-up
+    /// head. Every triangle counts for a renderer without a graphics card.
+    /// </summary>
+    public static readonly (float BelowPixels, int Rings, int Slices)[] Levels =
     [
+        (3f, 2, 4),
+        (7f, 3, 6),
         (10f, 4, 6),
-        (20f, 5, 10),
-        (40f, 10, 18),
-        (90f, 14, 22),
+        (16f, 6, 9),
+        (24f, 6, 12),
+        (32f, 7, 14),
+        (40f, 7, 18),
+        (56f, 9, 18),
+        (90f, 13, 23),
         (float.PositiveInfinity, 24, 32),
     ];
 
@@ -81,7 +95,7 @@ internal sealed class MeshCache : IDisposable
             Part(sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0)),
             Part(sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0)),
         ];
-        parts[(int)PrimitiveMesh.Torus] = [Part(Upload(ShapeGeometry.Torus(TorusTube, slices, Math.Max(rings * 2 / 3, 4))), Matrix4x4.Identity)];
+        parts[(int)PrimitiveMesh.Torus] = [Part(Upload(ShapeGeometry.Torus(TorusTube, Math.Max(slices, MinTorusSlices), Math.Max(rings * 2 / 3, 4))), Matrix4x4.Identity)];
         return parts;
     }
 

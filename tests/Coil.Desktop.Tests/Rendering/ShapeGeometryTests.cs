@@ -11,6 +11,7 @@ public sealed class ShapeGeometryTests
 {
     public static readonly TheoryData<string, int, int> Detail = new()
     {
+        { "a nostril's", 2, 4 },
         { "a pupil's", 4, 6 },
         { "a body's on a large board", 5, 10 },
         { "a close-up head's", 12, 20 },
@@ -83,7 +84,7 @@ public sealed class ShapeGeometryTests
         yield return ("cylinder", ShapeGeometry.Cylinder(slices));
         yield return ("tube", ShapeGeometry.Tube(slices));
         yield return ("cone", ShapeGeometry.Cone(slices));
-        yield return ("torus", ShapeGeometry.Torus(0.3f, slices, Math.Max(rings * 2 / 3, 4)));
+        yield return ("torus", ShapeGeometry.Torus(0.3f, Math.Max(slices, MeshCache.MinTorusSlices), Math.Max(rings * 2 / 3, 4)));
     }
 
     /// <summary>A point inside the solid near a surface point: the centre, or for a ring the middle of its tube.</summary>
