@@ -41,6 +41,13 @@ checks() {
     return 1
   fi
   echo "check-release: progress saved, level $level reached"
+  local told
+  told="$(env -u DISPLAY -u WAYLAND_DISPLAY ./coil/coil --frames 1 --data-dir data 2>&1 || true)"
+  if ! grep -qF "$fresh/coil/coil --headless" <<<"$told"; then
+    echo "check-release: without a display the program did not say how to start it instead: $told" >&2
+    return 1
+  fi
+  echo "check-release: without a display it names itself to run headless"
   echo "check-release: 60 frames in a window on a virtual display"
   xvfb-run -a -s "-screen 0 1280x1024x24" ./coil/coil --frames 60 --screenshot shot.png --data-dir data
   if [[ "$(head -c 8 shot.png | od -An -tx1 | tr -d ' \n')" != 89504e470d0a1a0a ]]; then

@@ -6,6 +6,9 @@ namespace Coil.Desktop.Hosting;
 /// </summary>
 internal static class DisplayCheck
 {
+    /// <summary>The executable's name in a published folder.</summary>
+    private const string ProgramName = "coil";
+
     /// <summary>Why no window can be opened here, or none when one can.</summary>
     public static string? Problem()
     {
@@ -22,8 +25,21 @@ internal static class DisplayCheck
     }
 
     /// <summary>What a player is told when no window can be opened, and how to run instead.</summary>
-    public static string Message(string problem) =>
-        $"Coil: no display to open a window on ({problem}).\n" +
-        "  Run without a window:       dotnet run --project src/Coil.Desktop -- --headless\n" +
-        "  Or under a virtual display: xvfb-run -a dotnet run --project src/Coil.Desktop";
+    public static string Message(string problem)
+    {
+        var command = Command();
+        return $"Coil: no display to open a window on ({problem}).\n" +
+            $"  Run without a window:       {command} --headless\n" +
+            $"  Or under a virtual display: xvfb-run -a {command}";
+    }
+
+    /// <summary>How this program is started again: a published one by its own path, a development build as README starts it.</summary>
+    private static string Command()
+    {
+        var program = Environment.ProcessPath;
+        var name = program == null ? "" : Path.GetFileName(program);
+        return name.Equals(ProgramName, StringComparison.OrdinalIgnoreCase) || name.Equals(ProgramName + ".exe", StringComparison.OrdinalIgnoreCase)
+            ? program!
+            : "dotnet run --project src/Coil.Desktop --";
+    }
 }
