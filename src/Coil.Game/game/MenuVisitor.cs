@@ -9,7 +9,7 @@ namespace Coil.Gameplay;
 /// The main menu's idle moment: once the player has left the board untouched for a while, a small beaded snake
 /// (a <see cref="SnakeHead"/> dragging its pieces, its whole lane swaying with <see cref="SnakeMovement"/>) crawls
 /// across the floor beside the board and out of sight on the far side. It has no collider, so taps pass it by,
-/// and it goes at once when the menu gives way to a panel or the board changes.
+/// and it goes at once when the menu gives way to a panel, something opens over its lane, or the board changes.
 /// </summary>
 public sealed class MenuVisitor : Component
 {
@@ -40,6 +40,9 @@ public sealed class MenuVisitor : Component
     private float _journey;
     private Transform? _boards;
     private Transform? _menuHolder;
+    private Transform? _canvas;
+    private int _canvasChildren;
+    private Vector3 _middle;
     private readonly Transform?[] _panelHolders = new Transform?[3];
 
     public bool IsVisiting => _visit != null;
@@ -52,6 +55,7 @@ public sealed class MenuVisitor : Component
         var layout = SceneLayout.Of(World);
         _boards = layout.Board;
         _menuHolder = layout.Holders.MainMenu;
+        _canvas = layout.Canvas;
         _panelHolders[0] = layout.Holders.Result;
         _panelHolders[1] = layout.Holders.Shop;
         _panelHolders[2] = layout.Holders.ChallengeList;
@@ -64,7 +68,7 @@ public sealed class MenuVisitor : Component
         var board = CurrentBoard();
         if (_visit != null)
         {
-            if (board?.Transform != _board || !MenuIsUp())
+            if (board?.Transform != _board || !MenuIsUp() || NewlyCovered())
                 EndVisit();
             else
                 Crawl();
@@ -84,6 +88,8 @@ public sealed class MenuVisitor : Component
     private void BeginVisit(BoardInfo board, VisitorLanes.Lane lane)
     {
         _board = board.Transform;
+        _middle = lane.Centre;
+        _canvasChildren = _canvas?.ChildCount ?? 0;
         _direction = _visits++ % 2 == 0 ? lane.Axis : -lane.Axis;
         _travelled = 0;
         _visit = World.Scene.Instantiate(Template!);
@@ -146,6 +152,22 @@ public sealed class MenuVisitor : Component
             if (i % 2 == 1 && Stripe is { } stripe && pieces[i].SceneObject.GetComponent<MeshRenderer>() is { } renderer)
                 renderer.Material.Color = stripe;
         }
+    }
+
+    /// <summary>
+    /// Something new on the canvas (an offer, an advert, a note panel) now lies over the lane's middle. Looked at only
+    /// when the canvas gains or loses a child, so a visit costs no raycast of the interface each frame.
+    /// </summary>
+    private bool NewlyCovered()
+    {
+        var children = _canvas?.ChildCount ?? 0;
+        if (children == _canvasChildren)
+            return false;
+        _canvasChildren = children;
+        if (World.Rendering.MainCamera is not { } camera || camera.SceneObject.GetComponent<BoardCamera>() is not { } overlays)
+            return false;
+        var at = camera.WorldToScreenPoint(_middle);
+        return VisitorLanes.Covered(World, overlays, new Vector2(at.X, at.Y));
     }
 
     /// <summary>The main menu is shown, its settings window closed, and no result, shop or challenge list is open.</summary>

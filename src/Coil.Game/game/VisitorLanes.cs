@@ -85,6 +85,13 @@ internal static class VisitorLanes
         return (first, last);
     }
 
+    /// <summary>
+    /// Whether something lies over the screen point: one of the menu's rows the board is framed around, or any element
+    /// that takes the pointer there (an offer, an advert, a note panel and their veils).
+    /// </summary>
+    public static bool Covered(World world, BoardCamera overlays, Vector2 screenPoint) =>
+        overlays.IsOverlaid(screenPoint) || world.EventSystem.IsPointerOverUI(screenPoint);
+
     /// <summary>The band of floor a lane's visitor may cover, centred on the lane's line.</summary>
     private readonly record struct Strip(World World, Camera Camera, BoardCamera Overlays, Vector3 Middle, Vector3 Axis, Sway Sway)
     {
@@ -128,7 +135,7 @@ internal static class VisitorLanes
         {
             var at = Camera.WorldToScreenPoint(point);
             var screenPoint = new Vector2(at.X, at.Y);
-            return at.Z > 0 && (overlays ? !Overlays.IsOverlaid(screenPoint) : OnScreen(screenPoint));
+            return at.Z > 0 && (overlays ? !Covered(World, Overlays, screenPoint) : OnScreen(screenPoint));
         }
 
         private bool OnScreen(Vector2 point)

@@ -99,6 +99,22 @@ public sealed class MenuVisitorTests
         Assert.False(visitor.IsVisiting, "the visitor came over the shop");
     }
 
+    [Fact]
+    public void A_note_opened_over_its_lane_sends_the_visitor_away()
+    {
+        using var play = new PlayWorld(Numbered(3), shippedPanels: true, screen: (1280, 720));
+        play.Load();
+        var visitor = Visitor(play);
+        Assert.True(play.Test.StepUntil(() => visitor.IsVisiting, 60 * 10), "no visitor came to a resting player");
+        play.Test.Step(10);
+        var widget = SceneLayout.Of(play.World).Holders.PrivacyWidget.Children.Single();
+
+        play.Test.TapOn(widget.FindInSubtree("WidgetButton")!.SceneObject);
+        play.Test.Step();
+
+        Assert.False(visitor.IsVisiting, "the visitor crawled on under the privacy note");
+    }
+
     private static MenuVisitor Visitor(PlayWorld play) => play.World.Scene.Find("MenuVisitor")!.GetComponent<MenuVisitor>()!;
 
     private static bool OverBoard(BoardInfo board, Vector3 position) =>
